@@ -1,0 +1,221 @@
+using Scrapball.Platform.Audio;
+using Scrapball.Platform.Haptics;
+using Scrapball.Platform.Input;
+using Scrapball.Platform.Logging;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.Routines;
+using Scrapball.Platform.Storage;
+using Scrapball.Platform.Timing;
+using Scrapball.Platform.Tweens;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Platform.Core;
+
+/// <summary>
+/// One running game: scenes, time, input, physics, tweens, interface, audio, preferences and log.
+/// Hosts create one and drive it with <see cref="RunFrame"/>; the static facades reach it as <see cref="Current"/>.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+    private readonly Action<Component> runFixedUpdate;
+    private readonly Action<Component> runUpdate;
+    private readonly Action<Component> runLateUpdate;
+
+    /// <summary>Starts an engine and makes it the current one.</summary>
+    public Engine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Log = new EngineLog { WriteToConsole = options.LogToConsole, MinimumLevel = options.LogLevel };
+        if (options.DataFolder is not null)
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            if (options.LogFileName is not null) Log.OpenFile(Path.Combine(options.DataFolder, options.LogFileName));
+        }
+        Clock = new GameClock();
+        Random = new RandomSource(options.Seed);
+        Input = new InputSystem(options.Input ?? new ScriptedInput());
+        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Resources = new ResourceRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld();
+        Tweens = new TweenRunner();
+        Ui = new UiSystem();
+        Audio = new AudioSystem();
+        Haptics = new HapticsSystem();
+        runFixedUpdate = c => { if (c.Started) Call(c, static x => x.InvokeFixedUpdate(), "FixedUpdate"); };
+        runUpdate = c => { if (c.Started) Call(c, static x => x.InvokeUpdate(), "Update"); };
+        runLateUpdate = c => { if (c.Started) Call(c, static x => x.InvokeLateUpdate(), "LateUpdate"); };
+        current = this;
+    }
+
+    /// <summary>The engine the static facades use; throws when none is running.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running: start a host (HeadlessHost or the desktop host) first.");
+
+    /// <summary>True when an engine is running.</summary>
+    public static bool HasCurrent => current is not null;
+
+    /// <summary>The options the engine was started with.</summary>
+    public EngineOptions Options { get; }
+
+    /// <summary>Game time.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The engine's seedable random numbers.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>Key-value preferences.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Resources by path.</summary>
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>Registered and loaded scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The interface overlay.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Audio players and the global pause.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Haptic pulses and their switch.</summary>
+    public HapticsSystem Haptics { get; }
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>Frame rate the game asks the host for (0: the host's default).</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Number of exceptions thrown by components and reported.</summary>
+    public int ExceptionCount { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Loads the scene with this build index now (the host's first scene).</summary>
+    public void LoadFirstScene(int index)
+    {
+        Scenes.LoadScene(index);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Loads the scene with this name now (the host's first scene).</summary>
+    public void LoadFirstScene(string name)
+    {
+        Scenes.LoadScene(name);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> unscaled seconds, in the order documented on <see cref="Component"/>.</summary>
+    public void RunFrame(float frameTime)
+    {
+        Clock.BeginFrame(frameTime);
+        Input.Sample();
+        Ui.ProcessInput();
+        Lifecycle.FlushStarts();
+
+        var steps = Clock.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.FlushStarts();
+                Lifecycle.FixedUpdates.Run(runFixedUpdate);
+                Physics.Step(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        Lifecycle.FlushStarts();
+        Lifecycle.Updates.Run(runUpdate);
+        if (Clock.TimeScale > 0f) Routines.Tick(Clock.FrameCount, Clock.DeltaTime);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Lifecycle.FlushStarts();
+        Lifecycle.LateUpdates.Run(runLateUpdate);
+        Audio.Update(Clock.UnscaledDeltaTime);
+
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+        Prefs.Save();
+    }
+
+    /// <summary>Tells every component that the application was paused (true) or resumed (false).</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        if (Scenes.ActiveScene is { } scene) Lifecycle.Broadcast(scene.Roots, c => c.InvokePause(paused), "OnApplicationPause");
+        Prefs.Save(force: true);
+    }
+
+    /// <summary>Asks the host to end the loop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quits: every component hears it, the scene is unloaded and the preferences are written.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        if (Scenes.ActiveScene is { } scene)
+        {
+            Lifecycle.Broadcast(scene.Roots, static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit");
+            Scenes.UnloadActive();
+        }
+        Prefs.Save(force: true);
+    }
+
+    /// <summary>Reports an exception thrown by a component: logged, and rethrown when the options ask for it.</summary>
+    internal void ReportException(Exception ex, Component? component, string where)
+    {
+        ExceptionCount++;
+        Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {component?.GetType().Name}.{where} on '{component?.GameObject?.Name}': {ex.Message}\n{ex.StackTrace}");
+        if (Options.RethrowComponentExceptions) throw new ComponentException($"{component} threw in {where}: {ex.Message}", ex);
+    }
+
+    internal void Call(Component c, Action<Component> call, string where)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (ComponentException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, c, where);
+        }
+    }
+
+    /// <summary>Quits if not done yet and releases the engine; it stops being current.</summary>
+    public void Dispose()
+    {
+        Quit();
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,37 @@
+using Scrapball.Platform.Input;
+using Scrapball.Platform.Logging;
+
+namespace Scrapball.Platform.Core;
+
+/// <summary>How an engine is started by its host.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for the preference file and the log; null keeps preferences in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Name of the log file inside <see cref="DataFolder"/>; null writes no log file.</summary>
+    public string? LogFileName { get; init; } = "scrapball.log";
+
+    /// <summary>Seed of the engine's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The input backend; a scripted one when null.</summary>
+    public IInputBackend? Input { get; init; }
+
+    /// <summary>Whether log lines also go to stderr.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Lowest level that is logged.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Rethrow component exceptions instead of logging and going on (tests want faults loud).</summary>
+    public bool RethrowComponentExceptions { get; init; }
+
+    /// <summary>The per-user data folder of the game: XDG data home on Linux, the local application data folder elsewhere.</summary>
+    public static string DefaultDataFolder(string appName)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, appName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), appName);
+    }
+}

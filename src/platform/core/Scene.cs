@@ -1,0 +1,72 @@
+namespace Scrapball.Platform.Core;
+
+/// <summary>A loaded scene: its root objects in order, and lookups over them.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    internal Scene(Engine engine, int index, string name)
+    {
+        Engine = engine;
+        Index = index;
+        Name = name;
+    }
+
+    /// <summary>The engine that runs this scene.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Build index of the scene (-1 for a scene registered by name only).</summary>
+    public int Index { get; }
+
+    /// <summary>Registered name of the scene.</summary>
+    public string Name { get; }
+
+    /// <summary>The root objects in order.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Makes a detached object (and its descendants) live in this scene at the root, running their creation calls.</summary>
+    public GameObject Spawn(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.Scene is not null) throw new InvalidOperationException($"'{root.Name}' is already live; spawn only detached objects.");
+        if (root.Transform.Parent is not null) throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
+        roots.Add(root);
+        Engine.Lifecycle.Spawn(root, this);
+        return root;
+    }
+
+    /// <summary>The first component of type T in the scene (depth first over the roots in order), or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsAlive) continue;
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T in the scene, depth first over the roots in order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in roots.ToArray())
+        {
+            if (root.IsAlive) root.GetComponentsInChildren(results, includeInactive);
+        }
+        return results;
+    }
+
+    /// <summary>The first root object with this name, or null.</summary>
+    public GameObject? FindRoot(string name) => roots.Find(r => r.Name == name && r.IsAlive);
+
+    internal void AddRoot(GameObject obj)
+    {
+        if (!roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal void AddBuiltRoot(GameObject obj) => roots.Add(obj);
+}

@@ -1,0 +1,13 @@
+using Scrapball.Platform.Core;
+
+namespace Scrapball.Platform.Physics;
+
+/// <summary>A new contact, as seen from one of its two objects.</summary>
+public sealed class Collision(Collider collider, GameObject gameObject)
+{
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; } = collider;
+
+    /// <summary>The other object (the object of the other collider's body, or the collider's own object).</summary>
+    public GameObject GameObject { get; } = gameObject;
+}

@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Scrapball.Platform.Logging;
+
+namespace Scrapball.Platform.Storage;
+
+/// <summary>
+/// Key-value preferences (int, float, string) kept in memory and written to one file by an atomic replace
+/// (temp file, flush, rename). A damaged file is moved aside, reported, and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>Name of the preference file inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly List<string> order = [];
+    private readonly EngineLog log;
+    private int changeVersion;
+    private int savedVersion;
+    private int failedVersion = -1;
+
+    /// <summary>A store backed by <paramref name="folder"/>, or memory only when it is null.</summary>
+    public PreferenceStore(string? folder, EngineLog log)
+    {
+        this.log = log;
+        Folder = folder;
+        if (folder is not null) Load();
+    }
+
+    /// <summary>The data folder, or null for a memory-only store.</summary>
+    public string? Folder { get; }
+
+    /// <summary>Full path of the preference file, or null for a memory-only store.</summary>
+    public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
+
+    /// <summary>True when something changed since the last successful save.</summary>
+    public bool IsDirty => changeVersion != savedVersion;
+
+    /// <summary>Keys in the order they were first set.</summary>
+    public IReadOnlyList<string> Keys => order;
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another type.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : fallback;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another type.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : fallback;
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another type.</summary>
+    public string GetString(string key, string fallback = "") =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : fallback;
+
+    /// <summary>Stores an int.</summary>
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    /// <summary>Stores a float.</summary>
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    /// <summary>Stores a string.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0f, value));
+    }
+
+    /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>Removes one key.</summary>
+    public void DeleteKey(string key)
+    {
+        if (!entries.Remove(key)) return;
+        order.Remove(key);
+        changeVersion++;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (entries.Count == 0) return;
+        entries.Clear();
+        order.Clear();
+        changeVersion++;
+    }
+
+    /// <summary>
+    /// Writes the file when something changed. A failing write is logged once per attempt and retried at the
+    /// next change or at quit; the in-memory values stay. Returns true when the file now holds every value.
+    /// </summary>
+    public bool Save(bool force = false)
+    {
+        if (FilePath is null) { savedVersion = changeVersion; return true; }
+        if (!IsDirty) return true;
+        if (!force && failedVersion == changeVersion) return false;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            var bytes = Serialize();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            savedVersion = changeVersion;
+            failedVersion = -1;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failedVersion = changeVersion;
+            log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message}. Progress stays in memory and is written at the next save.");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old) && old == entry) return;
+        if (!entries.ContainsKey(key)) order.Add(key);
+        entries[key] = entry;
+        changeVersion++;
+    }
+
+    private byte[] Serialize()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in order)
+            {
+                var e = entries[key];
+                writer.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int: writer.WriteNumber("int", e.Int); break;
+                    case Kind.Float:
+                        // JSON has no NaN or infinity: keep such floats as text so they survive a round trip.
+                        if (float.IsFinite(e.Float)) writer.WriteNumber("float", e.Float);
+                        else writer.WriteString("float", e.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default: writer.WriteString("string", e.Text); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Could not read preferences from {path}: {ex.Message}. Starting from defaults; the file is left as it is.");
+            return;
+        }
+        if (TryParse(bytes, out var why)) return;
+        entries.Clear();
+        order.Clear();
+        var aside = MoveAside(path);
+        log.Write(LogLevel.Warning, aside is null
+            ? $"The preference file {path} is damaged ({why}) and could not be moved aside; starting from defaults."
+            : $"The preference file {path} is damaged ({why}); kept it as {aside} and started from defaults.");
+    }
+
+    private bool TryParse(byte[] bytes, out string why)
+    {
+        why = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.Object) { why = $"entry '{property.Name}' is not an object"; return false; }
+                Entry? entry = null;
+                foreach (var value in property.Value.EnumerateObject())
+                {
+                    entry = value.Name switch
+                    {
+                        "int" when value.Value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
+                        "float" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetSingle(out var f) => new Entry(Kind.Float, 0, f, null),
+                        "float" when value.Value.ValueKind == JsonValueKind.String && float.TryParse(value.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => new Entry(Kind.Float, 0, f, null),
+                        "string" when value.Value.ValueKind == JsonValueKind.String => new Entry(Kind.String, 0, 0f, value.Value.GetString()),
+                        _ => null,
+                    };
+                    break;
+                }
+                if (entry is null) { why = $"entry '{property.Name}' has no readable value"; return false; }
+                if (!entries.ContainsKey(property.Name)) order.Add(property.Name);
+                entries[property.Name] = entry.Value;
+            }
+            return true;
+        }
+        catch (JsonException ex)
+        {
+            why = ex.Message;
+            return false;
+        }
+        catch (DecoderFallbackException ex)
+        {
+            why = ex.Message;
+            return false;
+        }
+    }
+
+    private static string? MoveAside(string path)
+    {
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = Path.Combine(Path.GetDirectoryName(path)!, $"prefs.damaged-{n}.json");
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A stale temp file is harmless: the next save overwrites it.
+        }
+    }
+
+    private enum Kind { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+}

@@ -1,0 +1,80 @@
+namespace Scrapball.Platform.Timing;
+
+/// <summary>Game time: frame time, a time scale and the fixed physics step. The host advances it; logic only reads it.</summary>
+public sealed class GameClock
+{
+    private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled seconds of the current frame; inside a physics step, the fixed step.</summary>
+    public float DeltaTime => InFixedStep ? fixedDeltaTime : FrameDelta;
+
+    /// <summary>Scaled seconds of the current frame, also inside a physics step.</summary>
+    public float FrameDelta { get; private set; }
+
+    /// <summary>Unscaled seconds of the current frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Unscaled seconds since the engine started.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames run so far (the current frame's number while it runs).</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while physics-step calls run.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Most fixed steps one frame may run; the rest of the backlog is dropped so a slow frame cannot spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Game time speed: 0 stops physics steps, routines, scaled tweens and countdowns.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be 0 or more.");
+            timeScale = value;
+        }
+    }
+
+    /// <summary>Length of one physics step in game seconds (0.02 by default).</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be positive.");
+            fixedDeltaTime = value;
+        }
+    }
+
+    internal float Accumulator { get; set; }
+
+    internal void BeginFrame(float unscaledFrameTime)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = unscaledFrameTime;
+        FrameDelta = unscaledFrameTime * timeScale;
+        Time += FrameDelta;
+        UnscaledTime += unscaledFrameTime;
+    }
+
+    /// <summary>How many fixed steps this frame runs.</summary>
+    internal int TakeFixedSteps()
+    {
+        Accumulator += FrameDelta;
+        var steps = 0;
+        while (Accumulator >= fixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            Accumulator -= fixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame && Accumulator > fixedDeltaTime) Accumulator = 0f;
+        if (Accumulator < 0f) Accumulator = 0f;
+        return steps;
+    }
+}
