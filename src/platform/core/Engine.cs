@@ -43,7 +43,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
         Tweens = new TweenRunner();
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Haptics = new HapticsSystem();
         runFixedUpdate = c => { if (c.Started) Call(c, static x => x.InvokeFixedUpdate(), "FixedUpdate"); };
