@@ -1,3 +1,5 @@
+using Scrapball.Content.Scenes;
+
 namespace Scrapball.Content;
 
 /// <summary>Registers the game's scenes, templates, levels and data assets with an engine.</summary>
