@@ -44,7 +44,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
         Tweens = new TweenRunner(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         Haptics = new HapticsSystem(options.Haptics ?? new LoggingHapticsBackend(Log));
         Sdk = new PublisherSdk(this);

@@ -1,9 +1,122 @@
+using System.Numerics;
+using Scrapball.Platform.Core;
+
 namespace Scrapball.Platform.UI;
 
-/// <summary>The screen-space overlay: widget hit tests and button clicks.</summary>
+/// <summary>
+/// The screen-space overlay: lays out canvases for the screen size, hit-tests widgets (the topmost catching
+/// widget under a point wins), turns press and release into button clicks and drives floating joysticks.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Widget> drawList = [];
+    private readonly Func<Vector2, bool> pointerOverWidget;
+    private Widget? pressed;
+
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        pointerOverWidget = p => TopmostAt(p) is not null;
+        engine.Input.PointerOverWidget = pointerOverWidget;
+    }
+
+    /// <summary>The canvases now enabled, in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The topmost active widget that catches the pointer at a screen point, or null.</summary>
+    public Widget? TopmostAt(Vector2 point)
+    {
+        Widget? hit = null;
+        foreach (var widget in DrawList())
+        {
+            if (widget.RaycastTarget && widget.Contains(point)) hit = widget;
+        }
+        return hit;
+    }
+
+    /// <summary>Every active, enabled widget in draw order (canvases by sort order, then depth first).</summary>
+    public IReadOnlyList<Widget> DrawList()
+    {
+        drawList.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
+        }
+        return drawList;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        var at = canvases.FindIndex(c => c.SortOrder > canvas.SortOrder);
+        if (at < 0) canvases.Add(canvas);
+        else canvases.Insert(at, canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        if (pressed is not null && pressed.GameObject.GetComponentInParent<Canvas>() == canvas) pressed = null;
+    }
+
+    /// <summary>Lays out the canvases, then handles this frame's pointer and keyboard for widgets.</summary>
     internal void ProcessInput()
     {
+        var frame = engine.Input.Frame;
+        foreach (var canvas in canvases) canvas.Layout(frame.ScreenWidth, frame.ScreenHeight);
+        if (canvases.Count == 0) { pressed = null; return; }
+
+        if (frame.PointerWentDown)
+        {
+            pressed = TopmostAt(frame.PointerPosition);
+            switch (pressed)
+            {
+                case Button button when button.Interactable:
+                    button.IsPressed = true;
+                    break;
+                case FloatingJoystick joystick:
+                    engine.Call(joystick, static j => ((FloatingJoystick)j).PointerDown(), "joystick press");
+                    break;
+            }
+        }
+        if (pressed is FloatingJoystick held && held.IsActiveAndEnabled) held.PointerDrag(frame.PointerPosition);
+        if (frame.PointerWentUp && pressed is not null)
+        {
+            var released = pressed;
+            pressed = null;
+            if (released is Button button)
+            {
+                var wasPressed = button.IsPressed;
+                button.IsPressed = false;
+                if (wasPressed && button.Contains(frame.PointerPosition)) engine.Call(button, static b => ((Button)b).Click(), "button click");
+            }
+            else if (released is FloatingJoystick joystick)
+            {
+                joystick.PointerUp();
+            }
+        }
+        DriveJoysticksFromKeys();
+    }
+
+    private void DriveJoysticksFromKeys()
+    {
+        foreach (var widget in DrawList())
+        {
+            if (widget is FloatingJoystick joystick) engine.Call(joystick, static j => ((FloatingJoystick)j).KeyAxes(), "joystick keys");
+        }
+    }
+
+    private void Collect(Transform t)
+    {
+        foreach (var c in t.GameObject.Components)
+        {
+            if (c is Widget w && w.Enabled && w.IsAlive) drawList.Add(w);
+        }
+        foreach (var child in t.Children)
+        {
+            if (child.GameObject.ActiveSelf) Collect(child);
+        }
     }
 }

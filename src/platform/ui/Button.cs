@@ -1,0 +1,43 @@
+namespace Scrapball.Platform.UI;
+
+/// <summary>
+/// A clickable image: a press and a release over it call the click listeners in order. A non-interactable
+/// button ignores clicks, still catches the pointer, and is drawn disabled.
+/// </summary>
+public sealed class Button : Image
+{
+    private readonly List<Action> listeners = [];
+
+    /// <summary>Whether clicks are taken.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True while the pointer that pressed the button is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Number of click listeners.</summary>
+    public int ListenerCount => listeners.Count;
+
+    /// <summary>Adds a click listener.</summary>
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        listeners.Add(listener);
+    }
+
+    /// <summary>Removes the last matching click listener.</summary>
+    public void RemoveListener(Action listener)
+    {
+        var at = listeners.LastIndexOf(listener);
+        if (at >= 0) listeners.RemoveAt(at);
+    }
+
+    /// <summary>Removes every click listener.</summary>
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Clicks the button as a player would: nothing happens unless it is interactable and active.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        foreach (var listener in listeners.ToArray()) listener();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Scrapball.Platform.Core;
+
+namespace Scrapball.Platform.UI;
+
+/// <summary>
+/// Root of a screen-space overlay. World positions under it are screen pixels from the bottom-left; the
+/// canvas scales its children from the portrait reference resolution and keeps nine anchor frames (children
+/// named after <see cref="UiAnchor"/>) at their screen points, so widgets placed under a frame stick to it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Portrait reference resolution the content is laid out for.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(540, 960);
+
+    private readonly Transform?[] frames = new Transform?[9];
+
+    /// <summary>Resolution the widget sizes and offsets are given in.</summary>
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Screen pixels per reference unit, from the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Draw order among canvases: higher draws on top.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Makes a detached canvas object with its nine anchor frames.</summary>
+    public static Canvas Create(string name = "Canvas")
+    {
+        var root = new GameObject(name);
+        var canvas = root.AddComponent<Canvas>();
+        foreach (var anchor in Enum.GetValues<UiAnchor>())
+        {
+            var frame = new GameObject(anchor.ToString());
+            frame.Transform.SetParent(root.Transform, worldPositionStays: false);
+            canvas.frames[(int)anchor] = frame.Transform;
+        }
+        return canvas;
+    }
+
+    /// <summary>The anchor frame to parent widgets under.</summary>
+    public Transform Frame(UiAnchor anchor) =>
+        frames[(int)anchor] ?? throw new InvalidOperationException("This canvas has no anchor frames; make it with Canvas.Create.");
+
+    /// <summary>Where an anchor lies on a screen of the given size, in pixels from the bottom-left.</summary>
+    public static Vector2 AnchorPoint(UiAnchor anchor, float width, float height)
+    {
+        var i = (int)anchor;
+        var x = (i % 3) * 0.5f;
+        var y = 1f - (i / 3) * 0.5f;
+        return new Vector2(x * width, y * height);
+    }
+
+    /// <summary>Scales the canvas for a screen size and moves the anchor frames to their points.</summary>
+    internal void Layout(int width, int height)
+    {
+        // Matching width and height half-and-half keeps portrait content usable in a landscape window.
+        ScaleFactor = MathF.Sqrt(width / ReferenceResolution.X * (height / ReferenceResolution.Y));
+        if (!(ScaleFactor > 0f)) ScaleFactor = 1f;
+        Transform.Position = Vector3.Zero;
+        Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        for (var i = 0; i < frames.Length; i++)
+        {
+            if (frames[i] is not { } frame) continue;
+            var point = AnchorPoint((UiAnchor)i, width, height);
+            frame.Position = new Vector3(point.X, point.Y, 0f);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Engine.Current.Ui.Register(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Engine.Current.Ui.Unregister(this);
+}
