@@ -61,7 +61,8 @@ internal static class MainScene
     {
         var player = new GameObject("Player");
         player.Transform.Position = new Vector3(0f, 0.6f, 0f);
-        player.AddComponent(new Rigidbody { Mass = 1f });
+        // Full angular drag: the ball slides along the track instead of rolling on after a stop.
+        player.AddComponent(new Rigidbody { Mass = 1f, AngularDrag = 50f });
         player.AddComponent<SphereCollider>();
         player.AddComponent<PlayerController>();
         var model = new GameObject("Model");

@@ -37,7 +37,8 @@ internal sealed class RunnerDrive : Component
         rail.Enabled = track is not null;
         if (track is null) return;
         rail.horizontalPos = track.range;
-        body.IsKinematic = true;
+        // The mover writes the transform; the body stays dynamic so the static finish triggers still see it.
+        body.UseGravity = false;
     }
 
     protected override void FixedUpdate()
