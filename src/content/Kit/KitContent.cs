@@ -7,7 +7,7 @@ public static class KitContent
     public const string AssetFolder = "Kit/";
 
     /// <summary>Registers everything the kit's scene needs; call once per engine.</summary>
-    public static KitAssets Register(Engine engine)
+    public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var assets = new KitAssets();
@@ -20,6 +20,5 @@ public static class KitContent
             engine.Resources.Register(Scrapball.BaseKit.Data.StringUtil.LEVEL_SCRIPTABLE_PATH + number, KitLevels.Record(number));
         }
         engine.Scenes.Register(Scrapball.BaseKit.Data.StringUtil.SCENE_NAME, scene => MainScene.Build(scene, assets));
-        return assets;
     }
 }
