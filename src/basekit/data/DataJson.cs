@@ -52,7 +52,6 @@ public static class DataJson
     /// <summary>Deletes the file; <paramref name="data"/> only fixes the record type.</summary>
     public static void ClearJson<T>(T data) where T : class
     {
-        _ = data;
         var path = GetFilePath(dataName);
         if (File.Exists(path)) File.Delete(path);
         else Log.Error("File Not Found!");

@@ -27,12 +27,28 @@ public sealed class ParticleManager : MonoSingleton<ParticleManager>
 
     public void ReturnPool(GameObject item, ParticleType type) => Pooling.Return(item, IdleOf(type), ActiveOf(type), Transform);
 
-    private PooledParticles ConfigOf(ParticleType type) =>
-        pooledParticles.Find(p => p.poolType == type) ?? throw NotConfigured(type);
+    // Linear searches by key: a handful of pools, and no closure per get.
+    private PooledParticles ConfigOf(ParticleType type)
+    {
+        foreach (var config in pooledParticles)
+        {
+            if (config.poolType == type) return config;
+        }
+        throw NotConfigured(type);
+    }
 
-    private List<GameObject> IdleOf(ParticleType type) => (onPools.Find(p => p.poolType == type) ?? throw NotConfigured(type)).list;
+    private List<GameObject> IdleOf(ParticleType type) => ListOf(onPools, type);
 
-    private List<GameObject> ActiveOf(ParticleType type) => (actives.Find(p => p.poolType == type) ?? throw NotConfigured(type)).list;
+    private List<GameObject> ActiveOf(ParticleType type) => ListOf(actives, type);
+
+    private List<GameObject> ListOf(List<UsingParticles> records, ParticleType type)
+    {
+        foreach (var record in records)
+        {
+            if (record.poolType == type) return record.list;
+        }
+        throw NotConfigured(type);
+    }
 
     private InvalidOperationException NotConfigured(ParticleType type) =>
         new($"{GameObject.Name} has no effect pool of {type}; add a {nameof(PooledParticles)} for it to {nameof(pooledParticles)}.");

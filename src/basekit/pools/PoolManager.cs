@@ -33,12 +33,28 @@ public sealed class PoolManager : MonoSingleton<PoolManager>
     /// <summary>Gets one object of the type at the pool manager's own position, with no parent.</summary>
     public void TestPool(PoolType poolType) => GetItem(poolType, Transform.Position, null);
 
-    private PooledObject ConfigOf(PoolType type) =>
-        pooledObjects.Find(p => p.poolType == type) ?? throw NotConfigured(type);
+    // Linear searches by key: a handful of pools, and no closure per get.
+    private PooledObject ConfigOf(PoolType type)
+    {
+        foreach (var config in pooledObjects)
+        {
+            if (config.poolType == type) return config;
+        }
+        throw NotConfigured(type);
+    }
 
-    private List<GameObject> IdleOf(PoolType type) => (onPools.Find(p => p.poolType == type) ?? throw NotConfigured(type)).list;
+    private List<GameObject> IdleOf(PoolType type) => ListOf(onPools, type);
 
-    private List<GameObject> ActiveOf(PoolType type) => (actives.Find(p => p.poolType == type) ?? throw NotConfigured(type)).list;
+    private List<GameObject> ActiveOf(PoolType type) => ListOf(actives, type);
+
+    private List<GameObject> ListOf(List<OnPools> records, PoolType type)
+    {
+        foreach (var record in records)
+        {
+            if (record.poolType == type) return record.list;
+        }
+        throw NotConfigured(type);
+    }
 
     private InvalidOperationException NotConfigured(PoolType type) =>
         new($"{GameObject.Name} has no pool of {type}; add a {nameof(PooledObject)} for it to {nameof(pooledObjects)}.");

@@ -137,8 +137,6 @@ public static class GameObjectExtension
     /// <summary>Kept for callers of the kit; removing components is not something the kit does.</summary>
     public static void RemoveComponent(this GameObject obj, Component component)
     {
-        _ = obj;
-        _ = component;
     }
 
     private static void SetLayerNumber(Transform t, int layer)
