@@ -69,9 +69,10 @@ public sealed class InputMan : Component
     public Vector2 GetTouchPos(int touchId)
     {
         if (!touchControls) return Input.MousePosition;
-        foreach (var touch in Input.Touches)
+        var touches = Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if (touch.FingerId == touchId) return touch.Position;
+            if (touches[i].FingerId == touchId) return touches[i].Position;
         }
         return joystickCenterPos;
     }
@@ -85,8 +86,11 @@ public sealed class InputMan : Component
 
     private void TrackTouches()
     {
-        foreach (var touch in Input.Touches)
+        // Indexed: a foreach over the interface would allocate an enumerator every step.
+        var touches = Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             switch (touch.Phase)
             {
                 case TouchPhase.Began when touchId == NO_TOUCH && !IsPointerOverUIObject(touch.FingerId):
