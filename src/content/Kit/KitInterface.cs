@@ -18,7 +18,7 @@ internal static class KitInterface
     {
         var canvas = Canvas.Create("Canvas");
 
-        manager.levelText = Label("Level", canvas.Frame(UiAnchor.Top), new Vector2(0, -70), "Level 1", 44);
+        manager.levelText = Label("Level", canvas.Frame(UiAnchor.Top), new Vector2(0, -150), "Level 1", 44);
         var moneyArea = Widget<Image>("Money Area", canvas.Frame(UiAnchor.TopLeft), new Vector2(120, -70), new Vector2(200, 64));
         moneyArea.Color = Color.FromHex(0x000000, 110);
         moneyArea.CornerRadius = 30;
@@ -49,7 +49,7 @@ internal static class KitInterface
         var panel = Widget<Image>(name, canvas.Frame(UiAnchor.Center), Vector2.Zero, new Vector2(440, 380));
         panel.Color = Panel;
         panel.CornerRadius = 36;
-        Label("Title", panel.Transform, new Vector2(0, 100), title, 46);
+        Label("Title", panel.Transform, new Vector2(0, 100), title, 40);
         var button = Widget<Button>(action + " Button", panel.Transform, new Vector2(0, -90), new Vector2(260, 96));
         button.Color = colour;
         button.CornerRadius = 26;
