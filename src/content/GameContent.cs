@@ -1,3 +1,4 @@
+using Scrapball.Content.Collect;
 using Scrapball.Content.Scenes;
 
 namespace Scrapball.Content;
@@ -5,10 +6,16 @@ namespace Scrapball.Content;
 /// <summary>Registers the game's scenes, templates, levels and data assets with an engine.</summary>
 public static class GameContent
 {
-    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene.</summary>
-    public static void Register(Engine engine)
+    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene. Returns the run's data assets.</summary>
+    public static GameAssets Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(0, "Demo", DemoScene.Build);
+        var assets = new GameAssets();
+        ShippedRecord.Fill(assets);
+        ScrapKinds.Register(engine.Resources);
+        CollectLevels.Register(engine.Resources);
+        engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
+        engine.Scenes.Register("Demo", DemoScene.Build);
+        return assets;
     }
 }
