@@ -39,7 +39,7 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_fresh_install_plays_a_round_and_hands_over_to_the_smash_scene()
     {
-        var assets = GameContent.Register(host.Engine);
+        GameContent.Register(host.Engine);
         var smashBuilt = false;
         host.Engine.Scenes.Register(1, "Smash stub", _ => smashBuilt = true);
         host.Engine.LoadFirstScene(0);
@@ -70,7 +70,7 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
         Assert.Equal([("Level 2", "120", false), ("Level 1", "80", false), ("Level 1", "50", true)], buttons.Select(Shown));
         Tap(buttons[1]._button); // costs exactly the 80 left: refused
         Assert.Equal("80", coins.Content);
-        Assert.Equal(0, assets.GameData.upgradeDataList[1].level);
+        Assert.Equal(0, GameDataManager.ins.GetUpgradeData()[1].level);
 
         var ball = Find<Ball>();
         var camera = Find<CameeraFollow>();
