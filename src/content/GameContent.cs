@@ -1,3 +1,4 @@
+using Scrapball.Content.Collect;
 using Scrapball.Content.Scenes;
 
 namespace Scrapball.Content;
@@ -9,7 +10,12 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(0, "Demo", DemoScene.Build);
+        var assets = new GameAssets();
+        ShippedRecord.Fill(assets);
+        ScrapKinds.Register(engine.Resources);
+        CollectLevels.Register(engine.Resources);
+        engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
+        engine.Scenes.Register("Demo", DemoScene.Build);
         Kit.KitContent.Register(engine);
     }
 }
