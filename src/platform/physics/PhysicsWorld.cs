@@ -317,10 +317,9 @@ public sealed partial class PhysicsWorld : IDisposable
             return true;
         }
         c.Geometry = geometry;
+        // Placing the body again refreshes its bounds, wakes it and drops contacts cached for the old size.
         var body = c.Body!;
-        // A static body refreshes its bounds when placed; others when awake.
-        if (body.MotionType == MotionType.Static) body.Position = body.Position;
-        else body.SetActivationState(true);
+        body.Position = body.Position;
         return true;
     }
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Scrapball.Platform.Physics;
+using static Scrapball.Platform.Tests.Physics.PhysicsScene;
+
+namespace Scrapball.Platform.Tests.Physics;
+
+public sealed class ContactTests : IDisposable
+{
+    private readonly PhysicsScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_sphere_passing_through_a_trigger_box_enters_once_on_both_objects_without_a_push(bool gateHasBody, bool ballIsTrigger)
+    {
+        var gate = scene.Box("Gate", new Vector3(0f, 0f, 5f), new Vector3(3f, 3f, 1f), body: gateHasBody, trigger: !ballIsTrigger);
+        var ball = scene.Sphere("Ball", Vector3.Zero, gravity: false, trigger: ballIsTrigger);
+        Body(ball).Velocity = new Vector3(0f, 0f, 10f);
+        scene.Step(100);
+        Assert.Equal(["Gate"], Heard(ball).Triggers);
+        Assert.Equal(["Ball"], Heard(gate).Triggers);
+        Assert.Empty(Heard(ball).Collisions);
+        // No contact response: the ball kept its speed through the gate.
+        Assert.Equal(10f, Body(ball).Velocity.Z, 1);
+        Assert.True(ball.Transform.Position.Z > 15f);
+    }
+
+    [Fact]
+    public void Collision_begin_fires_once_per_new_contact_not_per_resting_step()
+    {
+        var ground = scene.Ground();
+        var ball = scene.Sphere("Ball", new Vector3(0f, 3f, 0f));
+        scene.Step(150);
+        Assert.Equal(["Ground"], Heard(ball).Collisions);
+        Assert.Equal(["Ball"], Heard(ground).Collisions);
+        var impact = Heard(ball).Contacts[0].RelativeVelocity;
+        // The ground came up at the falling ball.
+        Assert.True(impact.Y > 3f, $"relative velocity {impact}");
+
+        Body(ball).Position = new Vector3(0f, 3f, 0f);
+        scene.Step(150);
+        Assert.Equal(["Ground", "Ground"], Heard(ball).Collisions);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_disabled_collider_neither_collides_nor_triggers(bool trigger)
+    {
+        var wall = scene.Box("Wall", new Vector3(0f, 0f, 5f), new Vector3(3f, 3f, 1f), trigger: trigger);
+        wall.GetComponent<BoxCollider>()!.Enabled = false;
+        var ball = scene.Sphere("Ball", Vector3.Zero, gravity: false);
+        Body(ball).Velocity = new Vector3(0f, 0f, 10f);
+        scene.Step(100);
+        Assert.Empty(Heard(ball).Triggers);
+        Assert.Empty(Heard(ball).Collisions);
+        Assert.True(ball.Transform.Position.Z > 15f, "the ball should pass where the disabled wall is");
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    [InlineData("disable body")]
+    public void An_object_that_is_destroyed_or_deactivated_leaves_the_world(string how)
+    {
+        var ground = scene.Ground();
+        var floor = scene.Box("Floor", new Vector3(0f, 2f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = scene.Sphere("Ball", new Vector3(0f, 3f, 0f));
+        scene.Step(100);
+        Assert.InRange(ball.Transform.Position.Y, 2.9f, 3.1f);
+        var bodies = scene.World.BodyCount;
+        var floorHeard = Heard(floor);
+
+        switch (how)
+        {
+            case "destroy": GameObject.Destroy(floor); break;
+            case "deactivate": floor.SetActive(false); break;
+            default: Body(floor).Enabled = false; floor.GetComponent<BoxCollider>()!.Enabled = false; break;
+        }
+        Heard(ball).Collisions.Clear();
+        scene.Step(100);
+        // Nothing holds the ball up any more: it falls to the ground below and hears only that.
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(["Ground"], Heard(ball).Collisions);
+        Assert.Equal(bodies - 1, scene.World.BodyCount);
+        Assert.Equal(["Ball"], floorHeard.Collisions);
+        Assert.Single(Heard(ground).Collisions);
+    }
+
+    [Fact]
+    public void A_dynamic_trigger_sphere_sees_kinematic_voxels_and_may_rebuild_them_inside_its_callback()
+    {
+        var structure = scene.Scene.Spawn(new GameObject("Structure"));
+        var ramp = scene.Box("Ramp", new Vector3(0f, 0f, 3f), new Vector3(3f, 3f, 0.5f), body: false, trigger: true);
+        for (var i = 0; i < 5; i++) scene.Box($"Voxel {i}", new Vector3(0f, 0f, 6f + i), new Vector3(0.98f), parent: structure.Transform);
+        var ball = scene.Sphere("Ball", Vector3.Zero, gravity: false, trigger: true);
+        var hits = new List<string>();
+        Heard(ball).OnTrigger = other =>
+        {
+            hits.Add(other.GameObject.Name);
+            if (other.GameObject == ramp)
+            {
+                // The ramp fires once: its collider goes off from inside the entry.
+                other.Enabled = false;
+                return;
+            }
+            other.Transform.SetParent(null);
+            var rb = other.GetComponent<Rigidbody>()!;
+            rb.IsKinematic = false;
+            rb.AddForce(new Vector3(0f, 2000f, 0f));
+        };
+        Body(ball).Velocity = new Vector3(0f, 0f, 10f);
+        scene.Step(60);
+        Assert.Equal(["Ramp", "Voxel 0", "Voxel 1", "Voxel 2", "Voxel 3", "Voxel 4"], hits);
+        Assert.False(ramp.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(0, structure.Transform.ChildCount);
+        foreach (var voxel in scene.Scene.Roots.Where(r => r.Name.StartsWith("Voxel", StringComparison.Ordinal)))
+        {
+            // Knocked loose: flung up, then falling on its own.
+            Assert.True(voxel.Transform.Position.Y > 2f, $"{voxel.Name} stayed at {voxel.Transform.Position}");
+        }
+    }
+}
