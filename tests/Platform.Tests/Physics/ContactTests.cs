@@ -33,9 +33,13 @@ public sealed class ContactTests : IDisposable
     {
         var ground = scene.Ground();
         var ball = scene.Sphere("Ball", new Vector3(0f, 3f, 0f));
+        var crate = scene.Box("Crate", new Vector3(3f, 2f, 0f), Vector3.One, kinematic: false);
+        crate.Transform.EulerAngles = new Vector3(30f, 0f, 20f);
         scene.Step(150);
+        // The crate tumbles onto a corner, an edge and a face: its contact may flicker, but it began once.
+        Assert.Equal(["Ground"], Heard(crate).Collisions);
         Assert.Equal(["Ground"], Heard(ball).Collisions);
-        Assert.Equal(["Ball"], Heard(ground).Collisions);
+        Assert.Equal(["Ball", "Crate"], Heard(ground).Collisions.Order());
         var impact = Heard(ball).Contacts[0].RelativeVelocity;
         // The ground came up at the falling ball.
         Assert.True(impact.Y > 3f, $"relative velocity {impact}");
@@ -43,6 +47,31 @@ public sealed class ContactTests : IDisposable
         Body(ball).Position = new Vector3(0f, 3f, 0f);
         scene.Step(150);
         Assert.Equal(["Ground", "Ground"], Heard(ball).Collisions);
+    }
+
+    private sealed class Roller : Component
+    {
+        protected override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.AddForce(new Vector3(3f, 0f, 1f));
+            var p = rb.Position;
+            // Written back every step, as the arena clamp does.
+            rb.Position = new Vector3(Math.Clamp(p.X, -50f, 50f), p.Y, Math.Clamp(p.Z, -50f, 50f));
+            Transform.LocalScale *= 1.004f;
+        }
+    }
+
+    [Fact]
+    public void A_ball_rolling_while_clamped_and_growing_begins_its_ground_contact_once()
+    {
+        var ground = scene.Ground();
+        var ball = scene.Sphere("Ball", new Vector3(0f, 0.5f, 0f));
+        ball.AddComponent<Roller>();
+        scene.Step(250);
+        Assert.True(ball.Transform.Position.X > 5f, $"the ball should roll, but it is at {ball.Transform.Position}");
+        Assert.Equal(["Ground"], Heard(ball).Collisions);
+        Assert.Equal(["Ball"], Heard(ground).Collisions);
     }
 
     [Theory]
