@@ -74,6 +74,48 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["Ball"], Heard(ground).Collisions);
     }
 
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_does_not_enter_it_again_on_waking()
+    {
+        scene.Ground();
+        var zone = scene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f), body: false, trigger: true);
+        var ball = scene.Sphere("Ball", new Vector3(0f, 0.5f, 0f));
+        var rb = Body(ball);
+        scene.Host.RunUntil(() => rb.IsSleeping, 300, "the ball to fall asleep in the zone");
+        // Long enough for the engine to stop testing the sleeping pair.
+        scene.Step(200);
+        rb.Velocity = new Vector3(2f, 0f, 0f);
+        scene.Step(20);
+        Assert.Equal(["Ball"], Heard(zone).Triggers);
+
+        // Out of the zone and back in: a second, real entry.
+        rb.Position = new Vector3(10f, 0.5f, 0f);
+        scene.Step(5);
+        rb.Position = new Vector3(0f, 0.5f, 0f);
+        scene.Step(5);
+        Assert.Equal(["Ball", "Ball"], Heard(zone).Triggers);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_component_throwing_in_its_callback_is_reported_and_the_others_still_hear_it()
+    {
+        using var tolerant = new PhysicsScene(rethrow: false);
+        var gate = tolerant.Box("Gate", new Vector3(0f, 0f, 3f), new Vector3(3f), body: false, trigger: true);
+        var ball = tolerant.Sphere("Ball", Vector3.Zero, gravity: false);
+        ball.AddComponent<Thrower>();
+        ball.AddComponent<Recorder>();
+        Body(ball).Velocity = new Vector3(0f, 0f, 10f);
+        tolerant.Step(60);
+        Assert.Equal(1, tolerant.Host.Engine.ExceptionCount);
+        Assert.All(ball.Components.OfType<Recorder>(), r => Assert.Equal(["Gate"], r.Triggers));
+        Assert.Equal(["Ball"], Heard(gate).Triggers);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -9,12 +9,12 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float StepTime = 0.02f;
 
-    public PhysicsScene(Vector3? gravity = null)
+    public PhysicsScene(bool rethrow = true)
     {
-        Host = new HeadlessHost(frameTime: StepTime);
+        Host = new HeadlessHost(frameTime: StepTime, rethrow: rethrow);
         Host.Engine.Scenes.Register(0, "physics", _ => { });
         Host.Engine.LoadFirstScene(0);
-        World.Gravity = gravity ?? new Vector3(0f, -18f, 0f);
+        World.Gravity = new Vector3(0f, -18f, 0f);
     }
 
     public HeadlessHost Host { get; }
