@@ -76,6 +76,35 @@ public sealed class ColliderTests : IDisposable
         Assert.Same(Body(ball), foot.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
 
+    [Fact]
+    public void A_collider_offset_and_turned_on_a_child_collides_like_the_same_box_standing_alone()
+    {
+        // One slope stands alone; the other is a child of a kinematic body, shifted and turned on it.
+        var alone = new GameObject("Slope");
+        alone.Transform.Position = new Vector3(-10f, 1f, 0f);
+        alone.Transform.EulerAngles = new Vector3(0f, 20f, 25f);
+        alone.AddComponent<BoxCollider>().Size = new Vector3(8f, 0.4f, 3f);
+        scene.Scene.Spawn(alone);
+
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(8f, 0f, 0f);
+        holder.AddComponent<Rigidbody>().IsKinematic = true;
+        var part = new GameObject("Part");
+        part.Transform.SetParent(holder.Transform);
+        part.Transform.LocalPosition = new Vector3(2f, 1f, 0f);
+        part.Transform.EulerAngles = new Vector3(0f, 20f, 25f);
+        part.AddComponent<BoxCollider>().Size = new Vector3(8f, 0.4f, 3f);
+        scene.Scene.Spawn(holder);
+
+        var first = scene.Sphere("First", new Vector3(-8.5f, 4f, 0.3f), radius: 0.3f);
+        var second = scene.Sphere("Second", new Vector3(11.5f, 4f, 0.3f), radius: 0.3f);
+        scene.Step(40);
+        var offset = new Vector3(20f, 0f, 0f);
+        Assert.True(first.Transform.Position.Y < 3.5f, "the ball should have landed on the slope");
+        Assert.True(Vector3.Distance(first.Transform.Position + offset, second.Transform.Position) < 0.02f,
+            $"alone {first.Transform.Position + offset} against on a body {second.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 1.5f, 0f, 0f, true)]
     [InlineData(0f, 0f, 0f, 1.6f, 0f, 0f, false)]
