@@ -161,6 +161,41 @@ public sealed class ContactTests : IDisposable
         Assert.Single(Heard(ground).Collisions);
     }
 
+    private sealed class DestroyOnGround : Component
+    {
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            if (collision.GameObject.Name == "Ground") GameObject.Destroy(GameObject);
+        }
+    }
+
+    [Fact]
+    public void Hundreds_of_loose_voxels_fall_and_each_leaves_the_world_from_its_own_ground_contact()
+    {
+        scene.Ground();
+        var structure = scene.Scene.Spawn(new GameObject("Structure"));
+        var voxels = new List<GameObject>();
+        for (var x = 0; x < 10; x++)
+        for (var y = 0; y < 3; y++)
+        for (var z = 0; z < 10; z++)
+        {
+            var voxel = scene.Box($"Voxel {x} {y} {z}", new Vector3(x, 4f + y, z), new Vector3(0.98f), parent: structure.Transform);
+            voxel.AddComponent<DestroyOnGround>();
+            voxels.Add(voxel);
+        }
+        scene.Step(5);
+        Assert.Equal(301, scene.World.BodyCount);
+        foreach (var voxel in voxels)
+        {
+            voxel.Transform.SetParent(null);
+            Body(voxel).IsKinematic = false;
+        }
+        scene.Host.RunUntil(() => voxels.TrueForAll(v => !v.IsAlive), 600, "every loose voxel to reach the ground");
+        // Removals made in a frame reach the world at the next step.
+        scene.Step();
+        Assert.Equal(1, scene.World.BodyCount);
+    }
+
     [Fact]
     public void A_dynamic_trigger_sphere_sees_kinematic_voxels_and_may_rebuild_them_inside_its_callback()
     {
