@@ -75,6 +75,31 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_with_a_solid_and_a_bigger_trigger_sphere_wakes_a_piece_first_and_touches_it_later()
+    {
+        scene.Ground();
+        var ball = scene.Sphere("Ball", new Vector3(0f, 0.5f, 0f));
+        var reach = ball.AddComponent<SphereCollider>();
+        reach.Radius = 1.5f;
+        reach.IsTrigger = true;
+        var piece = scene.Box("Piece", new Vector3(0f, 0.25f, 5f), new Vector3(0.5f));
+        var events = new List<string>();
+        Heard(ball).OnTrigger = other =>
+        {
+            events.Add("trigger " + other.GameObject.Name);
+            if (other.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = false;
+        };
+        Heard(ball).OnCollision = collision => events.Add("collision " + collision.GameObject.Name);
+        Body(ball).Velocity = new Vector3(0f, 0f, 4f);
+        scene.Step(100);
+        // The pushed piece may be caught up with again; what matters is woken first, touched after.
+        Assert.Equal(["trigger Ground", "collision Ground", "trigger Piece", "collision Piece"], events.Take(4));
+        Assert.False(Body(piece).IsKinematic);
+        // The ball rolls on its solid sphere: the trigger does not hold it up.
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void A_body_that_falls_asleep_inside_a_trigger_does_not_enter_it_again_on_waking()
     {
         scene.Ground();

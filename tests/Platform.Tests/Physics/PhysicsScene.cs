@@ -86,6 +86,7 @@ internal sealed class Recorder : Component
     public List<string> Collisions { get; } = [];
     public List<Collision> Contacts { get; } = [];
     public Action<Collider>? OnTrigger { get; set; }
+    public Action<Collision>? OnCollision { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -97,5 +98,6 @@ internal sealed class Recorder : Component
     {
         Collisions.Add(collision.GameObject.Name);
         Contacts.Add(collision);
+        OnCollision?.Invoke(collision);
     }
 }
