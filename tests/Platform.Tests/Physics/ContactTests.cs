@@ -142,11 +142,14 @@ public sealed class ContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_disabled_collider_neither_collides_nor_triggers(bool trigger)
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 5)]
+    [InlineData(false, 5)]
+    public void A_disabled_collider_neither_collides_nor_triggers(bool trigger, int stepsInTheWorld)
     {
         var wall = scene.Box("Wall", new Vector3(0f, 0f, 5f), new Vector3(3f, 3f, 1f), trigger: trigger);
+        scene.Step(stepsInTheWorld);
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         var ball = scene.Sphere("Ball", Vector3.Zero, gravity: false);
         Body(ball).Velocity = new Vector3(0f, 0f, 10f);
