@@ -10,5 +10,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(0, "Demo", DemoScene.Build);
+        Kit.KitContent.Register(engine);
     }
 }

@@ -13,7 +13,7 @@ using Scrapball.Platform.UI;
 namespace Scrapball.Platform.Core;
 
 /// <summary>
-/// One running game: scenes, time, input, physics, tweens, interface, audio, preferences and log.
+/// One running game: scenes, time, input, physics, tweens, interface, audio, haptics, the publisher SDK stand-in, preferences and log.
 /// Hosts create one and drive it with <see cref="RunFrame"/>; the static facades reach it as <see cref="Current"/>.
 /// </summary>
 public sealed class Engine : IDisposable
@@ -197,8 +197,9 @@ public sealed class Engine : IDisposable
     internal void ReportException(Exception ex, Component? component, string where)
     {
         ExceptionCount++;
-        Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {component?.GetType().Name}.{where} on '{component?.GameObject?.Name}': {ex.Message}\n{ex.StackTrace}");
-        if (Options.RethrowComponentExceptions) throw new ComponentException($"{component} threw in {where}: {ex.Message}", ex);
+        var source = component is null ? where : $"{component.GetType().Name}.{where} on '{component.GameObject?.Name}'";
+        Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {source}: {ex.Message}\n{ex.StackTrace}");
+        if (Options.RethrowComponentExceptions) throw new ComponentException($"{component?.ToString() ?? where} threw in {where}: {ex.Message}", ex);
     }
 
     internal void Call(Component c, Action<Component> call, string where)
@@ -221,6 +222,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Quit();
+        Physics.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -53,6 +53,18 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback = "") =>
         entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : fallback;
 
+    /// <summary>True and the string when a string is stored under <paramref name="key"/>.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        if (entries.TryGetValue(key, out var e) && e.Kind == Kind.String)
+        {
+            value = e.Text!;
+            return true;
+        }
+        value = "";
+        return false;
+    }
+
     /// <summary>Stores an int.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -193,7 +205,7 @@ public sealed class PreferenceStore
                 {
                     entry = value.Name switch
                     {
-                        "int" when value.Value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
+                        "int" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
                         "float" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetSingle(out var f) => new Entry(Kind.Float, 0, f, null),
                         "float" when value.Value.ValueKind == JsonValueKind.String && float.TryParse(value.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => new Entry(Kind.Float, 0, f, null),
                         "string" when value.Value.ValueKind == JsonValueKind.String => new Entry(Kind.String, 0, 0f, value.Value.GetString()),

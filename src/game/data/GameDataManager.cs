@@ -1,0 +1,43 @@
+namespace Scrapball.Game.Data;
+
+/// <summary>The global data manager: the one place the running game reaches the progress record through.</summary>
+public sealed class GameDataManager : BaseDataManager
+{
+    /// <summary>The manager created last; never cleared.</summary>
+    public static GameDataManager ins = null!;
+
+    protected override void Awake()
+    {
+        ins = this;
+        LoadGameData();
+    }
+
+    public int GetCoinCount() => playerData.coinCount;
+
+    /// <summary>Adds <paramref name="val"/> to the coins (the name notwithstanding) and announces the change.</summary>
+    public void SetCoinCount(int val)
+    {
+        playerData.coinCount += val;
+        EventManager.ChnageMoneyCount.Raise();
+    }
+
+    /// <summary>Advances the collect level counter and stores the record.</summary>
+    public void AddLevel()
+    {
+        Log.Info("add level");
+        levelData.collectLevelIndex += 1;
+        SaveGameData();
+    }
+
+    public float GetLevelTime() => levelData.levelTime;
+
+    public void SetLevelTime(float val) => levelData.levelTime = val;
+
+    public float GetBallStartPower() => levelData.ballStartPower;
+
+    public float GetBallPower() => levelData.ballPower;
+
+    public void AddBallPower(float val) => levelData.ballPower += val;
+
+    public void AddVoxelLevel() => levelData.voxelLevel += 1;
+}

@@ -1,0 +1,72 @@
+using Scrapball.Platform.Storage;
+
+namespace Scrapball.Game.Data;
+
+/// <summary>
+/// Stores records as compact JSON text in the preference storage under the record's text form
+/// ("GameData (MyGameData)"). A stored text that cannot be read never raises: the record keeps its
+/// in-memory values for what cannot be read, a warning names the key, and the text is copied to a backup
+/// file before anything can overwrite it.
+/// </summary>
+public static class SaveManager
+{
+    /// <summary>Folder (inside the data folder) that keeps copies of unreadable stored texts.</summary>
+    public const string BackupFolderName = "unreadable-saves";
+
+    /// <summary>Stores the record's compact JSON text under its key, replacing any earlier value.</summary>
+    public static void SaveGameData<T>(T record) where T : DataAsset
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Prefs.SetString(record.ToString(), JsonRecord.ToJson(record));
+    }
+
+    /// <summary>Overwrites the record in place from its stored text, or stores the record when nothing is stored.</summary>
+    public static void LoadGameData<T>(T record) where T : DataAsset
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var key = record.ToString();
+        var prefs = Engine.Current.Prefs;
+        if (!prefs.HasKey(key))
+        {
+            SaveGameData(record);
+            return;
+        }
+        var problems = new List<string>();
+        if (prefs.TryGetString(key, out var text))
+        {
+            JsonRecord.Overwrite(text, record, problems);
+        }
+        else
+        {
+            problems.Add("the stored value is not text");
+            text = "";
+        }
+        if (problems.Count == 0) return;
+        var backup = KeepUnreadable(key, text);
+        Log.Warning($"Stored progress under \"{key}\" could not be fully read ({string.Join("; ", problems)}); "
+            + $"kept the in-memory values for what could not be read{(backup is null ? "" : $" and copied the stored text to {backup}")}.");
+    }
+
+    private static string? KeepUnreadable(string key, string text)
+    {
+        if (Application.PersistentDataPath is not { } dataFolder) return null;
+        var folder = Path.Combine(dataFolder, BackupFolderName);
+        var safeName = string.Concat(key.Select(c => char.IsLetterOrDigit(c) ? c : '_'));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            for (var n = 1; n < 10000; n++)
+            {
+                var path = Path.Combine(folder, $"{safeName}-{n}.txt");
+                if (File.Exists(path)) continue;
+                File.WriteAllText(path, text);
+                return path;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep the unreadable text of \"{key}\" in {folder}: {ex.Message}");
+        }
+        return null;
+    }
+}

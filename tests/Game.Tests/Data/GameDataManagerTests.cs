@@ -1,0 +1,106 @@
+using Scrapball.Game.Data;
+using Scrapball.Platform.Hosting;
+using Scrapball.Platform.Logging;
+using Scrapball.Platform.Storage;
+
+namespace Scrapball.Game.Tests.Data;
+
+public sealed class GameDataManagerTests : IDisposable
+{
+    private const string Key = "GameData (MyGameData)";
+    private readonly HeadlessHost host = new();
+    private readonly MyGameData record = new() { AssetName = "GameData", playerData = { coinCount = 50 } };
+    private GameDataManager manager = null!;
+    private int moneyEvents;
+
+    public GameDataManagerTests()
+    {
+        host.Engine.Scenes.Register(0, "data", b =>
+        {
+            var go = b.Add("Data");
+            manager = go.AddComponent<GameDataManager>();
+            manager.gameData = record;
+        });
+        host.Engine.LoadFirstScene(0);
+        EventManager.ChnageMoneyCount.Add(OnMoney);
+    }
+
+    public void Dispose()
+    {
+        EventManager.ChnageMoneyCount.Remove(OnMoney);
+        host.Dispose();
+    }
+
+    private void OnMoney() => moneyEvents++;
+
+    private MyGameData Stored()
+    {
+        var copy = new MyGameData { AssetName = "GameData" };
+        SaveManager.LoadGameData(copy);
+        return copy;
+    }
+
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(-30, 20)]
+    [InlineData(1, 51)]
+    public void SetCoinCount_adds_and_always_announces(int change, int expected)
+    {
+        manager.SetCoinCount(change);
+        Assert.Equal(expected, manager.GetCoinCount());
+        Assert.Equal(1, moneyEvents);
+    }
+
+    [Fact]
+    public void Creation_makes_the_manager_global_and_loads_references_into_the_record()
+    {
+        Assert.Same(manager, GameDataManager.ins);
+        Assert.Same(record.playerData, manager.GetPlayerData());
+        Assert.True(Prefs.HasKey(Key)); // the first load of a fresh install stores the shipped values
+    }
+
+    [Fact]
+    public void AddLevel_logs_and_stores_at_once()
+    {
+        using var log = host.Engine.Log.Capture();
+        manager.AddLevel();
+        Assert.True(log.Contains("add level"));
+        Assert.Equal(1, Stored().levelData.collectLevelIndex);
+    }
+
+    [Fact]
+    public void Memory_only_changes_wait_for_the_next_save_point()
+    {
+        manager.AddVoxelLevel();
+        manager.AddBallPower(2.5f);
+        manager.SetLevelTime(33);
+        Assert.Equal((0, 0f, 0f), (Stored().levelData.voxelLevel, Stored().levelData.ballPower, Stored().levelData.levelTime));
+        host.Pause(false); // a resume stores nothing
+        Assert.Equal(0, Stored().levelData.voxelLevel);
+        host.Pause(true);
+        var stored = Stored();
+        Assert.Equal((1, 2.5f, 33f), (stored.levelData.voxelLevel, stored.levelData.ballPower, stored.levelData.levelTime));
+    }
+
+    [Fact]
+    public void Quit_stores_the_record_and_the_preference_file()
+    {
+        manager.SetCoinCount(7);
+        host.Engine.Quit();
+        var reopened = new PreferenceStore(host.DataFolder, new EngineLog());
+        Assert.Contains("\"coinCount\":57", reopened.GetString(Key));
+    }
+
+    [Fact]
+    public void A_second_manager_becomes_global_and_both_save_at_pause()
+    {
+        var second = new GameObject("Data 2");
+        var other = second.AddComponent<GameDataManager>();
+        other.gameData = record;
+        host.Engine.Scenes.ActiveScene!.Spawn(second);
+        Assert.Same(other, GameDataManager.ins);
+        manager.SetCoinCount(1);
+        host.Pause(true);
+        Assert.Equal(51, Stored().playerData.coinCount);
+    }
+}
