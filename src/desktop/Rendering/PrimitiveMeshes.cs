@@ -12,6 +12,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         Sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        InstancedCube = Raylib.GenMeshCube(1f, 1f, 1f);
         ShadowDisc = MakeShadowDisc(32);
     }
 
@@ -23,6 +24,12 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     /// <summary>Raylib's cylinder stands on y = 0; the renderer lowers it by half its height.</summary>
     public Mesh Cylinder { get; }
+
+    /// <summary>
+    /// A cube kept for instanced drawing only: raylib leaves the per-instance attributes enabled on the mesh's
+    /// vertex array, which would feed garbage into the ordinary shader's inputs.
+    /// </summary>
+    public Mesh InstancedCube { get; }
 
     /// <summary>Disc of diameter 1 in the xz plane, dark at the centre and clear at the rim.</summary>
     public Mesh ShadowDisc { get; }
@@ -42,6 +49,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Plane);
         Raylib.UnloadMesh(Cylinder);
+        Raylib.UnloadMesh(InstancedCube);
         Raylib.UnloadMesh(ShadowDisc);
     }
 
