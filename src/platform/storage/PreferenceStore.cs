@@ -14,6 +14,7 @@ public sealed class PreferenceStore
     /// <summary>Name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private readonly EngineLog log;
@@ -195,7 +196,10 @@ public sealed class PreferenceStore
         why = "";
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A text editor may have added a byte order mark; the rest of such a file is still ours.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
@@ -224,7 +228,8 @@ public sealed class PreferenceStore
             why = ex.Message;
             return false;
         }
-        catch (DecoderFallbackException ex)
+        // A name or string with a lone surrogate escape ("\ud800") cannot be decoded.
+        catch (Exception ex) when (ex is DecoderFallbackException or InvalidOperationException)
         {
             why = ex.Message;
             return false;
