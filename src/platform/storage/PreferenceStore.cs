@@ -126,7 +126,7 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             failedVersion = changeVersion;
-            log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message}. Progress stays in memory and is written at the next save.");
+            log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message.TrimEnd('.')}. Progress stays in memory and is written at the next save.");
             TryDelete(temp);
             return false;
         }
@@ -179,7 +179,7 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Could not read preferences from {path}: {ex.Message}. Starting from defaults; the file is left as it is.");
+            log.Write(LogLevel.Error, $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Starting from defaults; the file is left as it is.");
             return;
         }
         if (TryParse(bytes, out var why)) return;
