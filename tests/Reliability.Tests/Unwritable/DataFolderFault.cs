@@ -9,15 +9,16 @@ public enum FaultKind
     /// <summary>The disk is full: the preference file's temp path leads to /dev/full, where every write fails with ENOSPC.</summary>
     Full,
 
-    /// <summary>The folder is read-only: mode 0555, or the immutable attribute when running as root (root ignores modes).</summary>
+    /// <summary>The folder is read-only: mode 0555, or the immutable attribute where modes do not stop the writer (root).</summary>
     ReadOnly,
 }
 
 /// <summary>A data folder that takes no writes until the fault is lifted. Works as root, as CI runs.</summary>
 public sealed class DataFolderFault : IDisposable
 {
+    private static readonly Lazy<ReadOnlyWay?> ReadOnlyWayHere = new(FindReadOnlyWay);
     private readonly string folder;
-    private bool held;
+    private bool held = true;
 
     private DataFolderFault(FaultKind kind, string folder)
     {
@@ -25,44 +26,26 @@ public sealed class DataFolderFault : IDisposable
         this.folder = folder;
     }
 
+    private enum ReadOnlyWay { Mode, ImmutableAttribute }
+
     public FaultKind Kind { get; }
 
     private string TempPath => Path.Combine(folder, PreferenceStore.FileName + ".tmp");
+
+    /// <summary>Why no folder can be made read-only here, or null when one can.</summary>
+    public static string? ReadOnlyUnavailable =>
+        !OperatingSystem.IsLinux() ? "Needs Linux file modes or file attributes."
+        : ReadOnlyWayHere.Value is null ? "Running as root, where mode 0555 does not stop writes, and chattr +i is missing or not supported by this file system."
+        : null;
 
     /// <summary>Starts the fault on <paramref name="folder"/>.</summary>
     public static DataFolderFault Start(FaultKind kind, string folder)
     {
         var fault = new DataFolderFault(kind, folder);
-        fault.held = true;
-        if (kind == FaultKind.ReadOnly) SetReadOnly(folder, true);
+        if (kind == FaultKind.ReadOnly && !SetReadOnly(folder, true, ReadOnlyWayHere.Value ?? throw new InvalidOperationException(ReadOnlyUnavailable)))
+            throw new InvalidOperationException($"Could not make {folder} read-only.");
         fault.Hold();
         return fault;
-    }
-
-    /// <summary>Why a read-only folder cannot be made here, or null when it can.</summary>
-    public static string? ReadOnlyUnavailable()
-    {
-        if (!OperatingSystem.IsLinux()) return "Needs Linux file modes or file attributes.";
-        var probe = Path.Combine(Path.GetTempPath(), "scrapball-ro-probe-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(probe);
-        try
-        {
-            if (!SetReadOnly(probe, true)) return "Running as root and chattr +i is not available or not supported here, so no folder can be made read-only.";
-            try
-            {
-                File.WriteAllText(Path.Combine(probe, "x"), "x");
-                return "A read-only folder still takes writes here (root on a file system without the immutable attribute).";
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        finally
-        {
-            SetReadOnly(probe, false);
-            Directory.Delete(probe, recursive: true);
-        }
     }
 
     /// <summary>
@@ -81,18 +64,47 @@ public sealed class DataFolderFault : IDisposable
     {
         if (!held) return;
         held = false;
-        if (Kind == FaultKind.ReadOnly) SetReadOnly(folder, false);
+        if (Kind == FaultKind.ReadOnly) SetReadOnly(folder, false, ReadOnlyWayHere.Value!.Value);
         else if (new FileInfo(TempPath).LinkTarget is not null) File.Delete(TempPath);
     }
 
     public void Dispose() => Lift();
 
-    private static bool SetReadOnly(string path, bool on)
+    // Tries each way on a scratch folder and keeps the first that really stops a write.
+    private static ReadOnlyWay? FindReadOnlyWay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        foreach (var way in (ReadOnlyWay[])[ReadOnlyWay.Mode, ReadOnlyWay.ImmutableAttribute])
+        {
+            var probe = Path.Combine(Path.GetTempPath(), "scrapball-ro-probe-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(probe);
+            try
+            {
+                if (!SetReadOnly(probe, true, way)) continue;
+                try
+                {
+                    File.WriteAllText(Path.Combine(probe, "x"), "x");
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    return way;
+                }
+            }
+            finally
+            {
+                SetReadOnly(probe, false, way);
+                Directory.Delete(probe, recursive: true);
+            }
+        }
+        return null;
+    }
+
+    private static bool SetReadOnly(string path, bool on, ReadOnlyWay way)
     {
         if (OperatingSystem.IsWindows()) return false;
-        if (!IsRoot())
+        if (way == ReadOnlyWay.Mode)
         {
-            File.SetUnixFileMode(path, on ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute | (on ? 0 : UnixFileMode.UserWrite));
             return true;
         }
         try
@@ -107,6 +119,4 @@ public sealed class DataFolderFault : IDisposable
             return false;
         }
     }
-
-    private static bool IsRoot() => Environment.UserName == "root";
 }

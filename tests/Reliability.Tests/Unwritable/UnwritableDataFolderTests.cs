@@ -96,6 +96,23 @@ public sealed class UnwritableDataFolderTests : IDisposable
         Assert.Equal("""{"voxelCount":0,"passiveVoxelList":[4,8,15]}""", reopened.GetString(wreck.ToString()));
     }
 
+    [ReadOnlyFolderFact]
+    public void An_unreadable_stored_text_in_a_read_only_folder_keeps_memory_values_and_says_the_copy_failed()
+    {
+        Prefs.SetString(progress.ToString(), "{\"playerData\":");
+        var coins = GameDataManager.ins.GetCoinCount();
+        using var log = host.Engine.Log.Capture();
+        using (DataFolderFault.Start(FaultKind.ReadOnly, host.DataFolder))
+        {
+            GameDataManager.ins.LoadGameData();
+        }
+        Assert.Equal(coins, GameDataManager.ins.GetCoinCount());
+        Assert.NotNull(GameDataManager.ins.GetUpgradeData());
+        Assert.Contains(progress.ToString(), Assert.Single(log.OfLevel(LogLevel.Warning)).Message);
+        Assert.Contains("Could not keep the unreadable text", Assert.Single(log.OfLevel(LogLevel.Error)).Message);
+        Assert.False(Directory.Exists(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
+    }
+
     private MyGameData StoredProgress()
     {
         var reopened = new PreferenceStore(host.DataFolder, new EngineLog { WriteToConsole = false });
