@@ -5,7 +5,7 @@ using Scrapball.Platform.Storage;
 namespace Scrapball.Reliability.Tests.Generated;
 
 /// <summary>One of the two stored records: its key, its shipped values, its stored shape and valid texts of it.</summary>
-public sealed class StoredRecord
+internal sealed class StoredRecord
 {
     private static readonly Gen<int> AnyInt = Gen.Frequency((4, Gen.Int[-5, 500]), (2, Gen.Int), (1, Gen.OneOf(Gen.Const(int.MinValue), Gen.Const(int.MaxValue))));
     private static readonly Gen<float> AnyFloat = Gen.Frequency((4, Gen.Float[-100f, 100f]), (2, Gen.Float), (1, Gen.OneOf(Gen.Const(float.Epsilon), Gen.Const(float.MaxValue), Gen.Const(-0f))));
@@ -77,7 +77,7 @@ public sealed class StoredRecord
 
     public string Key { get; }
 
-    internal StoredShape Shape { get; }
+    public StoredShape Shape { get; }
 
     /// <summary>A fresh in-memory record with shipped values.</summary>
     public Func<DataAsset> Shipped { get; }

@@ -211,5 +211,3 @@ internal sealed class StoredShape
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }
-
-internal enum ShapeKind { Bool, Int, Enum, Float, Object, List }

@@ -3,16 +3,6 @@ using Scrapball.Platform.Storage;
 
 namespace Scrapball.Reliability.Tests.Unwritable;
 
-/// <summary>How the data folder stops taking writes.</summary>
-public enum FaultKind
-{
-    /// <summary>The disk is full: the preference file's temp path leads to /dev/full, where every write fails with ENOSPC.</summary>
-    Full,
-
-    /// <summary>The folder is read-only: mode 0555, or the immutable attribute where modes do not stop the writer (root).</summary>
-    ReadOnly,
-}
-
 /// <summary>A data folder that takes no writes until the fault is lifted. Works as root, as CI runs.</summary>
 public sealed class DataFolderFault : IDisposable
 {
