@@ -7,7 +7,7 @@ namespace Scrapball.Platform.Storage;
 
 /// <summary>
 /// Key-value preferences (int, float, string) kept in memory and written to one file by an atomic replace
-/// (temp file, flush, rename). A damaged file is moved aside, reported, and the store starts empty.
+/// (temp file, flush, rename). A damaged or unreadable file is moved aside, reported, and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -179,7 +179,11 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Starting from defaults; the file is left as it is.");
+            // The next save would replace the file: keep it aside, as a damaged one, while that is still possible.
+            var kept = MoveAside(path);
+            log.Write(LogLevel.Error, kept is null
+                ? $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Starting from defaults; the file could not be moved aside, so the next save replaces it."
+                : $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Kept it as {kept} and started from defaults.");
             return;
         }
         if (TryParse(bytes, out var why)) return;
