@@ -1,3 +1,4 @@
+using System.Text;
 using Scrapball.Platform.Storage;
 
 namespace Scrapball.Game.Data;
@@ -12,6 +13,9 @@ public static class SaveManager
 {
     /// <summary>Folder (inside the data folder) that keeps copies of unreadable stored texts.</summary>
     public const string BackupFolderName = "unreadable-saves";
+
+    private const int MaxBackups = 10000;
+    private static readonly UTF8Encoding Utf8Replacing = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>Stores the record's compact JSON text under its key, replacing any earlier value.</summary>
     public static void SaveGameData<T>(T record) where T : DataAsset
@@ -55,13 +59,15 @@ public static class SaveManager
         try
         {
             Directory.CreateDirectory(folder);
-            for (var n = 1; n < 10000; n++)
+            for (var n = 1; n < MaxBackups; n++)
             {
                 var path = Path.Combine(folder, $"{safeName}-{n}.txt");
                 if (File.Exists(path)) continue;
-                File.WriteAllText(path, text);
+                // A lone surrogate half cannot be kept in UTF-8; it is written as U+FFFD, as the store itself would.
+                File.WriteAllText(path, text, Utf8Replacing);
                 return path;
             }
+            Log.Error($"Could not keep the unreadable text of \"{key}\": {folder} already holds {MaxBackups - 1} copies of it; delete old ones.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

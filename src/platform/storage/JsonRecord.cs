@@ -12,11 +12,15 @@ namespace Scrapball.Platform.Storage;
 /// <summary>
 /// JSON text of plain records: public instance fields in declaration order, compact, enums as integers.
 /// Reading overwrites a record in place: members missing from the text keep their values, a list present
-/// replaces the list's contents, and a member that cannot be read keeps its value and is reported.
+/// replaces the list's contents, and a member that cannot be read keeps its value and is reported. A text with
+/// a member written twice is not read at all.
 /// </summary>
 public static class JsonRecord
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    // A member written twice is ambiguous: such a text is refused whole rather than read one way or the other.
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
 
     /// <summary>The record's compact JSON text.</summary>
     public static string ToJson(object record)
@@ -40,9 +44,10 @@ public static class JsonRecord
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json);
+            root = JsonNode.Parse(json, documentOptions: ParseOptions);
         }
-        catch (JsonException ex)
+        // Bad escapes (a lone surrogate) and text that is not UTF-16 come as other exception types than bad JSON.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             problems.Add($"not valid JSON ({ex.Message})");
             return false;
@@ -163,19 +168,33 @@ public static class JsonRecord
         }
         else if (type == typeof(string))
         {
-            if (kind == JsonValueKind.String) { value = scalar.GetValue<string>(); return true; }
+            if (kind == JsonValueKind.String)
+            {
+                try
+                {
+                    value = scalar.GetValue<string>();
+                    return true;
+                }
+                catch (InvalidOperationException ex)
+                {
+                    why = $"a string that cannot be decoded ({ex.Message})";
+                    return false;
+                }
+            }
         }
         else if (kind == JsonValueKind.Number)
         {
             var text = scalar.ToJsonString();
             if (type == typeof(int) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) { value = i; return true; }
             if (type == typeof(long) && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l)) { value = l; return true; }
-            if (type.IsEnum && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var e)) { value = Enum.ToObject(type, e); return true; }
-            if ((type == typeof(float) || type == typeof(double)) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+            if (type.IsEnum && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var e) && Enum.IsDefined(type, Enum.ToObject(type, e)))
             {
-                if (type == typeof(float) && float.IsFinite((float)d)) { value = (float)d; return true; }
-                if (type == typeof(double) && double.IsFinite(d)) { value = d; return true; }
+                value = Enum.ToObject(type, e);
+                return true;
             }
+            // Parsed straight to the field's width: going through double first can round twice.
+            if (type == typeof(float) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) { value = f; return true; }
+            if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)) { value = d; return true; }
         }
         why = $"expected a {Describe(type)}, found {scalar.ToJsonString()}";
         return false;
@@ -191,7 +210,8 @@ public static class JsonRecord
     {
         _ when type == typeof(bool) => "boolean",
         _ when type == typeof(string) => "string",
-        _ when type == typeof(int) || type == typeof(long) || type.IsEnum => "whole number",
+        _ when type.IsEnum => "member of " + type.Name,
+        _ when type == typeof(int) || type == typeof(long) => "whole number",
         _ => "number",
     };
 }

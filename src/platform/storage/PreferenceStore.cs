@@ -7,13 +7,14 @@ namespace Scrapball.Platform.Storage;
 
 /// <summary>
 /// Key-value preferences (int, float, string) kept in memory and written to one file by an atomic replace
-/// (temp file, flush, rename). A damaged file is moved aside, reported, and the store starts empty.
+/// (temp file, flush, rename). A damaged or unreadable file is moved aside, reported, and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>Name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private readonly EngineLog log;
@@ -125,7 +126,7 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             failedVersion = changeVersion;
-            log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message}. Progress stays in memory and is written at the next save.");
+            log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message.TrimEnd('.')}. Progress stays in memory and is written at the next save.");
             TryDelete(temp);
             return false;
         }
@@ -178,7 +179,11 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Could not read preferences from {path}: {ex.Message}. Starting from defaults; the file is left as it is.");
+            // The next save would replace the file: keep it aside, as a damaged one, while that is still possible.
+            var kept = MoveAside(path);
+            log.Write(LogLevel.Error, kept is null
+                ? $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Starting from defaults; the file could not be moved aside, so the next save replaces it."
+                : $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Kept it as {kept} and started from defaults.");
             return;
         }
         if (TryParse(bytes, out var why)) return;
@@ -195,7 +200,10 @@ public sealed class PreferenceStore
         why = "";
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A text editor may have added a byte order mark; the rest of such a file is still ours.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
@@ -224,7 +232,8 @@ public sealed class PreferenceStore
             why = ex.Message;
             return false;
         }
-        catch (DecoderFallbackException ex)
+        // A name or string with a lone surrogate escape ("\ud800") cannot be decoded.
+        catch (Exception ex) when (ex is DecoderFallbackException or InvalidOperationException)
         {
             why = ex.Message;
             return false;

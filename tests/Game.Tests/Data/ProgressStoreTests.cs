@@ -101,6 +101,9 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("""{"playerData":null,"generalSettings":7,"upgradeDataList":{"a":1}}""", 10, "playerData")]
     [InlineData("""{"playerData":{"coinCount":1e40}}""", 10, "playerData.coinCount")]
     [InlineData("""{"upgradeDataList":[{"level":1},{"level":"x"}]}""", 10, "upgradeDataList")]
+    [InlineData("""{"upgradeDataList":[{"upgradeType":7}]}""", 10, "member of UPGRADE_TYPE")]
+    [InlineData("""{"playerData":{"coinCount":5},"playerData":{"coinCount":6}}""", 10, "Duplicate property")]
+    [InlineData("""{"playerData":{"coinCount":5,"b\udc00":1}}""", 10, "not valid JSON")]
     public void Unreadable_stored_text_never_raises_keeps_memory_values_and_is_backed_up(string text, int coins, string problem)
     {
         Prefs.SetString(Key, text);
@@ -117,6 +120,27 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Contains(problem, warning.Message);
         var backup = Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
         Assert.Equal(text, File.ReadAllText(backup));
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_half_is_backed_up_with_a_replacement_character()
+    {
+        Prefs.SetString(Key, "{\"playerData\":\ud800}");
+        var record = Shipped();
+        SaveManager.LoadGameData(record);
+        Assert.Equal(10, record.playerData.coinCount);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
+        Assert.Equal("{\"playerData\":\ufffd}", File.ReadAllText(backup));
+    }
+
+    [Fact]
+    public void A_float_text_rounds_once_to_the_nearest_float()
+    {
+        // Just above the midpoint of 1 and the next float: through double it lands on the midpoint and rounds down.
+        Prefs.SetString(Key, """{"playerData":{"collectValue":1.0000000596046447753906250001}}""");
+        var record = Shipped();
+        SaveManager.LoadGameData(record);
+        Assert.Equal(BitConverter.Int32BitsToSingle(0x3F800001), record.playerData.collectValue);
     }
 
     [Fact]

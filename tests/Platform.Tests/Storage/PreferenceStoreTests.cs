@@ -54,6 +54,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"k": 5}""")]
     [InlineData("""{"k": {"int": "five"}}""")]
     [InlineData("\u0000\u0001\u0002")]
+    [InlineData("""{"k": {"string": "half a pair \ud800"}}""")]
+    [InlineData("""{"\udc00": {"int": 1}}""")]
     public void A_damaged_file_is_moved_aside_reported_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -66,6 +68,16 @@ public sealed class PreferenceStoreTests : IDisposable
         var aside = Path.Combine(folder, "prefs.damaged-1.json");
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_still_loads()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"coins\": {\"int\": 12}}"u8]);
+        using var capture = log.Capture();
+        Assert.Equal(12, Open().GetInt("coins"));
+        Assert.Empty(capture.Entries);
     }
 
     [Fact]
