@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Platform.Input;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
@@ -27,6 +28,14 @@ public sealed class GameSettingsPanelManager : Component
     }
 
     protected override void Start() => settingsButton.AddListener(OpenSettingsPanel);
+
+    // Escape on the desktop works the settings button: it opens the panel, or closes it when open.
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (settingsPanel.ActiveSelf) CloseSettingsPanel();
+        else OpenSettingsPanel();
+    }
 
     private void OpenSettingsPanel()
     {

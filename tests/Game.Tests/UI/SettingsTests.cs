@@ -77,6 +77,20 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Escape_opens_the_panel_and_closes_it_again()
+    {
+        Load();
+        scene.Host.Input.KeyDown(Platform.Input.Key.Escape);
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal((true, true, 1f, 0f), State());
+        scene.Host.Input.KeyUp(Platform.Input.Key.Escape);
+        scene.Host.Step();
+        scene.Host.Input.KeyDown(Platform.Input.Key.Escape);
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal((false, false, 0f, 1f), State());
+    }
+
+    [Fact]
     public void Out_back_opening_overshoots_and_in_back_closing_swells_first()
     {
         Load();
