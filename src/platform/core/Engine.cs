@@ -4,6 +4,7 @@ using Scrapball.Platform.Input;
 using Scrapball.Platform.Logging;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Routines;
+using Scrapball.Platform.Sdk;
 using Scrapball.Platform.Storage;
 using Scrapball.Platform.Timing;
 using Scrapball.Platform.Tweens;
@@ -42,10 +43,11 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
-        Haptics = new HapticsSystem();
+        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
+        Haptics = new HapticsSystem(options.Haptics ?? new LoggingHapticsBackend(Log));
+        Sdk = new PublisherSdk(this);
         runFixedUpdate = c => { if (c.Started) Call(c, static x => x.InvokeFixedUpdate(), "FixedUpdate"); };
         runUpdate = c => { if (c.Started) Call(c, static x => x.InvokeUpdate(), "Update"); };
         runLateUpdate = c => { if (c.Started) Call(c, static x => x.InvokeLateUpdate(), "LateUpdate"); };
@@ -93,6 +95,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Haptic pulses and their switch.</summary>
     public HapticsSystem Haptics { get; }
+
+    /// <summary>The publisher SDK stand-in.</summary>
+    public PublisherSdk Sdk { get; }
 
     /// <summary>The engine log.</summary>
     public EngineLog Log { get; }
@@ -154,10 +159,11 @@ public sealed class Engine : IDisposable
         Lifecycle.FlushStarts();
         Lifecycle.Updates.Run(runUpdate);
         if (Clock.TimeScale > 0f) Routines.Tick(Clock.FrameCount, Clock.DeltaTime);
-        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Tweens.Update(Clock.DeltaTime);
         Lifecycle.FlushStarts();
         Lifecycle.LateUpdates.Run(runLateUpdate);
         Audio.Update(Clock.UnscaledDeltaTime);
+        Sdk.Update(Clock.FrameCount);
 
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();

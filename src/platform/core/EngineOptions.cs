@@ -1,3 +1,5 @@
+using Scrapball.Platform.Audio;
+using Scrapball.Platform.Haptics;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Logging;
 
@@ -17,6 +19,12 @@ public sealed class EngineOptions
 
     /// <summary>The input backend; a scripted one when null.</summary>
     public IInputBackend? Input { get; init; }
+
+    /// <summary>The sound device; silence when null.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>The haptic motor; pulses become debug log lines when null.</summary>
+    public IHapticsBackend? Haptics { get; init; }
 
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool LogToConsole { get; init; } = true;

@@ -1,11 +1,153 @@
+using Scrapball.Platform.Core;
+
 namespace Scrapball.Platform.Tweens;
 
-/// <summary>Advances every running tween on game time.</summary>
+/// <summary>
+/// Advances every running tween and sequence on game time, once per frame after the routines (time scale 0 holds
+/// them). What is made during an update, in a step of another tween, starts at the next update.
+/// </summary>
 public sealed class TweenRunner
 {
-    internal void Update(float deltaTime, float unscaledDeltaTime)
+    /// <summary>Slack on the end time so that a duration summed from frame times still ends on its frame.</summary>
+    internal const float TimeEpsilon = 1e-5f;
+
+    // A completion step that makes a new tween with the same tag is followed; one that does so forever is a bug.
+    private const int MaxCompletionRounds = 64;
+
+    private readonly Engine engine;
+    private readonly List<IPlayable> playing = [];
+    private readonly List<IPlayable> waiting = [];
+
+    internal TweenRunner(Engine engine) => this.engine = engine;
+
+    /// <summary>Tweens and sequences (not counting those inside sequences) that have not finished or been killed.</summary>
+    public int Count
     {
-        _ = deltaTime;
-        _ = unscaledDeltaTime;
+        get
+        {
+            var count = 0;
+            foreach (var p in playing) if (p.IsRunning) count++;
+            foreach (var p in waiting) if (p.IsRunning) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Completes every running tween and sequence with this tag now (and those their completion makes with it); returns how many.</summary>
+    public int Complete(object tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        return CompleteMatching(tag);
+    }
+
+    /// <summary>Completes every running tween and sequence now (and those their completion makes).</summary>
+    public void CompleteAll() => CompleteMatching(null);
+
+    /// <summary>Stops every running tween and sequence with this tag where it is, without their steps.</summary>
+    public void Kill(object tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        foreach (var p in playing) if (Equals(p.Tag, tag)) p.Stop();
+        foreach (var p in waiting) if (Equals(p.Tag, tag)) p.Stop();
+    }
+
+    /// <summary>True when a tween or sequence with this tag is running.</summary>
+    public bool AnyRunning(object tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        foreach (var p in playing) if (p.IsRunning && Equals(p.Tag, tag)) return true;
+        foreach (var p in waiting) if (p.IsRunning && Equals(p.Tag, tag)) return true;
+        return false;
+    }
+
+    internal void Add(IPlayable playable) => waiting.Add(playable);
+
+    /// <summary>Hands a fresh tween over to <paramref name="owner"/>, which drives it from then on.</summary>
+    internal void Adopt(Tween tween, Sequence owner)
+    {
+        if (tween.Owner is not null) throw new InvalidOperationException("This tween is already in a sequence; make a new tween for each Append.");
+        if (!tween.IsWaiting || !waiting.Remove(tween))
+        {
+            throw new InvalidOperationException("Only a fresh tween can be appended: make it and append it in the same frame, before it starts.");
+        }
+        tween.Owner = owner;
+    }
+
+    internal void Update(float deltaTime)
+    {
+        if (deltaTime <= 0f) return;
+        if (waiting.Count > 0)
+        {
+            playing.AddRange(waiting);
+            waiting.Clear();
+        }
+        var count = playing.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var p = playing[i];
+            if (p.IsRunning) p.Advance(deltaTime);
+        }
+        playing.RemoveAll(static p => !p.IsRunning);
+    }
+
+    internal void Invoke(Action? callback, string where)
+    {
+        if (callback is null) return;
+        try
+        {
+            callback();
+        }
+        catch (ComponentException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            engine.ReportException(ex, null, where);
+        }
+    }
+
+    internal void Invoke(Action<float> setter, float value, string where)
+    {
+        try
+        {
+            setter(value);
+        }
+        catch (ComponentException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            engine.ReportException(ex, null, where);
+        }
+    }
+
+    private int CompleteMatching(object? tag)
+    {
+        var completed = 0;
+        for (var round = 0; ; round++)
+        {
+            var found = CompleteIn(playing, tag, ref completed) | CompleteIn(waiting, tag, ref completed);
+            if (!found) return completed;
+            if (round == MaxCompletionRounds)
+            {
+                throw new InvalidOperationException($"Completing tweens{(tag is null ? "" : $" tagged '{tag}'")} keeps making new ones: a complete step must not restart its own tween without end.");
+            }
+        }
+    }
+
+    private static bool CompleteIn(List<IPlayable> list, object? tag, ref int completed)
+    {
+        var found = false;
+        // Indexing rather than foreach: complete steps may append new tweens to the list being walked.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (!p.IsRunning || (tag is not null && !Equals(p.Tag, tag))) continue;
+            found = true;
+            completed++;
+            p.CompleteNow();
+        }
+        return found;
     }
 }
