@@ -7,6 +7,7 @@ namespace Scrapball.Platform.Routines;
 internal sealed class RoutineRunner(Engine engine)
 {
     private readonly List<Routine> running = [];
+    private readonly List<Routine> snapshot = [];
 
     public int Count => running.Count;
 
@@ -24,7 +25,8 @@ internal sealed class RoutineRunner(Engine engine)
     public void Tick(int frame, float deltaTime)
     {
         if (running.Count == 0) return;
-        var snapshot = running.ToArray();
+        snapshot.Clear();
+        snapshot.AddRange(running);
         foreach (var routine in snapshot)
         {
             if (!routine.IsRunning || routine.ResumeAfterFrame >= frame) continue;
@@ -33,6 +35,7 @@ internal sealed class RoutineRunner(Engine engine)
             Advance(routine);
         }
         running.RemoveAll(static r => !r.IsRunning);
+        snapshot.Clear();
     }
 
     private void Advance(Routine routine)

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Scrapball.Platform.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_by_default()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("child");
+        child.Transform.Position = new Vector3(10, 0, 4);
+        child.Transform.SetParent(parent.Transform);
+        Near(new Vector3(10, 0, 4), child.Transform.Position);
+        Near(Vector3.One, child.Transform.LossyScale);
+        // +z of the world is -x of a parent turned 90° about y, halved by its scale.
+        Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
+        child.Transform.SetParent(null);
+        Near(new Vector3(10, 0, 4), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_children_and_bumps_their_change_stamp()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var stamp = child.Transform.ChangeStamp;
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        Near(new Vector3(6, 2, 3), child.Transform.Position);
+        Assert.NotEqual(stamp, child.Transform.ChangeStamp);
+        Near(new Vector3(1, 2, 3), parent.Transform.InverseTransformPoint(child.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 120f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 200f, 5f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var go = new GameObject();
+        go.Transform.EulerAngles = new Vector3(x, y, z);
+        var back = go.Transform.EulerAngles;
+        var again = new GameObject();
+        again.Transform.EulerAngles = back;
+        Assert.True(Quaternion.Dot(go.Transform.Rotation, again.Transform.Rotation) is > 0.9999f or < -0.9999f);
+    }
+
+    [Fact]
+    public void A_camera_style_turn_about_x_looks_down_along_forward()
+    {
+        var go = new GameObject();
+        go.Transform.EulerAngles = new Vector3(90, 0, 0);
+        Near(new Vector3(0, -1, 0), go.Transform.Forward);
+        go.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(1, 0, 0), go.Transform.Forward);
+    }
+
+    [Fact]
+    public void Find_walks_names_and_paths_of_children()
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        a.Transform.SetParent(root.Transform);
+        b.Transform.SetParent(a.Transform);
+        Assert.Same(a.Transform, root.Transform.Find("a"));
+        Assert.Same(b.Transform, root.Transform.Find("a/b"));
+        Assert.Null(root.Transform.Find("b"));
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_ancestor()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        b.Transform.SetParent(a.Transform);
+        var ex = Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+        Assert.Contains("descendant", ex.Message);
+    }
+}
