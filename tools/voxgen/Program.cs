@@ -1,0 +1,35 @@
+using Scrapball.Platform.Voxels;
+using Scrapball.Tools.VoxGen;
+
+// Regenerates the shipped structures and the benchmark block; the output is the same on every run.
+if (args.Length is < 1 or > 2)
+{
+    Console.Error.WriteLine("usage: voxgen <structure dir> [<bench dir>]");
+    Console.Error.WriteLine("  writes 0.vox … 3.vox to <structure dir> and stress32.vox to <bench dir> (default: the structure dir)");
+    return 2;
+}
+
+string structureDir = args[0];
+string benchDir = args.Length == 2 ? args[1] : args[0];
+
+(string Dir, string File, string Name, Func<VoxModel> Build)[] outputs =
+[
+    (structureDir, "0.vox", "Ziggurat", Ziggurat.Build),
+    (structureDir, "1.vox", "Robot", Robot.Build),
+    (structureDir, "2.vox", "Castle", Castle.Build),
+    (structureDir, "3.vox", "Striped tower", StripedTower.Build),
+    (benchDir, "stress32.vox", "Stress block", StressBlock.Build),
+];
+
+Console.WriteLine("| file | structure | size x × y × z (file) | voxels |");
+Console.WriteLine("|---|---|---|---|");
+foreach (var (dir, file, name, build) in outputs)
+{
+    var model = build();
+    Directory.CreateDirectory(dir);
+    string path = Path.Combine(dir, file);
+    using (var stream = File.Create(path))
+        VoxWriter.Write(stream, model);
+    Console.WriteLine($"| `{file}` | {name} | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {model.Voxels.Count:N0} |");
+}
+return 0;
