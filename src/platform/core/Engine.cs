@@ -13,7 +13,7 @@ using Scrapball.Platform.UI;
 namespace Scrapball.Platform.Core;
 
 /// <summary>
-/// One running game: scenes, time, input, physics, tweens, interface, audio, preferences and log.
+/// One running game: scenes, time, input, physics, tweens, interface, audio, haptics, the publisher SDK stand-in, preferences and log.
 /// Hosts create one and drive it with <see cref="RunFrame"/>; the static facades reach it as <see cref="Current"/>.
 /// </summary>
 public sealed class Engine : IDisposable

@@ -11,8 +11,8 @@ public sealed class TweenRunner
     /// <summary>Slack on the end time so that a duration summed from frame times still ends on its frame.</summary>
     internal const float TimeEpsilon = 1e-5f;
 
-    // A completion step that makes a new tween with the same tag is followed; one that does so forever is a bug.
-    private const int MaxCompletionRounds = 64;
+    // Completing follows the tweens that complete steps make; a chain this long can only be endless.
+    private const int MaxChainedCompletions = 10_000;
 
     private readonly Engine engine;
     private readonly List<IPlayable> playing = [];
@@ -124,30 +124,26 @@ public sealed class TweenRunner
 
     private int CompleteMatching(object? tag)
     {
-        var completed = 0;
-        for (var round = 0; ; round++)
-        {
-            var found = CompleteIn(playing, tag, ref completed) | CompleteIn(waiting, tag, ref completed);
-            if (!found) return completed;
-            if (round == MaxCompletionRounds)
-            {
-                throw new InvalidOperationException($"Completing tweens{(tag is null ? "" : $" tagged '{tag}'")} keeps making new ones: a complete step must not restart its own tween without end.");
-            }
-        }
+        var completed = CompleteIn(playing, tag, int.MaxValue);
+        // Complete steps put the tweens they make on the waiting list, so walking it last completes those too.
+        return completed + CompleteIn(waiting, tag, waiting.Count + MaxChainedCompletions);
     }
 
-    private static bool CompleteIn(List<IPlayable> list, object? tag, ref int completed)
+    private static int CompleteIn(List<IPlayable> list, object? tag, int walkLimit)
     {
-        var found = false;
-        // Indexing rather than foreach: complete steps may append new tweens to the list being walked.
+        var completed = 0;
+        // Indexing rather than foreach: the list may grow while it is walked.
         for (var i = 0; i < list.Count; i++)
         {
+            if (i == walkLimit)
+            {
+                throw new InvalidOperationException($"Completing tweens made {MaxChainedCompletions} new ones in a row: a complete step must not keep making tweens that are completed in turn.");
+            }
             var p = list[i];
             if (!p.IsRunning || (tag is not null && !Equals(p.Tag, tag))) continue;
-            found = true;
             completed++;
             p.CompleteNow();
         }
-        return found;
+        return completed;
     }
 }
