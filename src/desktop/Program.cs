@@ -1,13 +1,8 @@
 namespace Scrapball.Desktop;
 
-/// <summary>The desktop program: hands the game to the window host.</summary>
+/// <summary>The desktop program: reads the command line and hands the game to the window host.</summary>
 public static class Program
 {
-    /// <summary>Entry point.</summary>
-    public static int Main(string[] args)
-    {
-        _ = args;
-        Console.Error.WriteLine("The window host is not built yet.");
-        return 1;
-    }
+    /// <summary>Entry point; 0 on a clean run, non-zero on bad options or a failed start.</summary>
+    public static int Main(string[] args) => HostCommandLine.Invoke(args, DesktopHost.Run);
 }

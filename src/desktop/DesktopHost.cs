@@ -1,0 +1,159 @@
+using Raylib_cs;
+using Scrapball.Content;
+using Scrapball.Desktop.Audio;
+using Scrapball.Desktop.Input;
+using Scrapball.Desktop.Rendering;
+using Scrapball.Platform.Logging;
+
+namespace Scrapball.Desktop;
+
+/// <summary>
+/// The window host: opens a resizable portrait window, runs the engine at its target frame rate on real frame
+/// time, draws the scene and the overlay, pauses the game while the window is minimised or unfocused, and quits
+/// the engine (storing its records) when the window closes or the frame budget is spent.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    /// <summary>Default window size: a portrait phone screen.</summary>
+    public const int DefaultWidth = 540;
+
+    /// <inheritdoc cref="DefaultWidth"/>
+    public const int DefaultHeight = 960;
+
+    private const int DefaultFrameRate = 60;
+
+    // A stall (a window drag, a debugger) must not hand the game one enormous step.
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly Engine engine;
+    private readonly HostOptions options;
+    private readonly UiFont font;
+    private readonly SceneRenderer sceneRenderer;
+    private readonly OverlayRenderer overlay;
+    private readonly RaylibAudio audio;
+    private int frameRate;
+    private bool applicationPaused;
+
+    private DesktopHost(Engine engine, HostOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        font = UiFont.Load(engine.Log);
+        sceneRenderer = new SceneRenderer();
+        overlay = new OverlayRenderer(font);
+        audio = RaylibAudio.Open(engine.Log);
+    }
+
+    /// <summary>Runs the game in a window with these options; returns the process exit code.</summary>
+    public static int Run(HostOptions options)
+    {
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput() });
+        GameContent.Register(engine);
+        if (SceneProblem(engine, options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Scrapball");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display? Under CI run it with xvfb-run).");
+            return 3;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            using var host = new DesktopHost(engine, options);
+            return host.Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        sceneRenderer.Dispose();
+        font.Dispose();
+    }
+
+    private static string? SceneProblem(Engine engine, HostOptions options)
+    {
+        if (options.SceneName is { } name)
+        {
+            return engine.Scenes.HasScene(name) ? null : $"There is no scene named '{name}'. Give --scene a registered name or a build index.";
+        }
+        var index = options.SceneIndex ?? 0;
+        return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}. Give --scene a registered index or name.";
+    }
+
+    private int Loop()
+    {
+        engine.Log.Write(LogLevel.Info, $"Window {DefaultWidth}x{DefaultHeight}; data folder {options.DataFolder}; font {font.Path ?? "built-in"}; audio {(audio.IsReady ? "on" : "off")}.");
+        if (options.SceneName is { } name) engine.LoadFirstScene(name);
+        else engine.LoadFirstScene(options.SceneIndex ?? 0);
+
+        var exitCode = 0;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            ApplyFrameRate();
+            FollowWindowState();
+            if (!applicationPaused) engine.RunFrame(FrameTime());
+            audio.SetPaused(engine.Audio.Paused);
+
+            Raylib.BeginDrawing();
+            sceneRenderer.Draw(engine);
+            overlay.Draw(engine, Raylib.GetRenderHeight());
+            frames++;
+            var last = options.Frames is { } budget && frames >= budget;
+            // The back buffer is read before it is shown; after the swap its content is undefined.
+            if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        engine.Quit();
+        return exitCode;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFrameRate;
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private float FrameTime()
+    {
+        var dt = Raylib.GetFrameTime();
+        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / frameRate;
+    }
+
+    private void FollowWindowState()
+    {
+        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (paused == applicationPaused) return;
+        applicationPaused = paused;
+        engine.SendApplicationPause(paused);
+    }
+
+    private bool Capture(string path)
+    {
+        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        // Shapes and text wait in raylib's batch until the frame ends; flush them so they are in the capture.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) engine.Log.Write(LogLevel.Info, $"Screenshot saved to {path}.");
+        else engine.Log.Write(LogLevel.Error, $"The screenshot could not be written to {path}.");
+        return saved;
+    }
+}

@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace Scrapball.Desktop;
+
+/// <summary>The host's command line: parses the options and hands them to a run.</summary>
+internal static class HostCommandLine
+{
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/>; --help and bad options return without it.</summary>
+    public static int Invoke(string[] args, Func<HostOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and the log (default: the per-user data folder)", HelpName = "DIR" };
+        var scene = new Option<string>("--scene") { Description = "First scene, by build index or name", HelpName = "INDEX|NAME", DefaultValueFactory = _ => "0" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1 };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
+        });
+        screenshot.Validators.Add(result =>
+        {
+            var path = result.GetValueOrDefault<string?>();
+            if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{path}'.");
+        });
+
+        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, seed };
+        root.SetAction(parsed =>
+        {
+            var sceneText = parsed.GetValue(scene)!;
+            var isIndex = int.TryParse(sceneText, out var index);
+            return run(new HostOptions
+            {
+                DataFolder = Path.GetFullPath(parsed.GetValue(dataDir) ?? EngineOptions.DefaultDataFolder("Scrapball")),
+                SceneIndex = isIndex ? index : null,
+                SceneName = isIndex ? null : sceneText,
+                Frames = parsed.GetValue(frames),
+                ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                Seed = parsed.GetValue(seed),
+            });
+        });
+        return root.Parse(args).Invoke();
+    }
+}

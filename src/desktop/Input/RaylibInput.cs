@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+using Scrapball.Platform.Input;
+
+namespace Scrapball.Desktop.Input;
+
+/// <summary>
+/// Fills the engine's input from the window: the left mouse button is the primary pointer, raylib's touch
+/// points become touches, arrows and WASD give the raw axes. Positions are render pixels from the bottom-left.
+/// </summary>
+internal sealed class RaylibInput : IInputBackend
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+    ];
+
+    private readonly TouchTracker touches = new();
+
+    /// <inheritdoc />
+    public void Poll(InputFrame frame)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        frame.ScreenWidth = width;
+        frame.ScreenHeight = height;
+        // Window coordinates can differ from render pixels on high-density screens.
+        var toPixels = new Vector2(
+            Raylib.GetScreenWidth() > 0 ? (float)width / Raylib.GetScreenWidth() : 1f,
+            Raylib.GetScreenHeight() > 0 ? (float)height / Raylib.GetScreenHeight() : 1f);
+
+        var mouse = Raylib.GetMousePosition() * toPixels;
+        frame.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        frame.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+        frame.KeysHeld.Clear();
+        foreach (var (from, to) in Keys)
+        {
+            if (Raylib.IsKeyDown(from)) frame.KeysHeld.Add(to);
+            if (Raylib.IsKeyPressed(from)) frame.KeysDown.Add(to);
+            if (Raylib.IsKeyReleased(from)) frame.KeysUp.Add(to);
+        }
+        frame.Horizontal = Axis(frame, Key.Right, Key.D) - Axis(frame, Key.Left, Key.A);
+        frame.Vertical = Axis(frame, Key.Up, Key.W) - Axis(frame, Key.Down, Key.S);
+
+        touches.Begin();
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i) * toPixels;
+            var position = new Vector2(p.X, height - p.Y);
+            // On desktop raylib mirrors the held mouse as touch 0; the mouse is already the pointer.
+            if (count == 1 && frame.PointerHeld && Vector2.DistanceSquared(position, frame.PointerPosition) < 1f) continue;
+            touches.Report(id, position);
+        }
+        touches.End(frame.Touches);
+    }
+
+    private static float Axis(InputFrame frame, Key a, Key b) => frame.KeysHeld.Contains(a) || frame.KeysHeld.Contains(b) ? 1f : 0f;
+}

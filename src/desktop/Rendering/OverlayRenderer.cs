@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Scrapball.Platform.UI;
+using UiImage = Scrapball.Platform.UI.Image;
+
+namespace Scrapball.Desktop.Rendering;
+
+/// <summary>Draws the interface overlay on top of the scene, widget by widget in the overlay's draw order.</summary>
+internal sealed class OverlayRenderer(UiFont font)
+{
+    private static readonly Color OutlineColour = new(0, 0, 0, 190);
+
+    /// <summary>Draws every active widget; <paramref name="height"/> turns bottom-left pixels into raylib's top-left ones.</summary>
+    public void Draw(Engine engine, int height)
+    {
+        var widgets = engine.Ui.DrawList();
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var widget = widgets[i];
+            var (min, size) = widget.ScreenRect;
+            var rect = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
+            var scale = widget.Size.Y != 0f ? size.Y / widget.Size.Y : 1f;
+            switch (widget)
+            {
+                case Button button:
+                    DrawButton(button, rect, scale);
+                    break;
+                case UiImage image:
+                    DrawImage(image, rect, scale, image.Color.ToRaylib());
+                    break;
+                case Text text:
+                    DrawText(text, rect, scale);
+                    break;
+                case FloatingJoystick joystick:
+                    DrawJoystick(joystick, height);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawButton(Button button, Rectangle rect, float scale)
+    {
+        var colour = button.Color.ToRaylib();
+        if (!button.Interactable)
+        {
+            colour = colour.Greyed();
+        }
+        else if (button.IsPressed)
+        {
+            // Pressed: darker and a little smaller, as if pushed in.
+            colour = colour.Scaled(0.78f);
+            const float shrink = 0.05f;
+            rect = new Rectangle(rect.X + rect.Width * shrink / 2f, rect.Y + rect.Height * shrink / 2f, rect.Width * (1f - shrink), rect.Height * (1f - shrink));
+            scale *= 1f - shrink;
+        }
+        DrawImage(button, rect, scale, colour);
+    }
+
+    private static void DrawImage(UiImage image, Rectangle rect, float scale, Color colour)
+    {
+        if (image.Sprite is { } sprite)
+        {
+            SpritePainter.Draw(sprite.Shape, rect, colour.Times(sprite.Color));
+            return;
+        }
+        var radius = image.CornerRadius * scale;
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(rect, colour);
+        else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shorter), 10, colour);
+    }
+
+    private void DrawText(Text text, Rectangle rect, float scale)
+    {
+        if (text.Content.Length == 0) return;
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var spacing = size / 24f;
+        var measured = Raylib.MeasureTextEx(font.Font, text.Content, size, spacing);
+        var x = text.Alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.X + rect.Width - measured.X,
+            _ => rect.X + (rect.Width - measured.X) / 2f,
+        };
+        var at = new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f);
+        if (text.Outline)
+        {
+            var o = MathF.Max(1f, size / 18f);
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font.Font, text.Content, at + new Vector2(dx * o, dy * o), size, spacing, OutlineColour);
+                }
+            }
+        }
+        Raylib.DrawTextEx(font.Font, text.Content, at, size, spacing, text.Color.ToRaylib());
+    }
+
+    private static void DrawJoystick(FloatingJoystick joystick, int height)
+    {
+        if (!joystick.BaseVisible) return;
+        var radius = joystick.ScreenRadius;
+        var centre = new Vector2(joystick.BasePosition.X, height - joystick.BasePosition.Y);
+        var handle = new Vector2(joystick.HandlePosition.X, height - joystick.HandlePosition.Y);
+        Raylib.DrawCircleV(centre, radius, new Color(255, 255, 255, 50));
+        Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, 48, new Color(255, 255, 255, 170));
+        Raylib.DrawCircleV(handle, radius * 0.42f, new Color(255, 255, 255, 210));
+    }
+}

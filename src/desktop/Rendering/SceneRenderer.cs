@@ -1,0 +1,164 @@
+using System.Numerics;
+using Raylib_cs;
+using Scrapball.Platform.Rendering;
+using Scrapball.Platform.UI;
+using Transform = Scrapball.Platform.Core.Transform;
+
+namespace Scrapball.Desktop.Rendering;
+
+/// <summary>Draws the 3D scene: lit primitives, voxel groups and soft ground shadows, seen through the main camera.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const float ShadowLift = 0.02f;
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> grounds = [];
+    private readonly List<VoxelGroup> groups = [];
+    private readonly PrimitiveMeshes primitives;
+    private readonly Shader litShader;
+    private readonly Shader instancedShader;
+    private readonly Material litMaterial;
+    private readonly Material instancedMaterial;
+    private static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+    public unsafe SceneRenderer()
+    {
+        primitives = new PrimitiveMeshes();
+        litShader = Raylib.LoadShaderFromMemory(LitShaders.MeshVertex, LitShaders.Fragment);
+        instancedShader = Raylib.LoadShaderFromMemory(LitShaders.InstancedVertex, LitShaders.Fragment);
+        if (!Raylib.IsShaderValid(litShader) || !Raylib.IsShaderValid(instancedShader))
+        {
+            throw new InvalidOperationException("The lighting shaders did not compile; the window needs OpenGL 3.3 (Mesa's llvmpipe works).");
+        }
+        // Instanced drawing reads the model matrix from the per-instance attribute.
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = litShader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
+    }
+
+    /// <summary>Voxel meshes and their build statistics.</summary>
+    public VoxelDrawer Voxels { get; } = new();
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int LastRendererCount => renderers.Count;
+
+    /// <summary>Clears to the camera's background and draws the active scene.</summary>
+    public void Draw(Engine engine)
+    {
+        var scene = engine.Scenes.ActiveScene;
+        var view = SceneView.Find(scene);
+        Raylib.ClearBackground(view.Background.ToRaylib());
+        Collect(scene);
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        Raylib.BeginMode3D(view.ToCamera3D());
+        foreach (var r in renderers) DrawRenderer(r);
+        foreach (var group in groups)
+        {
+            Voxels.DrawStanding(group, ChunkMaterial());
+            Voxels.GatherLoose(group);
+        }
+        Voxels.DrawLoose(primitives.Cube, instancedMaterial);
+        DrawShadows();
+        Raylib.EndMode3D();
+        Voxels.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Voxels.Dispose();
+        primitives.Dispose();
+        Raylib.UnloadShader(litShader);
+        Raylib.UnloadShader(instancedShader);
+    }
+
+    private unsafe Material ChunkMaterial()
+    {
+        // Chunk meshes carry their colours per vertex.
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        return litMaterial;
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r)
+    {
+        var placement = r.Transform.LocalToWorld;
+        if (r.Primitive == Primitive.Cylinder) placement = CylinderOffset * placement;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = r.Color.ToRaylib();
+        Raylib.DrawMesh(primitives.Of(r.Primitive), litMaterial, GlSpace.Model(placement));
+    }
+
+    private unsafe void DrawShadows()
+    {
+        if (grounds.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var r in renderers)
+        {
+            if (!r.CastsShadow || r.Primitive == Primitive.Plane) continue;
+            var centre = r.Transform.Position;
+            var scale = r.Transform.LossyScale;
+            var radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            var bottom = centre.Y - 0.5f * MathF.Abs(scale.Y);
+            if (!TryGroundBelow(centre, bottom, out var groundY)) continue;
+            // Higher objects cast a larger, fainter shadow.
+            var height = MathF.Max(0f, bottom - groundY);
+            var fade = Math.Clamp(1f - height / (6f * radius + 2f), 0f, 1f);
+            if (fade <= 0f) continue;
+            var size = 2.2f * radius * (1f + 0.15f * height);
+            var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + ShadowLift, centre.Z);
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(110 * fade));
+            Raylib.DrawMesh(primitives.ShadowDisc, litMaterial, GlSpace.Model(placement));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // The highest ground plane under the point that is not above the object's bottom.
+    private bool TryGroundBelow(Vector3 point, float bottom, out float groundY)
+    {
+        groundY = float.NegativeInfinity;
+        foreach (var ground in grounds)
+        {
+            var local = ground.Transform.InverseTransformPoint(point);
+            if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f) continue;
+            var y = ground.Transform.Position.Y;
+            if (y <= bottom + 0.01f && y > groundY) groundY = y;
+        }
+        return groundY > float.NegativeInfinity;
+    }
+
+    private void Collect(Scene? scene)
+    {
+        renderers.Clear();
+        grounds.Clear();
+        groups.Clear();
+        if (scene is null) return;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || !go.IsAlive) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer r when r.Enabled && r.IsAlive:
+                    renderers.Add(r);
+                    if (r.Primitive == Primitive.Plane) grounds.Add(r);
+                    break;
+                case VoxelGroup g when g.Enabled && g.IsAlive:
+                    // Its children are the voxels, drawn by the group's chunk meshes.
+                    groups.Add(g);
+                    return;
+                case Canvas:
+                    return;
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+}
