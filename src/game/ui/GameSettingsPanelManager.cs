@@ -1,0 +1,45 @@
+using System.Numerics;
+using Scrapball.Platform.Tweens;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Game.UI;
+
+/// <summary>Opens the settings panel with a pop-in and holds game time at 0 while it is open.</summary>
+public sealed class GameSettingsPanelManager : Component
+{
+    public Button settingsButton = null!;
+    public GameObject settingsPanel = null!;
+    public GameObject settingsPanelArea = null!;
+
+    private readonly Action showArea;
+    private readonly Action stopTime;
+    private readonly Action hidePanel;
+
+    public GameSettingsPanelManager()
+    {
+        showArea = () => settingsPanelArea.SetActive(true);
+        stopTime = () => Time.TimeScale = 0f;
+        hidePanel = () =>
+        {
+            settingsPanelArea.SetActive(false);
+            settingsPanel.SetActive(false);
+        };
+    }
+
+    protected override void Start() => settingsButton.AddListener(OpenSettingsPanel);
+
+    private void OpenSettingsPanel()
+    {
+        settingsPanel.SetActive(true);
+        Tween.Scale(settingsPanelArea.Transform, Vector3.One, 0.25f).From(Vector3.Zero).SetEase(Ease.OutBack)
+            .OnStart(showArea).OnComplete(stopTime);
+    }
+
+    public void CloseSettingsPanel()
+    {
+        // Time runs again first, or the closing animation would never play.
+        Time.TimeScale = 1f;
+        Tween.Scale(settingsPanelArea.Transform, Vector3.Zero, 0.175f).From(Vector3.One).SetEase(Ease.InBack)
+            .OnComplete(hidePanel);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Scrapball.Game.Data;
+using Scrapball.Platform.Rendering;
+using Scrapball.Platform.Tweens;
+
+namespace Scrapball.Game.UI;
+
+/// <summary>Pops a pooled coin image up over a world position where coins were earned; purely visual.</summary>
+public sealed class MoneyUIAnimaton : Component
+{
+    public const float RiseHeight = 400f;
+
+    public Template moneyPrefab = null!;
+    public List<GameObject> moneyCollectList = [];
+    public Camera? cam;
+
+    protected override void OnEnable() => EventManager.AddMoneyAnim.Add(StartAnimation);
+
+    protected override void OnDisable() => EventManager.AddMoneyAnim.Remove(StartAnimation);
+
+    protected override void Start() => cam = Camera.Main;
+
+    public void StartAnimation(Vector3 createPos)
+    {
+        // Before the first frame the camera is not known yet: the effect is visual only, so it is skipped.
+        if (cam is null)
+        {
+            Log.Debug("coin pop-up skipped: no camera yet");
+            return;
+        }
+        var coin = GetMoneyFunc();
+        var t = coin.Transform;
+        var screen = cam.WorldToScreenPoint(createPos);
+        t.Position = screen;
+        t.Rotation = Quaternion.Identity;
+        t.LocalScale = Vector3.Zero;
+        coin.SetActive(true);
+        Tween.Sequence()
+            .AppendInterval(Rand.Range(0f, 1f))
+            .Append(Tween.Scale(t, Vector3.One, 0.2f))
+            .Append(Tween.MoveY(t, screen.Y + RiseHeight, 0.6f))
+            .AppendCallback(() => coin.SetActive(false))
+            .SetEase(Ease.Linear);
+    }
+
+    public GameObject GetMoneyFunc()
+    {
+        foreach (var coin in moneyCollectList)
+        {
+            if (!coin.ActiveSelf) return coin;
+        }
+        return CreateMoney();
+    }
+
+    public GameObject CreateMoney()
+    {
+        var coin = moneyPrefab.Instantiate(Transform);
+        moneyCollectList.Add(coin);
+        return coin;
+    }
+}
