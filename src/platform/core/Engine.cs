@@ -221,6 +221,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Quit();
+        Physics.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

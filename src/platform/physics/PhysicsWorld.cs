@@ -1,16 +1,351 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Scrapball.Platform.Physics;
 
-/// <summary>The rigid-body world of the engine (Jitter2 behind our own components).</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world of the engine (Jitter2 behind our own components). Bodies and colliders register when
+/// enabled and leave when disabled; the world applies such changes at the start of the next step, so a callback
+/// may switch colliders, bodies and objects freely.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>Global gravity in units per second squared.</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    private const float DefaultStepTime = 0.02f;
+    private static readonly TimeSpan DefaultSleepDelay = TimeSpan.FromSeconds(1);
 
-    /// <summary>Steps the world by one fixed step and delivers trigger and collision callbacks.</summary>
-    internal void Step(float dt)
+    // Triggers are never left to sleep: a sleeping pair is not tested, which would read as an exit.
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
+
+    private readonly World world;
+    private readonly List<Rigidbody> bodyQueue = [];
+    private readonly List<Collider> colliderQueue = [];
+    private readonly List<Rigidbody> massQueue = [];
+    private readonly List<Rigidbody> forceQueue = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> statics = [];
+    private readonly Dictionary<ulong, Collider> shapes = [];
+    private readonly HashSet<ulong> removedShapes = [];
+    private readonly List<Collider> scratch = [];
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private float stepTime = DefaultStepTime;
+
+    internal PhysicsWorld()
     {
-        _ = dt;
+        world = new World { SubstepCount = 2, Gravity = gravity };
+        world.BroadPhaseFilter = new TriggerPairFilter(this);
+        onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
+        triggerCall = c => c.InvokeTrigger(deliverOther!);
+        collisionCall = c => c.InvokeCollision(deliverCollision!);
+    }
+
+    /// <summary>Global gravity in units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            world.Gravity = value;
+        }
+    }
+
+    /// <summary>Bodies in the engine world: one per rigid body, one per static collider.</summary>
+    internal int BodyCount => bodies.Count + statics.Count;
+
+    /// <summary>Releases the engine world's memory.</summary>
+    public void Dispose() => world.Dispose();
+
+    internal void QueueBody(Rigidbody rb)
+    {
+        if (rb.Queued) return;
+        rb.Queued = true;
+        bodyQueue.Add(rb);
+    }
+
+    internal void QueueCollider(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        colliderQueue.Add(c);
+    }
+
+    internal void QueueMass(Rigidbody rb)
+    {
+        if (rb.MassQueued) return;
+        rb.MassQueued = true;
+        massQueue.Add(rb);
+    }
+
+    internal void QueueForce(Rigidbody rb)
+    {
+        if (rb.ForceQueued) return;
+        rb.ForceQueued = true;
+        forceQueue.Add(rb);
+    }
+
+    internal bool TryGetCollider(ulong shapeId, out Collider collider) => shapes.TryGetValue(shapeId, out collider!);
+
+    /// <summary>Drag is a share per second; the engine damps a share per step.</summary>
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        body.Damping = (Math.Clamp(rb.Drag * stepTime, 0f, 1f), Math.Clamp(rb.AngularDrag * stepTime, 0f, 1f));
+    }
+
+    internal void ApplyMotion(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        if (rb.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.ClearPendingForces();
+            return;
+        }
+        body.MotionType = MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.Velocity = rb.StoredVelocity;
+        body.AngularVelocity = rb.StoredAngularVelocity;
+        body.SetActivationState(true);
+        QueueMass(rb);
+    }
+
+    /// <summary>Applies queued additions, removals and shape changes.</summary>
+    private void Flush()
+    {
+        for (var i = 0; i < bodyQueue.Count; i++)
+        {
+            var rb = bodyQueue[i];
+            rb.Queued = false;
+            var want = rb.IsActiveAndEnabled;
+            if (want && rb.Body is null) CreateBody(rb);
+            else if (!want && rb.Body is not null) RemoveBody(rb);
+        }
+        bodyQueue.Clear();
+
+        for (var i = 0; i < colliderQueue.Count; i++)
+        {
+            var c = colliderQueue[i];
+            c.Queued = false;
+            ApplyCollider(c);
+        }
+        colliderQueue.Clear();
+
+        for (var i = 0; i < massQueue.Count; i++)
+        {
+            var rb = massQueue[i];
+            rb.MassQueued = false;
+            if (rb.Body is not null) UpdateMass(rb);
+        }
+        massQueue.Clear();
+
+        if (removedShapes.Count > 0)
+        {
+            ForgetPairsOfRemovedShapes();
+            removedShapes.Clear();
+        }
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.BeginCollide += onBeginCollide;
+        body.EndCollide += onEndCollide;
+        rb.Body = body;
+        rb.SyncedStamp = t.ChangeStamp;
+        rb.Index = bodies.Count;
+        bodies.Add(rb);
+        ApplyDamping(rb);
+        body.AffectedByGravity = rb.UseGravity;
+        if (rb.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            // A standing structure of thousands costs nothing until something touches or moves it.
+            body.SetActivationState(false);
+        }
+        else
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        QueueMass(rb);
+        if (rb.PendingAcceleration != Vector3.Zero || rb.PendingVelocityChange != Vector3.Zero) QueueForce(rb);
+
+        // Colliders of this object and of descendants without a body of their own now move with it.
+        scratch.Clear();
+        rb.GameObject.GetComponentsInChildren(scratch);
+        foreach (var c in scratch) QueueCollider(c);
+        scratch.Clear();
+    }
+
+    private void RemoveBody(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        for (var i = rb.Attached.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Attached[i];
+            Detach(c);
+            QueueCollider(c);
+        }
+        world.Remove(body);
+        var last = bodies[^1];
+        bodies[rb.Index] = last;
+        last.Index = rb.Index;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.Index = -1;
+        rb.Body = null;
+    }
+
+    private void ApplyCollider(Collider c)
+    {
+        var want = c.IsActiveAndEnabled;
+        var owner = want ? FindOwner(c) : null;
+        if (c.Shape is not null)
+        {
+            if (want && owner == c.Owner)
+            {
+                Refresh(c);
+                if (owner is not null) QueueMass(owner);
+                return;
+            }
+            Detach(c);
+        }
+        if (want) Attach(c, owner);
+    }
+
+    /// <summary>The nearest rigid body in the world on the collider's object or an ancestor.</summary>
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { Body: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, Rigidbody? owner)
+    {
+        var t = c.Transform;
+        var geometry = c.Measure(owner?.Transform ?? t);
+        var inner = c.CreateInner(geometry);
+        var shape = geometry.IsNearlyCentered ? inner : new TransformedShape(inner, geometry.Center, JMatrix.CreateFromQuaternion(geometry.Rotation));
+        Jitter2.Dynamics.RigidBody body;
+        if (owner is not null)
+        {
+            body = owner.Body!;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Attached.Add(c);
+            if (c.GameObject != owner.GameObject) owner.ChildColliderCount++;
+            QueueMass(owner);
+        }
+        else
+        {
+            body = world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.StaticIndex = statics.Count;
+            statics.Add(c);
+        }
+        c.Owner = owner;
+        c.Body = body;
+        c.Shape = shape;
+        c.Inner = inner;
+        c.Geometry = geometry;
+        c.SyncedStamp = t.ChangeStamp;
+        shapes[shape.ShapeId] = c;
+    }
+
+    private void Detach(Collider c)
+    {
+        var shape = c.Shape!;
+        shapes.Remove(shape.ShapeId);
+        removedShapes.Add(shape.ShapeId);
+        if (c.Owner is { } owner)
+        {
+            owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Attached.Remove(c);
+            if (c.GameObject != owner.GameObject) owner.ChildColliderCount--;
+            QueueMass(owner);
+        }
+        else
+        {
+            world.Remove(c.Body!);
+            var last = statics[^1];
+            statics[c.StaticIndex] = last;
+            last.StaticIndex = c.StaticIndex;
+            statics.RemoveAt(statics.Count - 1);
+            c.StaticIndex = -1;
+        }
+        c.Owner = null;
+        c.Body = null;
+        c.Shape = null;
+        c.Inner = null;
+    }
+
+    /// <summary>Follows a change of the collider's size or placement on its body: resized in place, rebuilt only when it gains an offset.</summary>
+    private bool Refresh(Collider c)
+    {
+        var geometry = c.Measure(c.Frame);
+        if (geometry.NearlyEquals(c.Geometry)) return false;
+        if (c.Shape is TransformedShape wrapped)
+        {
+            c.Resize(c.Inner!, geometry);
+            wrapped.Translation = geometry.Center;
+            wrapped.Transformation = JMatrix.CreateFromQuaternion(geometry.Rotation);
+        }
+        else if (geometry.IsNearlyCentered)
+        {
+            c.Resize(c.Inner!, geometry);
+        }
+        else
+        {
+            var owner = c.Owner;
+            Detach(c);
+            Attach(c, owner);
+            return true;
+        }
+        c.Geometry = geometry;
+        var body = c.Body!;
+        // A static body refreshes its bounds when placed; others when awake.
+        if (body.MotionType == MotionType.Static) body.Position = body.Position;
+        else body.SetActivationState(true);
+        return true;
+    }
+
+    /// <summary>Shares the body's mass among its solid colliders by volume; triggers weigh nothing and keep it awake.</summary>
+    private static void UpdateMass(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        var hasTrigger = false;
+        foreach (var c in rb.Attached)
+        {
+            if (c.IsTrigger)
+            {
+                hasTrigger = true;
+                continue;
+            }
+            c.Shape!.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+        // With no solid collider the body spins like a ball of half a unit.
+        inertia = volume > 0f ? inertia * (rb.Mass / volume) : JSymmetricMatrix.Identity * (0.1f * rb.Mass);
+        body.SetMassInertia(inertia, rb.Mass);
+        body.DeactivationTime = hasTrigger ? NeverSleep : DefaultSleepDelay;
+        if (hasTrigger) body.SetActivationState(true);
     }
 }

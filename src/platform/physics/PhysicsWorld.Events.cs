@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Scrapball.Platform.Core;
+
+namespace Scrapball.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Resting contacts end and begin again now and then; a contact is over only after this many steps apart.
+    private const int ContactGraceSteps = 3;
+    private const long Touching = -1;
+
+    private readonly Action<Arbiter> onBeginCollide;
+    private readonly Action<Arbiter> onEndCollide;
+    private readonly Action<Component> triggerCall;
+    private readonly Action<Component> collisionCall;
+    private readonly Dictionary<ShapePair, long> contacts = [];
+    private readonly List<ShapePair> newOverlaps = [];
+    private readonly List<ContactBegin> newContacts = [];
+    private readonly List<ShapePair> stale = [];
+    private HashSet<ShapePair> overlapsNow = [];
+    private HashSet<ShapePair> overlapsBefore = [];
+    private long stepIndex;
+    private Collider? deliverOther;
+    private Collision? deliverCollision;
+
+    /// <summary>Called by the pair filter for every trigger pair whose solids overlap in this step.</summary>
+    internal void RecordOverlap(ShapePair pair) => overlapsNow.Add(pair);
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        var pair = ShapePair.Of(key.Key1, key.Key2);
+        if (contacts.TryGetValue(pair, out var ended))
+        {
+            if (ended != Touching) contacts[pair] = Touching;
+            return;
+        }
+        contacts[pair] = Touching;
+        if (!shapes.TryGetValue(pair.First, out var first) || !shapes.TryGetValue(pair.Second, out var second)) return;
+        newContacts.Add(new ContactBegin(pair, VelocityOf(second) - VelocityOf(first)));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        var pair = ShapePair.Of(key.Key1, key.Key2);
+        if (contacts.ContainsKey(pair)) contacts[pair] = stepIndex;
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.Body is { MotionType: MotionType.Dynamic } body ? body.Velocity : Vector3.Zero;
+
+    private static bool IsAwake(Collider c) => c.Body is { } body && body.MotionType != MotionType.Static && body.IsActive;
+
+    /// <summary>Diffs this step's overlaps against the last step's: what is new is an entry.</summary>
+    private void FinishOverlaps()
+    {
+        foreach (var pair in overlapsBefore)
+        {
+            if (overlapsNow.Contains(pair)) continue;
+            // Neither side was awake, so the pair was not tested: it still overlaps.
+            if (shapes.TryGetValue(pair.First, out var a) && shapes.TryGetValue(pair.Second, out var b) && !IsAwake(a) && !IsAwake(b))
+            {
+                overlapsNow.Add(pair);
+            }
+        }
+        foreach (var pair in overlapsNow)
+        {
+            if (!overlapsBefore.Contains(pair)) newOverlaps.Add(pair);
+        }
+        (overlapsBefore, overlapsNow) = (overlapsNow, overlapsBefore);
+        overlapsNow.Clear();
+    }
+
+    private void ExpireContacts()
+    {
+        foreach (var (pair, ended) in contacts)
+        {
+            if (ended != Touching && stepIndex - ended >= ContactGraceSteps) stale.Add(pair);
+        }
+        foreach (var pair in stale) contacts.Remove(pair);
+        stale.Clear();
+    }
+
+    private void ForgetPairsOfRemovedShapes()
+    {
+        foreach (var pair in overlapsBefore)
+        {
+            if (removedShapes.Contains(pair.First) || removedShapes.Contains(pair.Second)) stale.Add(pair);
+        }
+        foreach (var pair in stale) overlapsBefore.Remove(pair);
+        stale.Clear();
+        foreach (var (pair, _) in contacts)
+        {
+            if (removedShapes.Contains(pair.First) || removedShapes.Contains(pair.Second)) stale.Add(pair);
+        }
+        foreach (var pair in stale) contacts.Remove(pair);
+        stale.Clear();
+    }
+
+    /// <summary>Entries first, then new contacts, each in shape order so runs repeat exactly.</summary>
+    private void Deliver()
+    {
+        newOverlaps.Sort();
+        foreach (var pair in newOverlaps)
+        {
+            if (!shapes.TryGetValue(pair.First, out var a) || !shapes.TryGetValue(pair.Second, out var b)) continue;
+            DeliverTrigger(a, b);
+            DeliverTrigger(b, a);
+        }
+        newOverlaps.Clear();
+
+        newContacts.Sort();
+        foreach (var contact in newContacts)
+        {
+            if (!shapes.TryGetValue(contact.Pair.First, out var a) || !shapes.TryGetValue(contact.Pair.Second, out var b)) continue;
+            DeliverCollision(a, b, contact.RelativeVelocity);
+            DeliverCollision(b, a, -contact.RelativeVelocity);
+        }
+        newContacts.Clear();
+        deliverOther = null;
+        deliverCollision = null;
+    }
+
+    private void DeliverTrigger(Collider self, Collider other)
+    {
+        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
+        deliverOther = other;
+        SendToObjectsOf(self, triggerCall, "OnTriggerEnter");
+    }
+
+    private void DeliverCollision(Collider self, Collider other, Vector3 otherRelativeVelocity)
+    {
+        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
+        deliverCollision = new Collision(other, other.Owner?.GameObject ?? other.GameObject, otherRelativeVelocity);
+        SendToObjectsOf(self, collisionCall, "OnCollisionEnter");
+    }
+
+    /// <summary>The collider's own object hears it, and the object of its body when that is another one.</summary>
+    private static void SendToObjectsOf(Collider self, Action<Component> call, string where)
+    {
+        var own = self.GameObject;
+        var bodyObject = self.Owner?.GameObject;
+        SendTo(own, call, where);
+        if (bodyObject is not null && bodyObject != own) SendTo(bodyObject, call, where);
+    }
+
+    private static void SendTo(GameObject target, Action<Component> call, string where)
+    {
+        if (!target.IsLive) return;
+        var engine = target.Scene!.Engine;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) engine.Call(c, call, where);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Scrapball.Platform.Core;
+
+namespace Scrapball.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Moves below this are float noise from placements written through parents, not teleports.
+    private const float TeleportTolerance = 1e-5f;
+
+    /// <summary>Steps the world by one fixed step and delivers trigger and collision callbacks.</summary>
+    internal void Step(float dt)
+    {
+        if (dt != stepTime)
+        {
+            stepTime = dt;
+            foreach (var rb in bodies) ApplyDamping(rb);
+        }
+        Flush();
+        SyncFromTransforms();
+        if (colliderQueue.Count > 0 || massQueue.Count > 0) Flush();
+        ApplyForces(dt);
+        world.Step(dt, multiThread: false);
+        stepIndex++;
+        WriteBack();
+        FinishOverlaps();
+        ExpireContacts();
+        Deliver();
+    }
+
+    /// <summary>Game code moved or scaled objects since the last step: teleport their bodies and resize their shapes.</summary>
+    private void SyncFromTransforms()
+    {
+        foreach (var rb in bodies)
+        {
+            var t = rb.Transform;
+            if (t.ChangeStamp != rb.SyncedStamp)
+            {
+                rb.SyncedStamp = t.ChangeStamp;
+                Teleport(rb.Body!, t);
+                RefreshAttached(rb, onlyMoved: false);
+            }
+            else if (rb.ChildColliderCount > 0)
+            {
+                RefreshAttached(rb, onlyMoved: true);
+            }
+        }
+        for (var i = statics.Count - 1; i >= 0; i--)
+        {
+            var c = statics[i];
+            var t = c.Transform;
+            if (t.ChangeStamp == c.SyncedStamp) continue;
+            c.SyncedStamp = t.ChangeStamp;
+            if (FindOwner(c) is not null)
+            {
+                // Put under a body: it moves with that body from now on.
+                QueueCollider(c);
+                continue;
+            }
+            Teleport(c.Body!, t);
+            Refresh(c);
+        }
+    }
+
+    private void RefreshAttached(Rigidbody rb, bool onlyMoved)
+    {
+        var changed = false;
+        for (var i = rb.Attached.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Attached[i];
+            var stamp = c.Transform.ChangeStamp;
+            if (onlyMoved && stamp == c.SyncedStamp) continue;
+            c.SyncedStamp = stamp;
+            if (c.GameObject != rb.GameObject && FindOwner(c) != rb)
+            {
+                // Moved out from under its body.
+                QueueCollider(c);
+                continue;
+            }
+            changed |= Refresh(c);
+        }
+        if (changed) QueueMass(rb);
+    }
+
+    private static void Teleport(Jitter2.Dynamics.RigidBody body, Transform t)
+    {
+        var position = t.Position;
+        if (Vector3.DistanceSquared(body.Position, position) > TeleportTolerance * TeleportTolerance) body.Position = position;
+        var rotation = t.Rotation;
+        if (MathF.Abs(Quaternion.Dot(body.Orientation, rotation)) < 1f - TeleportTolerance) body.Orientation = rotation;
+    }
+
+    /// <summary>Forces gathered since the last step change the velocity of this step, as the game expects of a push.</summary>
+    private void ApplyForces(float dt)
+    {
+        foreach (var rb in forceQueue)
+        {
+            rb.ForceQueued = false;
+            if (rb.Body is { } body && !rb.IsKinematic)
+            {
+                var change = rb.PendingAcceleration * dt + rb.PendingVelocityChange;
+                if (change != Vector3.Zero)
+                {
+                    body.Velocity = (Vector3)body.Velocity + change;
+                    body.SetActivationState(true);
+                }
+            }
+            rb.ClearPendingForces();
+        }
+        forceQueue.Clear();
+    }
+
+    /// <summary>Awake dynamic bodies put their pose on their transforms; sleeping ones have not moved.</summary>
+    private void WriteBack()
+    {
+        foreach (var body in world.RigidBodies.Active)
+        {
+            if (body.Tag is not Rigidbody rb || body.MotionType != MotionType.Dynamic) continue;
+            var t = rb.Transform;
+            t.Position = body.Position;
+            t.Rotation = body.Orientation;
+            rb.SyncedStamp = t.ChangeStamp;
+            if (rb.ChildColliderCount == 0) continue;
+            foreach (var c in rb.Attached) c.SyncedStamp = c.Transform.ChangeStamp;
+        }
+    }
+}
