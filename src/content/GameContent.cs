@@ -1,14 +1,20 @@
 using Scrapball.Content.Scenes;
+using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 
 namespace Scrapball.Content;
 
 /// <summary>Registers the game's scenes, templates, levels and data assets with an engine.</summary>
 public static class GameContent
 {
-    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene.</summary>
-    public static void Register(Engine engine)
+    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene. Returns the run's data assets.</summary>
+    public static GameAssets Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var assets = new GameAssets();
+        VoxelStructures.Register(engine.Resources);
         engine.Scenes.Register(0, "Demo", DemoScene.Build);
+        engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
+        return assets;
     }
 }
