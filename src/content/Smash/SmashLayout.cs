@@ -22,7 +22,7 @@ internal static class SmashLayout
     public const float RideSpeed = 16f;
 
     /// <summary>Length of the climb after a ramp; level flight lasts 0.4 of it, then the ball sinks.</summary>
-    public const float UpFlyTime = 0.5f;
+    public const float UpFlyTime = 0.6f;
 
     /// <summary>The front face of the structure.</summary>
     public const float StructureZ = 115f;
@@ -31,7 +31,7 @@ internal static class SmashLayout
     public const float RampZ = 107f;
 
     /// <summary>The finish wall.</summary>
-    public const float ArrivalWallZ = 175f;
+    public const float ArrivalWallZ = 195f;
 
     /// <summary>Track extent: it goes on past the finish, since the ball rides on during the finish wait.</summary>
     public const float TrackStartZ = 20f;

@@ -73,7 +73,7 @@ internal static class SmashScene
         ball.AddComponent<MeshRenderer>().Primitive = Primitive.Sphere;
         ball.GetComponent<MeshRenderer>()!.Color = Color.FromHex(0xC0C7D1);
         var body = ball.AddComponent<Rigidbody>();
-        body.Mass = 20f;
+        body.Mass = 200f;
         ball.AddComponent<SphereCollider>().Radius = SmashLayout.BallRadius;
         var trigger = ball.AddComponent<SphereCollider>();
         trigger.Radius = SmashLayout.TriggerRadius;

@@ -11,7 +11,7 @@ namespace Scrapball.Content.Voxels;
 /// then builds a root with <see cref="GameVoxelGroup"/> and one kinematic voxel object per filled cell.
 /// A file that is missing or damaged is reported with its path and builds an empty structure.
 /// </summary>
-internal sealed class VoxelStructure(string resourcePath, string filePath)
+internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f)
 {
     /// <summary>Edge of one voxel in world units.</summary>
     public const float CellSize = 1f;
@@ -20,7 +20,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath)
     public const float BoxFill = 0.98f;
 
     /// <summary>Mass of a voxel once it is knocked loose (sets how far the hit's push flings it).</summary>
-    public const float VoxelMass = 4f;
+    public const float VoxelMass = 1.5f;
 
     private VoxModel? model;
     private bool triedToRead;
@@ -61,8 +61,8 @@ internal sealed class VoxelStructure(string resourcePath, string filePath)
         root.AddComponent<VoxelGroup>().CellSize = CellSize;
         if (Model is not { } voxModel) return root;
 
-        // Centred across the track, bottom layer resting on the ground.
-        group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, 0f);
+        // Centred across the track, bottom layer resting on the ground, front face at the setback.
+        group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, setback + CellSize / 2f);
         var boxSize = new Vector3(BoxFill * CellSize);
         foreach (var voxel in voxModel.Voxels)
         {
