@@ -9,6 +9,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        InstancedCube = Raylib.GenMeshCube(1f, 1f, 1f);
         Sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
@@ -16,6 +17,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public Mesh Cube { get; }
+
+    /// <summary>A cube kept for instanced drawing: instancing leaves per-instance attributes bound to its vertex array.</summary>
+    public Mesh InstancedCube { get; }
 
     public Mesh Sphere { get; }
 
@@ -39,6 +43,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(Cube);
+        Raylib.UnloadMesh(InstancedCube);
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Plane);
         Raylib.UnloadMesh(Cylinder);

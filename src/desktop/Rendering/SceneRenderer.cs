@@ -58,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
             Voxels.DrawStanding(group, ChunkMaterial());
             Voxels.GatherLoose(group);
         }
-        Voxels.DrawLoose(primitives.Cube, instancedMaterial);
+        Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
         DrawShadows();
         Raylib.EndMode3D();
         Voxels.EndFrame();
