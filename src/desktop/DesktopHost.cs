@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Scrapball.Content;
+using System.Diagnostics;
 using Scrapball.Desktop.Audio;
 using Scrapball.Desktop.Input;
 using Scrapball.Desktop.Rendering;
@@ -34,21 +34,24 @@ internal sealed class DesktopHost : IDisposable
     private int frameRate;
     private bool applicationPaused;
 
-    private DesktopHost(Engine engine, HostOptions options)
+    private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio)
     {
         this.engine = engine;
         this.options = options;
+        this.audio = audio;
         font = UiFont.Load(engine.Log);
         sceneRenderer = new SceneRenderer();
         overlay = new OverlayRenderer(font);
-        audio = RaylibAudio.Open(engine.Log);
+        audio.Open(engine.Log);
     }
 
-    /// <summary>Runs the game in a window with these options; returns the process exit code.</summary>
-    public static int Run(HostOptions options)
+    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<Engine> register)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput() });
-        GameContent.Register(engine);
+        // The device opens with the window; until then the backend is silent.
+        var audio = new RaylibAudio();
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput(), Audio = audio });
+        register(engine);
         if (SceneProblem(engine, options) is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -67,7 +70,7 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-            using var host = new DesktopHost(engine, options);
+            using var host = new DesktopHost(engine, options, audio);
             return host.Loop();
         }
         finally
@@ -101,12 +104,12 @@ internal sealed class DesktopHost : IDisposable
 
         var exitCode = 0;
         var frames = 0;
+        var started = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             ApplyFrameRate();
             FollowWindowState();
             if (!applicationPaused) engine.RunFrame(FrameTime());
-            audio.SetPaused(engine.Audio.Paused);
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);
@@ -118,6 +121,10 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (last) break;
         }
+        var seconds = Math.Max(Stopwatch.GetElapsedTime(started).TotalSeconds, 1e-6);
+        frames = Math.Max(frames, 1);
+        var voxels = sceneRenderer.Voxels;
+        engine.Log.Write(LogLevel.Info, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each.");
         engine.Quit();
         return exitCode;
     }

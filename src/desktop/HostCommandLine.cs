@@ -15,12 +15,12 @@ internal static class HostCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1 };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
+            // Read the token: a value that is not a number has its own parse error already.
+            if (result.Tokens is [var token] && int.TryParse(token.Value, out var n) && n < 1) result.AddError("--frames must be at least 1.");
         });
         screenshot.Validators.Add(result =>
         {
-            var path = result.GetValueOrDefault<string?>();
-            if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{path}'.");
+            if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
         });
 
         var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, seed };

@@ -1,61 +1,94 @@
 using Raylib_cs;
+using Scrapball.Platform.Audio;
 using Scrapball.Platform.Logging;
 
 namespace Scrapball.Desktop.Audio;
 
-/// <summary>Sound on the real audio device; silence (with one log line) when there is none.</summary>
-internal sealed class RaylibAudio : IDisposable
+/// <summary>
+/// Sound on the real audio device; silence (with one log line) when there is none. Each clip becomes a few
+/// raylib sounds sharing its samples, so quick repeats overlap instead of cutting each other off.
+/// </summary>
+internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<float[], Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private const int VoicesPerClip = 4;
+    private readonly Dictionary<AudioClip, Voices> clips = new(ReferenceEqualityComparer.Instance);
     private bool paused;
 
-    private RaylibAudio(bool ready) => IsReady = ready;
+    /// <summary>True once a device was opened.</summary>
+    public bool IsReady { get; private set; }
 
-    /// <summary>True when a device was opened.</summary>
-    public bool IsReady { get; }
-
-    /// <summary>Opens the default device.</summary>
-    public static RaylibAudio Open(EngineLog log)
+    /// <summary>Opens the default device; until then, and without one, nothing is heard.</summary>
+    public void Open(EngineLog log)
     {
         Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Write(LogLevel.Info, "No audio device found; the game runs silent.");
-        return new RaylibAudio(ready);
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady) log.Write(LogLevel.Info, "No audio device found; the game runs silent.");
     }
 
-    /// <summary>Plays mono samples at a rate and volume (0..1); the samples array identifies the sound.</summary>
-    public unsafe void Play(float[] samples, int sampleRate, float volume)
+    /// <inheritdoc />
+    public void Play(AudioClip clip, float volume)
     {
-        if (!IsReady || paused || samples.Length == 0) return;
-        if (!sounds.TryGetValue(samples, out var sound))
-        {
-            var data = (float*)Raylib.MemAlloc((uint)(samples.Length * sizeof(float)));
-            samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)sampleRate, SampleSize = 32, Channels = 1, Data = data };
-            sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            sounds[samples] = sound;
-        }
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsReady || paused || clip.Samples.Length == 0) return;
+        if (!clips.TryGetValue(clip, out var voices)) clips[clip] = voices = Load(clip);
+        var sound = voices.Next();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(sound);
     }
 
-    /// <summary>The global pause: pausing stops every sound where it is; resuming lets them go on.</summary>
+    /// <inheritdoc />
     public void SetPaused(bool value)
     {
-        if (paused == value || !IsReady) { paused = value; return; }
+        if (paused == value) return;
         paused = value;
-        foreach (var sound in sounds.Values)
+        if (!IsReady) return;
+        foreach (var voices in clips.Values)
         {
-            if (value) Raylib.PauseSound(sound);
-            else Raylib.ResumeSound(sound);
+            foreach (var sound in voices.Sounds)
+            {
+                if (value) Raylib.PauseSound(sound);
+                else Raylib.ResumeSound(sound);
+            }
         }
     }
 
     public void Dispose()
     {
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
-        sounds.Clear();
+        foreach (var voices in clips.Values)
+        {
+            for (var i = voices.Sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.Sounds[i]);
+            Raylib.UnloadSound(voices.Sounds[0]);
+        }
+        clips.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
+        IsReady = false;
+    }
+
+    private static unsafe Voices Load(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var data = (float*)Raylib.MemAlloc((uint)(samples.Length * sizeof(float)));
+        samples.CopyTo(new Span<float>(data, samples.Length));
+        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
+        var first = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var sounds = new Sound[VoicesPerClip];
+        sounds[0] = first;
+        for (var i = 1; i < sounds.Length; i++) sounds[i] = Raylib.LoadSoundAlias(first);
+        return new Voices(sounds);
+    }
+
+    private sealed class Voices(Sound[] sounds)
+    {
+        private int next;
+
+        public Sound[] Sounds { get; } = sounds;
+
+        public Sound Next()
+        {
+            var sound = Sounds[next];
+            next = (next + 1) % Sounds.Length;
+            return sound;
+        }
     }
 }

@@ -47,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var scene = engine.Scenes.ActiveScene;
-        var view = SceneView.Find(scene);
+        var view = SceneView.Find();
         Raylib.ClearBackground(view.Background.ToRaylib());
         Collect(scene);
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);

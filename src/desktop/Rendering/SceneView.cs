@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Scrapball.Platform.Rendering;
 using PColor = Scrapball.Platform.Rendering.Color;
 
 namespace Scrapball.Desktop.Rendering;
@@ -7,15 +8,14 @@ namespace Scrapball.Desktop.Rendering;
 /// <summary>Where the scene is seen from this frame: the main camera's pose and lens, in game space.</summary>
 internal readonly record struct SceneView(Vector3 Position, Quaternion Rotation, float FieldOfView, float NearClip, float FarClip, PColor Background)
 {
-    /// <summary>Sky blue behind a scene whose camera sets no colour.</summary>
-    public static readonly PColor DefaultBackground = PColor.FromHex(0x8FC8E8);
+    /// <summary>A scene without a camera is seen from a little behind and above the origin.</summary>
+    private static readonly SceneView Fallback = new(new Vector3(0, 5, -10), Quaternion.Identity, 60f, 0.3f, 1000f, PColor.FromHex(0x87B8E0));
 
-    /// <summary>The pose and lens of the object named "Main Camera" (a default view when there is none).</summary>
-    public static SceneView Find(Platform.Core.Scene? scene)
+    /// <summary>The view of <see cref="Camera.Main"/>, or the fallback view when the scene has no camera.</summary>
+    public static SceneView Find()
     {
-        var camera = scene?.FindRoot("Main Camera");
-        if (camera is null) return new SceneView(new Vector3(0, 5, -10), Quaternion.Identity, 60f, 0.3f, 1000f, DefaultBackground);
-        return new SceneView(camera.Transform.Position, camera.Transform.Rotation, 60f, 0.3f, 1000f, DefaultBackground);
+        if (Camera.Main is not { } camera) return Fallback;
+        return new SceneView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor);
     }
 
     /// <summary>The raylib camera for this view, mirrored into OpenGL space.</summary>

@@ -181,18 +181,22 @@ public sealed class VoxelGroup : Component
         Version++;
     }
 
-    // A cell on a chunk's face also changes which faces the neighbouring chunk exposes.
+    // A cell on a chunk's face also changes the faces a standing neighbour across it exposes.
     private void MarkCell(VoxelCell cell, VoxelChunkKey key)
     {
         Version++;
         dirty.Add(key);
-        var min = key.MinCell;
-        const int last = ChunkSize - 1;
-        if (cell.X == min.X) dirty.Add(key with { X = key.X - 1 });
-        if (cell.X == min.X + last) dirty.Add(key with { X = key.X + 1 });
-        if (cell.Y == min.Y) dirty.Add(key with { Y = key.Y - 1 });
-        if (cell.Y == min.Y + last) dirty.Add(key with { Y = key.Y + 1 });
-        if (cell.Z == min.Z) dirty.Add(key with { Z = key.Z - 1 });
-        if (cell.Z == min.Z + last) dirty.Add(key with { Z = key.Z + 1 });
+        MarkNeighbour(cell.Offset(1, 0, 0), key);
+        MarkNeighbour(cell.Offset(-1, 0, 0), key);
+        MarkNeighbour(cell.Offset(0, 1, 0), key);
+        MarkNeighbour(cell.Offset(0, -1, 0), key);
+        MarkNeighbour(cell.Offset(0, 0, 1), key);
+        MarkNeighbour(cell.Offset(0, 0, -1), key);
+    }
+
+    private void MarkNeighbour(VoxelCell neighbour, VoxelChunkKey own)
+    {
+        var key = VoxelChunkKey.Of(neighbour);
+        if (key != own && standing.ContainsKey(neighbour)) dirty.Add(key);
     }
 }

@@ -1,0 +1,52 @@
+namespace Scrapball.Desktop.Tests;
+
+public sealed class HostCommandLineTests
+{
+    private static (int Code, HostOptions? Options) Parse(params string[] args)
+    {
+        HostOptions? seen = null;
+        var code = HostCommandLine.Invoke(args, options =>
+        {
+            seen = options;
+            return 0;
+        });
+        return (code, seen);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0, null, null)]
+    [InlineData(new[] { "--scene", "1" }, 1, null, null)]
+    [InlineData(new[] { "--scene", "Main" }, null, "Main", null)]
+    [InlineData(new[] { "--frames", "30", "--scene", "0" }, 0, null, 30)]
+    public void Options_reach_the_run(string[] args, int? index, string? name, int? frames)
+    {
+        var (code, options) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.Equal(index, options.SceneIndex);
+        Assert.Equal(name, options.SceneName);
+        Assert.Equal(frames, options.Frames);
+    }
+
+    [Fact]
+    public void Paths_are_made_absolute_and_the_seed_is_passed()
+    {
+        var (_, options) = Parse("--data-dir", "saves", "--screenshot", "shots/last.png", "--seed", "42");
+        Assert.Equal(Path.GetFullPath("saves"), options!.DataFolder);
+        Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
+        Assert.Equal(42, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--seed", "x")]
+    [InlineData("--bogus")]
+    public void Bad_options_fail_without_running(params string[] args)
+    {
+        var (code, options) = Parse(args);
+        Assert.NotEqual(0, code);
+        Assert.Null(options);
+    }
+}

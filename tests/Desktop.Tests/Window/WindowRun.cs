@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>Runs the built host in a virtual X display, optionally with a shell script that drives it with xdotool.</summary>
+internal sealed class WindowRun : IDisposable
+{
+    public WindowRun()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "scrapball-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    public string Folder { get; }
+
+    public string DataFolder => Path.Combine(Folder, "data");
+
+    public string ScreenshotPath => Path.Combine(Folder, "out.png");
+
+    /// <summary>The host next to the tests (the project reference builds it with them).</summary>
+    public static string HostPath => Path.Combine(AppContext.BaseDirectory, "Scrapball.Desktop.dll");
+
+    public string Output { get; private set; } = "";
+
+    /// <summary>The command that starts the host with a frame budget and a screenshot.</summary>
+    public string HostCommand(int frames) =>
+        $"dotnet '{HostPath}' --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
+
+    /// <summary>Runs a bash script under <c>xvfb-run -a</c>; returns its exit code.</summary>
+    public int Run(string script, int timeoutSeconds = 30)
+    {
+        var scriptPath = Path.Combine(Folder, "run.sh");
+        File.WriteAllText(scriptPath, "set -e\n" + script + "\n");
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1024x1024x24", "bash", scriptPath])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The window run did not finish in {timeoutSeconds} s.\n{stdout.Result}{stderr.Result}");
+        }
+        Output = stdout.Result + stderr.Result;
+        return process.ExitCode;
+    }
+
+    /// <summary>Full path of a program on PATH, or null.</summary>
+    public static string? Find(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}

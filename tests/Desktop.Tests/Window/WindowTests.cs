@@ -1,0 +1,90 @@
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>The real host in a virtual display: what it draws, what it stores, and how it takes a player's input.</summary>
+public sealed class WindowTests : IDisposable
+{
+    // The demo's "Smash" button, in window pixels from the top-left of the 540×960 window.
+    private const int ButtonX = 270;
+    private const int ButtonY = 820;
+
+    private readonly WindowRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [WindowFact]
+    public void The_host_draws_the_scene_and_the_overlay_and_stores_the_records_at_quit()
+    {
+        var code = run.Run(run.HostCommand(frames: 30));
+        Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
+
+        var shot = PngImage.Load(run.ScreenshotPath);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        // A drawn scene has many colours: sky, ground, lit and shaded faces.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < shot.Height; y += 4)
+        {
+            for (var x = 0; x < shot.Width; x += 4) colours.Add(shot[x, y]);
+        }
+        Assert.True(colours.Count > 50, $"Only {colours.Count} colours: the scene is not drawn.");
+        // The title label sits at the top centre in white text.
+        var light = Count(shot, 20, 50, 520, 130, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(light > 300, $"Only {light} light pixels where the title is placed.");
+        Assert.True(Count(shot, 0, 700, 540, 960, p => p.G > p.R + 20 && p.G > p.B + 20) > 10000, "No ground under the overlay.");
+        Assert.True(Pink(shot) < 50, "The sphere is switched before anyone clicked.");
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.json")), "No preference file was stored at quit.");
+        Assert.Contains("DemoRuns", File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
+    }
+
+    [WindowFact]
+    public void A_mouse_press_and_release_on_the_button_reach_the_game()
+    {
+        AssertSwitchedBy($"""
+            xdotool mousemove --window "$wid" {ButtonX} {ButtonY}
+            xdotool mousedown 1
+            sleep 0.25
+            xdotool mouseup 1
+            """);
+    }
+
+    [WindowFact]
+    public void The_space_bar_reaches_the_game()
+    {
+        AssertSwitchedBy("""
+            xdotool keydown --window "$wid" space
+            sleep 0.25
+            xdotool keyup --window "$wid" space
+            """);
+    }
+
+    private void AssertSwitchedBy(string input)
+    {
+        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
+        var code = run.Run($"""
+            {run.HostCommand(frames: 240)} &
+            host=$!
+            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
+            sleep 1
+            {input}
+            wait $host
+            """);
+        Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
+        var pink = Pink(PngImage.Load(run.ScreenshotPath));
+        Assert.True(pink > 500, $"Only {pink} pink pixels: the press did not switch the sphere.\n{run.Output}");
+    }
+
+    // The demo sphere turns pink when switched; nothing else in the scene is pink.
+    private static int Pink(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, p => p.R > 120 && p.R > p.G + 70 && p.B > p.G + 30);
+
+    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(shot[x, y])) count++;
+            }
+        }
+        return count;
+    }
+}
