@@ -1,3 +1,4 @@
+using Scrapball.Content.Collect;
 using Scrapball.Content.Scenes;
 using Scrapball.Content.Smash;
 using Scrapball.Content.Voxels;
@@ -12,9 +13,13 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         var assets = new GameAssets();
+        ShippedRecord.Fill(assets);
+        ScrapKinds.Register(engine.Resources);
+        CollectLevels.Register(engine.Resources);
         VoxelStructures.Register(engine.Resources);
-        engine.Scenes.Register(0, "Demo", DemoScene.Build);
+        engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
         engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
+        engine.Scenes.Register("Demo", DemoScene.Build);
         return assets;
     }
 }

@@ -19,7 +19,7 @@ internal static class SmashHud
     {
         var prompt = new GameObject("Tap To Start");
         prompt.Transform.SetParent(canvas.Frame(UiAnchor.Bottom), worldPositionStays: false);
-        prompt.Transform.LocalPosition = new Vector3(0f, 300f, 0f);
+        prompt.Transform.LocalPosition = new Vector3(0f, 470f, 0f);
         var label = Child<Text>(prompt.Transform, "Label", new Vector2(0f, 40f), new Vector2(460f, 70f));
         label.Content = PromptText;
         label.FontSize = 48f;

@@ -22,9 +22,9 @@ internal sealed class WindowRun : IDisposable
 
     public string Output { get; private set; } = "";
 
-    /// <summary>The command that starts the host with a frame budget and a screenshot.</summary>
+    /// <summary>The command that starts the host on the demo scene with a frame budget and a screenshot.</summary>
     public string HostCommand(int frames) =>
-        $"dotnet '{HostPath}' --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
+        $"dotnet '{HostPath}' --scene Demo --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
 
     /// <summary>Runs a bash script under <c>xvfb-run -a</c>; returns its exit code.</summary>
     public int Run(string script, int timeoutSeconds = 30)

@@ -36,6 +36,7 @@ public sealed class ProbeTests(ITestOutputHelper output)
         }
         output.WriteLine($"finish at frame {frame}, maxY {maxY}, landed z {landed}, coins {run.Assets.GameData.playerData.coinCount}, hits {run.Assets.VoxelData.passiveVoxelList.Count}, distinct {run.Assets.VoxelData.passiveVoxelList.Distinct().Count()}");
         run.Host.StepSeconds(6.2f);
+        output.WriteLine($"renderers alive {Scenes.Active.FindObjectsOfType<Scrapball.Platform.Rendering.MeshRenderer>().Count} roots {Scenes.Active.Roots.Count} track {Scenes.Active.FindRoot("Track")?.IsAlive}");
         output.WriteLine($"after wait: standing {run.StandingVoxels.Count}, camera {run.Camera.Transform.Position}");
     }
 }

@@ -10,10 +10,10 @@ public sealed class CameraTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>A camera at (0, 10, −10) turned 45° down about x, looking at the origin, on a 540×960 screen.</summary>
-    private Rendering.Camera LookingDownAtOrigin()
+    private Platform.Rendering.Camera LookingDownAtOrigin()
     {
         var go = new GameObject("camera");
-        var camera = go.AddComponent<Rendering.Camera>();
+        var camera = go.AddComponent<Platform.Rendering.Camera>();
         go.Transform.Position = new Vector3(0f, 10f, -10f);
         go.Transform.EulerAngles = new Vector3(45f, 0f, 0f);
         host.Engine.Scenes.Register(0, "view", s => s.Add(go));
@@ -83,28 +83,28 @@ public sealed class CameraTests : IDisposable
     public void Main_is_the_first_enabled_camera_on_an_active_object_and_follows_changes()
     {
         var hidden = new GameObject("hidden");
-        hidden.AddComponent<Rendering.Camera>();
+        hidden.AddComponent<Platform.Rendering.Camera>();
         hidden.SetActive(false);
-        var first = new GameObject("first").AddComponent<Rendering.Camera>();
-        var second = new GameObject("second").AddComponent<Rendering.Camera>();
+        var first = new GameObject("first").AddComponent<Platform.Rendering.Camera>();
+        var second = new GameObject("second").AddComponent<Platform.Rendering.Camera>();
         host.Engine.Scenes.Register(0, "cameras", s => { s.Add(hidden); s.Add(first.GameObject); s.Add(second.GameObject); });
         host.Engine.Scenes.Register(1, "empty", _ => { });
-        Assert.Null(Rendering.Camera.Main); // no scene yet
+        Assert.Null(Platform.Rendering.Camera.Main); // no scene yet
 
         host.Engine.LoadFirstScene(0);
-        Assert.Same(first, Rendering.Camera.Main);
+        Assert.Same(first, Platform.Rendering.Camera.Main);
 
         first.Enabled = false;
-        Assert.Same(second, Rendering.Camera.Main);
+        Assert.Same(second, Platform.Rendering.Camera.Main);
         first.Enabled = true;
-        Assert.Same(second, Rendering.Camera.Main); // kept while it stays valid
+        Assert.Same(second, Platform.Rendering.Camera.Main); // kept while it stays valid
 
         second.GameObject.SetActive(false);
-        Assert.Same(first, Rendering.Camera.Main);
+        Assert.Same(first, Platform.Rendering.Camera.Main);
 
         host.Engine.Scenes.LoadScene(1);
         host.Step();
-        Assert.Null(Rendering.Camera.Main);
+        Assert.Null(Platform.Rendering.Camera.Main);
     }
 
     [Theory]
@@ -112,5 +112,5 @@ public sealed class CameraTests : IDisposable
     [InlineData(180f)]
     [InlineData(float.NaN)]
     public void A_field_of_view_outside_zero_to_180_degrees_is_refused(float degrees) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new Rendering.Camera().FieldOfView = degrees);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Platform.Rendering.Camera().FieldOfView = degrees);
 }

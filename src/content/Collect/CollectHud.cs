@@ -1,0 +1,87 @@
+using System.Numerics;
+using Scrapball.Content.Ui;
+using Scrapball.Game.Collect;
+using Scrapball.Game.UI;
+using Scrapball.Platform.Rendering;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Content.Collect;
+
+/// <summary>
+/// The collect scene's overlay: the joystick over the lower screen on a canvas of its own (drawn first, so
+/// every other widget lies over it), and the heads-up canvas with coins, timer, start prompt and the
+/// upgrade panel.
+/// </summary>
+public static class CollectHud
+{
+    /// <summary>Height of the joystick's area from the bottom edge, in reference units.</summary>
+    public const float JoystickHeight = 640f;
+
+    /// <summary>Titles of the upgrade buttons, in the order of the shipped upgrade records.</summary>
+    private static readonly (string Title, string Effect)[] UpgradeTitles = [("Time", "+5 s"), ("Size", "Bigger ball"), ("Power", "Harder hits")];
+
+    /// <summary>The parts other builders wire up.</summary>
+    public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt);
+
+    /// <summary>Builds both canvases into the scene.</summary>
+    public static Parts Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var controls = Canvas.Create("Joystick Canvas");
+        var joystick = UiKit.Add<CollectJoystick>(controls.Frame(UiAnchor.Bottom), "Floating Joystick", Vector2.Zero, new Vector2(4000, JoystickHeight));
+        joystick.Pivot = new Vector2(0.5f, 0f);
+        joystick.BaseRadius = 90f;
+        scene.Add(controls.GameObject);
+
+        var hud = Canvas.Create("HUD Canvas");
+        hud.SortOrder = 1;
+        CoinCounterUi.Build(hud);
+        var timer = UiKit.Label(hud.Frame(UiAnchor.Top), "Timer", "00:00", new Vector2(0, -130), new Vector2(220, 70), 56f);
+        var countDown = timer.GameObject.AddComponent(new CountDown { timerText = timer });
+
+        var prompt = BuildPrompt(hud);
+        hud.GameObject.AddComponent(new StartAnimationContoller { tapToStartTextObject = prompt });
+
+        var upgrades = BuildUpgradePanel(hud);
+        CoinCounterUi.AddPopups(hud);
+        scene.Add(hud.GameObject);
+        return new Parts(joystick, countDown, upgrades, prompt);
+    }
+
+    private static GameObject BuildPrompt(Canvas hud)
+    {
+        var prompt = new GameObject("Tap To Start");
+        prompt.Transform.SetParent(hud.Frame(UiAnchor.Center), worldPositionStays: false);
+        UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 40), new Vector2(420, 70), 50f);
+        UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, -10), new Vector2(480, 40), 24f);
+        UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(30, -90), new Vector2(90, 90));
+        return prompt;
+    }
+
+    private static UpgradeManager BuildUpgradePanel(Canvas hud)
+    {
+        var panel = UiKit.Panel(hud.Frame(UiAnchor.Bottom), "Upgrade Panel", new Vector2(0, 140), new Vector2(520, 230), Color.FromHex(0x1B2430, 170), 26f);
+        var buttons = new UpgradeButton[UpgradeTitles.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = BuildUpgradeButton(panel.Transform, UpgradeTitles[i].Title, UpgradeTitles[i].Effect, new Vector2(-168 + 168 * i, 0));
+        }
+        return hud.GameObject.AddComponent(new UpgradeManager { upgradePanel = panel.GameObject, upgradeButtons = buttons });
+    }
+
+    private static UpgradeButton BuildUpgradeButton(Transform panel, string title, string effect, Vector2 offset)
+    {
+        var button = UiKit.Button(panel, title + " Upgrade", offset, new Vector2(156, 206), Color.FromHex(0x2E86AB), 20f);
+        var t = button.Transform;
+        UiKit.Label(t, "Title", title, new Vector2(0, 72), new Vector2(150, 40), 32f);
+        UiKit.Label(t, "Effect", effect, new Vector2(0, 40), new Vector2(150, 28), 20f);
+        var level = UiKit.Label(t, "Level", "Level 1", new Vector2(0, 2), new Vector2(150, 34), 26f);
+        var pill = UiKit.Panel(t, "Price", new Vector2(0, -62), new Vector2(136, 50), Color.FromHex(0x1B2430, 220), 25f, catchesPointer: false);
+        UiKit.Picture(pill.Transform, "Coin Icon", UiSprites.Coin, new Vector2(-42, 0), new Vector2(36, 36));
+        var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(14, 0), new Vector2(90, 44), 28f, TextAlignment.Left);
+        var passive = UiKit.Panel(t, "Passive", Vector2.Zero, new Vector2(156, 206), Color.FromHex(0x10141A, 150), 20f, catchesPointer: false);
+        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(0, 36), new Vector2(44, 44));
+        button.GameObject.AddComponent<ClickSound>();
+        return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price });
+    }
+}

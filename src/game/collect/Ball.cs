@@ -1,0 +1,87 @@
+using System.Numerics;
+using Scrapball.Game.Data;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.Tweens;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Game.Collect;
+
+/// <summary>
+/// The collect ball: the joystick pushes it inside the ±50 arena; it grows with the collect value of the
+/// player data, slows down as that rises and announces every size change as <c>CollectCollectiable</c>.
+/// </summary>
+public sealed class Ball : Component
+{
+    public const float ArenaBound = 50f;
+
+    public PlayerData playerData = null!;
+    public FloatingJoystick floatingJoystick = null!;
+    public float speed = 5f;
+    public float currentSpeed;
+    public Rigidbody rb = null!;
+    internal Ease ease = Ease.Linear;
+    public BallFollower ballFollower = null!;
+
+    protected override void OnEnable() => EventManager.UpgradeExperiance.Add(UpgradeExperianceFunc);
+
+    protected override void OnDisable() => EventManager.UpgradeExperiance.Remove(UpgradeExperianceFunc);
+
+    protected override void Start()
+    {
+        Application.TargetFrameRate = 60;
+        Physics.Gravity = new Vector3(0f, -18f, 0f);
+        rb = GetComponent<Rigidbody>()
+            ?? throw new InvalidOperationException($"Ball on '{GameObject.Name}' needs a Rigidbody on the same object.");
+        currentSpeed = speed;
+        playerData = GameDataManager.ins.GetPlayerData();
+        SetScale(playerData.collectValue);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var h = floatingJoystick.Horizontal;
+        var v = floatingJoystick.Vertical;
+        rb.AddForce(new Vector3(h * speed, 0f, v * speed), ForceMode.Force);
+        var position = rb.Position;
+        var clamped = new Vector3(Math.Clamp(position.X, -ArenaBound, ArenaBound), position.Y, Math.Clamp(position.Z, -ArenaBound, ArenaBound));
+        // Only the position is put back: the velocity stays, so the ball keeps pressing on the bound.
+        if (clamped != position) rb.Position = clamped;
+    }
+
+    public void BallCollect(float val)
+    {
+        if (val == 0f) return;
+        playerData.collectValue += val;
+        SetScale(playerData.collectValue);
+    }
+
+    public float GetCollectCount() => playerData.collectValue;
+
+    private void SetScale(float collectValue)
+    {
+        // A grow still running (swell or settle) jumps to its end first, so the new grow starts from a settled size.
+        while (Tween.Complete(this) > 0)
+        {
+        }
+        var size = Vector3.One * (1f + playerData.scaleFoctor * collectValue);
+        Tween.Scale(Transform, size * 1.1f, 0.1f).SetEase(ease).SetTag(this)
+            .OnComplete(() => Tween.Scale(Transform, size, 0.1f).SetEase(ease).SetTag(this));
+        ballFollower.SetScale(size);
+        EventManager.CollectCollectiable.Raise(collectValue);
+        speed = currentSpeed - 0.01f * collectValue;
+        if (speed <= 1f) speed = 1f;
+    }
+
+    private void UpgradeExperianceFunc(UPGRADE_TYPE type, float val)
+    {
+        switch (type)
+        {
+            case UPGRADE_TYPE.UP_SIZE:
+                BallCollect(val);
+                break;
+            case UPGRADE_TYPE.UP_POWER:
+                GameDataManager.ins.AddBallPower(val);
+                break;
+        }
+    }
+}

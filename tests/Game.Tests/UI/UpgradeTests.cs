@@ -1,0 +1,127 @@
+using Scrapball.Game.Data;
+using Scrapball.Game.UI;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Game.Tests.UI;
+
+public sealed class UpgradeTests : IDisposable
+{
+    private readonly GameScene scene;
+    private UpgradeManager manager = null!;
+    private readonly List<(UPGRADE_TYPE Type, float Value)> purchases = [];
+    private int moneyChanges;
+
+    public UpgradeTests()
+    {
+        scene = new GameScene(r => r.upgradeDataList.AddRange(
+        [
+            new UpgradeData { upgradeType = UPGRADE_TYPE.UP_TIME, price = 50, addValue = 5 },
+            new UpgradeData { upgradeType = UPGRADE_TYPE.UP_SIZE, price = 100, addValue = 10 },
+            new UpgradeData { upgradeType = UPGRADE_TYPE.UP_POWER, price = 0, addValue = 1 },
+            new UpgradeData { upgradeType = UPGRADE_TYPE.UP_POWER, price = 1, addValue = 1 }, // no button: never offered
+        ]));
+        EventManager.UpgradeExperiance.Add(OnPurchase);
+        EventManager.ChnageMoneyCount.Add(OnMoney);
+    }
+
+    public void Dispose()
+    {
+        EventManager.UpgradeExperiance.Remove(OnPurchase);
+        EventManager.ChnageMoneyCount.Remove(OnMoney);
+        scene.Dispose();
+    }
+
+    private void OnPurchase(UPGRADE_TYPE type, float value) => purchases.Add((type, value));
+
+    private void OnMoney() => moneyChanges++;
+
+    private void Load(int coins)
+    {
+        scene.Record.playerData.coinCount = coins;
+        scene.Load((b, _) =>
+        {
+            var canvas = Canvas.Create();
+            var panel = new GameObject("Panel");
+            panel.Transform.SetParent(canvas.Frame(UiAnchor.Center), worldPositionStays: false);
+            var buttons = new UpgradeButton[3];
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                var go = new GameObject("Upgrade " + i);
+                go.AddComponent<Button>();
+                var passive = new GameObject("Passive");
+                passive.Transform.SetParent(go.Transform);
+                buttons[i] = go.AddComponent(new UpgradeButton { passiveImage = passive, levelText = new Text(), priceText = new Text() });
+                go.Transform.SetParent(panel.Transform, worldPositionStays: false);
+            }
+            // The manager is enabled before its buttons, yet their set-up comes first.
+            manager = canvas.GameObject.AddComponent(new UpgradeManager { upgradePanel = panel, upgradeButtons = buttons });
+            b.Add(canvas.GameObject);
+        });
+    }
+
+    private static (string Level, string Price, bool Interactable, bool Passive) Shown(UpgradeButton b) =>
+        (b.levelText.Content, b.priceText.Content, b._button.Interactable, b.passiveImage.ActiveSelf);
+
+    [Fact]
+    public void Buttons_bind_to_the_records_in_order_and_a_cost_equal_to_the_coins_is_not_enough()
+    {
+        Load(coins: 50);
+        Assert.Same(scene.Record.upgradeDataList[0], manager.upgradeButtons[0].upgradeData);
+        Assert.Equal(("Level 1", "50", false, true), Shown(manager.upgradeButtons[0]));
+        Assert.Equal(("Level 1", "100", false, true), Shown(manager.upgradeButtons[1]));
+        Assert.Equal(("Level 1", "0", true, false), Shown(manager.upgradeButtons[2]));
+        Assert.True(manager.upgradePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_purchase_takes_the_cost_raises_the_level_announces_and_refreshes_every_button()
+    {
+        Load(coins: 151);
+        manager.upgradeButtons[1].ButtonClick();
+
+        Assert.Equal(51, scene.Record.playerData.coinCount);
+        Assert.Equal(1, moneyChanges);
+        Assert.Equal(1, scene.Record.upgradeDataList[1].level);
+        Assert.Equal([(UPGRADE_TYPE.UP_SIZE, 10f)], purchases);
+        Assert.Equal(("Level 2", "200", false, true), Shown(manager.upgradeButtons[1]));
+        Assert.Equal(("Level 1", "50", true, false), Shown(manager.upgradeButtons[0])); // 50 < 51 still
+    }
+
+    [Fact]
+    public void Coins_one_above_the_cost_buy_it_and_leave_only_free_upgrades()
+    {
+        Load(coins: 51);
+        manager.upgradeButtons[0].ButtonClick();
+        Assert.Equal(1, scene.Record.playerData.coinCount);
+        Assert.Equal(("Level 2", "100", false, true), Shown(manager.upgradeButtons[0]));
+        Assert.Equal(("Level 1", "0", true, false), Shown(manager.upgradeButtons[2]));
+
+        // A free upgrade stays free at every level, but not with no coins at all.
+        manager.upgradeButtons[2].ButtonClick();
+        Assert.Equal(("Level 2", "0", true, false), Shown(manager.upgradeButtons[2]));
+        GameDataManager.ins.SetCoinCount(-1);
+        manager.upgradeButtons[2].UpgradeExperiance();
+        Assert.Equal(("Level 2", "0", false, true), Shown(manager.upgradeButtons[2]));
+    }
+
+    [Fact]
+    public void A_disabled_button_cannot_be_clicked_through_the_overlay()
+    {
+        Load(coins: 50);
+        var button = manager.upgradeButtons[0]._button;
+        button.Click();
+        Assert.Empty(purchases);
+        Assert.Equal(50, scene.Record.playerData.coinCount);
+    }
+
+    [Fact]
+    public void The_round_start_closes_the_panel_for_the_rest_of_the_scene()
+    {
+        Load(coins: 500);
+        EventManager.LevelStart.Raise();
+        Assert.False(manager.upgradePanel.ActiveSelf);
+        EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_TIME, 1f);
+        scene.Host.Step(5);
+        Assert.False(manager.upgradePanel.ActiveSelf);
+    }
+}
