@@ -29,19 +29,20 @@ internal static class SmashHud
         return prompt;
     }
 
-    /// <summary>The finish panel, hidden until the run is over; its button goes home.</summary>
+    /// <summary>The finish panel, hidden until the run is over, low on the screen so the wreck stays in view; its button goes home.</summary>
     public static GameObject FinishPanel(Canvas canvas, PanelManager panels)
     {
         var panel = new GameObject("Finish Panel");
-        panel.Transform.SetParent(canvas.Frame(UiAnchor.Center), worldPositionStays: false);
+        panel.Transform.SetParent(canvas.Frame(UiAnchor.Bottom), worldPositionStays: false);
+        panel.Transform.LocalPosition = new Vector3(0f, 210f, 0f);
         var back = panel.AddComponent<Image>();
-        back.Size = new Vector2(440f, 360f);
+        back.Size = new Vector2(420f, 300f);
         back.Color = Color.FromHex(0x1D3557, 230);
         back.CornerRadius = 28f;
-        var title = Child<Text>(panel.Transform, "Title", new Vector2(0f, 100f), new Vector2(400f, 80f));
+        var title = Child<Text>(panel.Transform, "Title", new Vector2(0f, 85f), new Vector2(400f, 80f));
         title.Content = FinishTitle;
         title.FontSize = 56f;
-        var home = Child<Button>(panel.Transform, "Home Button", new Vector2(0f, -60f), new Vector2(150f, 150f));
+        var home = Child<Button>(panel.Transform, "Home Button", new Vector2(0f, -45f), new Vector2(140f, 140f));
         home.Color = Color.FromHex(0x2A9D8F);
         home.CornerRadius = 36f;
         home.AddListener(panels.GoToHome);
