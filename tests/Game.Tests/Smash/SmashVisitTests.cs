@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
+using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.UI;
@@ -135,5 +136,48 @@ public sealed class SmashVisitTests
         var x = run.Ball.Position.X;
         run.Host.StepSeconds(0.2f);
         Assert.Equal(x, run.Ball.Position.X, 0.05); // released: straight on
+    }
+
+    [Theory]
+    // voxel level, structure count → the structure built (none: nothing is registered there)
+    [InlineData(2, 4, "Voxels/2")]
+    [InlineData(7, 5, "Voxels/2")]
+    [InlineData(5, 4, "Voxels/1")]
+    [InlineData(7, 0, null)]
+    public void The_voxel_level_picks_the_structure_by_its_remainder_and_a_missing_one_still_plays(int voxelLevel, int volexCount, string? built)
+    {
+        using var run = new SmashRun(voxelLevel: voxelLevel, volexCount: volexCount);
+        run.LoadSmash();
+        Assert.Equal(built, run.Structure.createObj?.Name);
+        run.Press(Middle);
+        run.RideToTheEnd();
+        Assert.True(run.Rider.finishPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
+    {
+        using var run = new SmashRun(voxelLevel: 3);
+        var n = 7050; // structure 3, the striped tower
+        run.Assets.VoxelData.voxelCount = n + 1;
+        run.Assets.VoxelData.passiveVoxelList = [.. Enumerable.Range(0, 5641)]; // 80.0003 % of 7051
+        SaveManager.SaveGameData(run.Assets.VoxelData);
+        run.Assets.VoxelData.passiveVoxelList.Clear();
+
+        run.LoadSmash();
+        Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
+        Assert.Equal(n - 5641, run.StandingVoxels.Count);
+        run.Press(Middle);
+        run.RideToTheEnd();
+
+        Assert.Equal(4, run.StoredProgress().levelData.voxelLevel);
+        Assert.Equal(0, run.StoredWreck().voxelCount);
+        Assert.Empty(run.StoredWreck().passiveVoxelList);
+
+        Scenes.Load(1); // the next visit: 4 % 4 builds structure 0 from scratch
+        run.Host.Step(2);
+        Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
+        Assert.Equal(run.StandingVoxels.Count + 1, run.Assets.VoxelData.voxelCount);
+        Assert.Empty(run.Assets.VoxelData.passiveVoxelList);
     }
 }
