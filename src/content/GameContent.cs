@@ -8,8 +8,8 @@ namespace Scrapball.Content;
 /// <summary>Registers the game's scenes, templates, levels and data assets with an engine.</summary>
 public static class GameContent
 {
-    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene. Returns the run's data assets.</summary>
-    public static GameAssets Register(Engine engine)
+    /// <summary>Registers everything the game needs; call once per engine, before loading the first scene.</summary>
+    public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var assets = new GameAssets();
@@ -20,6 +20,6 @@ public static class GameContent
         engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
         engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
         engine.Scenes.Register("Demo", DemoScene.Build);
-        return assets;
+        Kit.KitContent.Register(engine);
     }
 }

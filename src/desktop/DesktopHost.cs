@@ -131,7 +131,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var wanted = engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFrameRate;
+        var wanted = options.FrameRate ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFrameRate);
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);

@@ -12,18 +12,16 @@ internal static class HostCommandLine
         var scene = new Option<string>("--scene") { Description = "First scene, by build index or name", HelpName = "INDEX|NAME", DefaultValueFactory = _ => "0" };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
+        var fps = new Option<int?>("--fps") { Description = "Frame rate to run at instead of the game's (60); a high value measures how fast it can draw", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1 };
-        frames.Validators.Add(result =>
-        {
-            // Read the token: a value that is not a number has its own parse error already.
-            if (result.Tokens is [var token] && int.TryParse(token.Value, out var n) && n < 1) result.AddError("--frames must be at least 1.");
-        });
+        AtLeastOne(frames);
+        AtLeastOne(fps);
         screenshot.Validators.Add(result =>
         {
             if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
         });
 
-        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, seed };
+        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed };
         root.SetAction(parsed =>
         {
             var sceneText = parsed.GetValue(scene)!;
@@ -35,9 +33,16 @@ internal static class HostCommandLine
                 SceneName = isIndex ? null : sceneText,
                 Frames = parsed.GetValue(frames),
                 ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                FrameRate = parsed.GetValue(fps),
                 Seed = parsed.GetValue(seed),
             });
         });
         return root.Parse(args).Invoke();
     }
+
+    private static void AtLeastOne(Option<int?> option) => option.Validators.Add(result =>
+    {
+        // Read the token: a value that is not a number has its own parse error already.
+        if (result.Tokens is [var token] && int.TryParse(token.Value, out var n) && n < 1) result.AddError($"{option.Name} must be at least 1.");
+    });
 }

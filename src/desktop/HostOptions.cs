@@ -18,6 +18,9 @@ internal sealed record HostOptions
     /// <summary>Capture the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frame rate to run at instead of the game's target; null follows the game.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
 }

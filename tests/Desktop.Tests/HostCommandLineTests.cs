@@ -29,18 +29,20 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
-    public void Paths_are_made_absolute_and_the_seed_is_passed()
+    public void Paths_are_made_absolute_and_the_seed_and_frame_rate_are_passed()
     {
-        var (_, options) = Parse("--data-dir", "saves", "--screenshot", "shots/last.png", "--seed", "42");
+        var (_, options) = Parse("--data-dir", "saves", "--screenshot", "shots/last.png", "--seed", "42", "--fps", "30");
         Assert.Equal(Path.GetFullPath("saves"), options!.DataFolder);
         Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
         Assert.Equal(42, options.Seed);
+        Assert.Equal(30, options.FrameRate);
     }
 
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--fps", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--bogus")]
     public void Bad_options_fail_without_running(params string[] args)

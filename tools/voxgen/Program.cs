@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Platform.Voxels;
 using Scrapball.Tools.VoxGen;
 
@@ -30,6 +31,7 @@ foreach (var (dir, file, name, build) in outputs)
     string path = Path.Combine(dir, file);
     using (var stream = File.Create(path))
         VoxWriter.Write(stream, model);
-    Console.WriteLine($"| `{file}` | {name} | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {model.Voxels.Count:N0} |");
+    string count = model.Voxels.Count.ToString("N0", CultureInfo.InvariantCulture);
+    Console.WriteLine($"| `{file}` | {name} | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {count} |");
 }
 return 0;

@@ -17,6 +17,7 @@ internal static class Robot
     public static VoxModel Build()
     {
         var g = new VoxelGrid(16, 8, 32);
+        // Feet, legs with orange knees, hips.
         foreach (int x0 in (ReadOnlySpan<int>)[1, 9])
         {
             g.Box(x0, 0, 0, x0 + 5, 6, 1, Steel);
@@ -25,12 +26,14 @@ internal static class Robot
         }
         g.Box(2, 1, 10, 13, 6, 11, Steel);
 
+        // Torso with a belt and the chest panel round the red core.
         g.Box(2, 0, 12, 13, 7, 22, Body);
         g.Box(2, 0, 12, 13, 0, 12, Steel);
         g.Box(4, 0, 15, 11, 0, 20, Amber);
         g.Box(5, 0, 16, 10, 0, 19, Steel);
         g.Box(7, 0, 17, 8, 0, 18, Core);
 
+        // Shoulders, arms, hands.
         foreach (int x0 in (ReadOnlySpan<int>)[0, 14])
         {
             g.Box(x0, 1, 19, x0 + 1, 6, 22, Joint);
@@ -38,6 +41,7 @@ internal static class Robot
             g.Box(x0, 1, 8, x0 + 1, 6, 10, Steel);
         }
 
+        // Neck, head with the visor, eyes, mouth grille and ear bolts, antenna.
         g.Box(6, 2, 23, 9, 5, 23, Steel);
         g.Box(4, 0, 24, 11, 6, 29, Silver);
         g.Box(5, 0, 26, 10, 0, 27, Steel);

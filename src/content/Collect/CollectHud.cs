@@ -36,7 +36,8 @@ public static class CollectHud
         var hud = Canvas.Create("HUD Canvas");
         hud.SortOrder = 1;
         CoinCounterUi.Build(hud);
-        var timer = UiKit.Label(hud.Frame(UiAnchor.Top), "Timer", "00:00", new Vector2(0, -130), new Vector2(220, 70), 56f);
+        var timerPill = UiKit.Panel(hud.Frame(UiAnchor.Top), "Timer Backing", new Vector2(0, -130), new Vector2(200, 72), Color.FromHex(0x1B2430, 170), 36f, catchesPointer: false);
+        var timer = UiKit.Label(timerPill.Transform, "Timer", "00:00", Vector2.Zero, new Vector2(200, 70), 52f);
         var countDown = timer.GameObject.AddComponent(new CountDown { timerText = timer });
 
         var prompt = BuildPrompt(hud);
@@ -52,9 +53,9 @@ public static class CollectHud
     {
         var prompt = new GameObject("Tap To Start");
         prompt.Transform.SetParent(hud.Frame(UiAnchor.Center), worldPositionStays: false);
-        UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 40), new Vector2(420, 70), 50f);
-        UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, -10), new Vector2(480, 40), 24f);
-        UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(30, -90), new Vector2(90, 90));
+        UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 170), new Vector2(420, 70), 50f);
+        UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, 120), new Vector2(480, 40), 24f);
+        UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(40, -150), new Vector2(90, 90));
         return prompt;
     }
 
@@ -80,7 +81,7 @@ public static class CollectHud
         UiKit.Picture(pill.Transform, "Coin Icon", UiSprites.Coin, new Vector2(-42, 0), new Vector2(36, 36));
         var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(14, 0), new Vector2(90, 44), 28f, TextAlignment.Left);
         var passive = UiKit.Panel(t, "Passive", Vector2.Zero, new Vector2(156, 206), Color.FromHex(0x10141A, 150), 20f, catchesPointer: false);
-        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(0, 36), new Vector2(44, 44));
+        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(56, 82), new Vector2(32, 32));
         button.GameObject.AddComponent<ClickSound>();
         return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price });
     }

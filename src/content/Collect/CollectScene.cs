@@ -16,7 +16,7 @@ namespace Scrapball.Content.Collect;
 public static class CollectScene
 {
     /// <summary>Where the camera stands from a target at the origin (its start offset).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 15f, -13f);
+    public static readonly Vector3 CameraOffset = new(0f, 17f, -14.5f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene, GameAssets assets)
@@ -36,7 +36,7 @@ public static class CollectScene
 
         var camera = scene.Add("Main Camera");
         camera.Transform.Position = CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(47f, 0f, 0f);
+        camera.Transform.EulerAngles = new Vector3(49f, 0f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex(0x9FC8E8) });
         camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = 0.12f });
 
@@ -55,7 +55,7 @@ public static class CollectScene
         var floor = scene.Add("Arena Floor");
         floor.Transform.Position = new Vector3(0f, 0.01f, 0f);
         floor.Transform.LocalScale = new Vector3(2 * bound, 1f, 2 * bound);
-        floor.AddComponent(new MeshRenderer { Primitive = Primitive.Plane, Color = Color.FromHex(0x8A8F94), CastsShadow = false });
+        floor.AddComponent(new MeshRenderer { Primitive = Primitive.Plane, Color = Color.FromHex(0xB09A78), CastsShadow = false });
 
         // Low striped kerbs just outside the bound: the clamp keeps the ball in, the kerbs keep loose scrap in.
         const float kerbHeight = 0.8f;

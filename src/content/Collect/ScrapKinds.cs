@@ -63,7 +63,7 @@ public static class ScrapKinds
         {
             case ScraptType.TYPE_0:
                 Box(root, new Vector3(0.45f, 0.45f, 0.45f));
-                Shape(root, Primitive.Cube, 0x8FA3B8, new Vector3(0, 0.225f, 0), new Vector3(0.45f, 0.45f, 0.45f));
+                Shape(root, Primitive.Cube, 0x7F93AB, new Vector3(0, 0.225f, 0), new Vector3(0.45f, 0.45f, 0.45f));
                 break;
             case ScraptType.TYPE_1:
                 Box(root, new Vector3(0.5f, 0.8f, 0.5f));

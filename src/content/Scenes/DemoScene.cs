@@ -82,11 +82,16 @@ internal static class DemoScene
         title.Content = Title;
         title.FontSize = 56;
 
+        // Every sprite shape in two rows, to see the host's vector pictures.
         var shapes = Enum.GetValues<SpriteShape>();
-        var step = 34f;
+        const int perRow = 8;
+        const float step = 60f;
         for (var i = 0; i < shapes.Length; i++)
         {
-            var icon = Place<Image>(canvas, UiAnchor.Top, new Vector2((i - (shapes.Length - 1) / 2f) * step, -160), new Vector2(30, 30));
+            var row = i / perRow;
+            var inRow = row == 0 ? perRow : shapes.Length - perRow;
+            var offset = new Vector2((i % perRow - (inRow - 1) / 2f) * step, -165 - row * step);
+            var icon = Place<Image>(canvas, UiAnchor.Top, offset, new Vector2(48, 48));
             icon.Sprite = new Sprite(shapes[i].ToString(), shapes[i], Color.White);
             icon.Color = Color.FromHex(0xFFD166);
         }

@@ -44,15 +44,19 @@ internal sealed class DemoSwitch : Component
         KnockLoose();
     }
 
-    // The highest standing voxels leave the block and are flung up and aside, as a hit would.
+    // The standing voxels of the block's top front edge leave it and are flung up and aside, as a hit would.
     private void KnockLoose()
     {
-        var voxels = Block.Voxels;
-        var knocked = 0;
-        for (var i = voxels.Count - 1; i >= 0 && knocked < 8; i--)
+        var edge = new List<VoxelRenderer>();
+        foreach (var voxel in Block.Voxels)
         {
-            var voxel = voxels[i];
-            if (!voxel.IsStanding || Block.IsStandingAt(voxel.Cell.Offset(0, 1, 0))) continue;
+            var cell = voxel.Cell;
+            if (voxel.IsStanding && !Block.IsStandingAt(cell.Offset(0, 1, 0)) && !Block.IsStandingAt(cell.Offset(0, 0, -1))) edge.Add(voxel);
+        }
+        var knocked = 0;
+        foreach (var voxel in edge)
+        {
+            if (knocked == 8) break;
             voxel.Transform.SetParent(null);
             voxel.Transform.Position += new Vector3(Rand.Range(-1.5f, 1.5f), 1.5f + Rand.Range(0f, 1.5f), Rand.Range(-1.5f, 0f));
             voxel.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(Rand.Range(0f, 3f), Rand.Range(0f, 3f), 0f);

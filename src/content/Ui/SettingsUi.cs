@@ -24,7 +24,8 @@ public static class SettingsUi
         canvas.SortOrder = SortOrder;
         var root = canvas.GameObject;
 
-        var gear = UiKit.Button(canvas.Frame(UiAnchor.TopRight), "Settings Button", new Vector2(-54, -50), new Vector2(76, 76), Color.FromHex(0x1B2430, 200), 38f);
+        var backing = UiKit.Panel(canvas.Frame(UiAnchor.TopRight), "Settings Backing", new Vector2(-54, -50), new Vector2(76, 76), Color.FromHex(0x1B2430, 200), 38f, catchesPointer: false);
+        var gear = UiKit.Button(backing.Transform, "Settings Button", Vector2.Zero, new Vector2(60, 60), Color.White, 0f);
         gear.Sprite = UiSprites.Gear;
         gear.GameObject.AddComponent<ClickSound>();
 

@@ -6,7 +6,8 @@ namespace Scrapball.Desktop.Input;
 
 /// <summary>
 /// Fills the engine's input from the window: the left mouse button is the primary pointer, raylib's touch
-/// points become touches, arrows and WASD give the raw axes. Positions are render pixels from the bottom-left.
+/// points become touches (the desktop backend reports none for the mouse, so nothing is counted twice), arrows
+/// and WASD give the raw axes. Positions are render pixels from the bottom-left.
 /// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
@@ -54,10 +55,7 @@ internal sealed class RaylibInput : IInputBackend
         {
             var id = Raylib.GetTouchPointId(i);
             var p = Raylib.GetTouchPosition(i) * toPixels;
-            var position = new Vector2(p.X, height - p.Y);
-            // On desktop raylib mirrors the held mouse as touch 0; the mouse is already the pointer.
-            if (count == 1 && frame.PointerHeld && Vector2.DistanceSquared(position, frame.PointerPosition) < 1f) continue;
-            touches.Report(id, position);
+            touches.Report(id, new Vector2(p.X, height - p.Y));
         }
         touches.End(frame.Touches);
     }

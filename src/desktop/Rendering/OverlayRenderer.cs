@@ -10,6 +10,10 @@ internal sealed class OverlayRenderer(UiFont font)
 {
     private static readonly Color OutlineColour = new(0, 0, 0, 190);
 
+    // Labels rarely change: their UTF-8 bytes are kept so drawing text allocates nothing per frame.
+    private const int MaxCachedLabels = 512;
+    private readonly Dictionary<string, byte[]> utf8 = [];
+
     /// <summary>Draws every active widget; <paramref name="height"/> turns bottom-left pixels into raylib's top-left ones.</summary>
     public void Draw(Engine engine, int height)
     {
@@ -69,31 +73,45 @@ internal sealed class OverlayRenderer(UiFont font)
         else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shorter), 10, colour);
     }
 
-    private void DrawText(Text text, Rectangle rect, float scale)
+    private unsafe void DrawText(Text text, Rectangle rect, float scale)
     {
         if (text.Content.Length == 0) return;
         var size = MathF.Max(1f, text.FontSize * scale);
         var spacing = size / 24f;
-        var measured = Raylib.MeasureTextEx(font.Font, text.Content, size, spacing);
-        var x = text.Alignment switch
+        fixed (byte* bytes = Utf8(text.Content))
         {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.X + rect.Width - measured.X,
-            _ => rect.X + (rect.Width - measured.X) / 2f,
-        };
-        var at = new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f);
-        if (text.Outline)
-        {
-            var o = MathF.Max(1f, size / 18f);
-            for (var dx = -1; dx <= 1; dx++)
+            var content = (sbyte*)bytes;
+            var measured = Raylib.MeasureTextEx(font.Font, content, size, spacing);
+            var x = text.Alignment switch
             {
-                for (var dy = -1; dy <= 1; dy++)
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - measured.X,
+                _ => rect.X + (rect.Width - measured.X) / 2f,
+            };
+            var at = new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f);
+            if (text.Outline)
+            {
+                var o = MathF.Max(1f, size / 18f);
+                for (var dx = -1; dx <= 1; dx++)
                 {
-                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font.Font, text.Content, at + new Vector2(dx * o, dy * o), size, spacing, OutlineColour);
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font.Font, content, at + new Vector2(dx * o, dy * o), size, spacing, OutlineColour);
+                    }
                 }
             }
+            Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.Color.ToRaylib());
         }
-        Raylib.DrawTextEx(font.Font, text.Content, at, size, spacing, text.Color.ToRaylib());
+    }
+
+    private byte[] Utf8(string content)
+    {
+        if (utf8.TryGetValue(content, out var bytes)) return bytes;
+        if (utf8.Count >= MaxCachedLabels) utf8.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(content) + 1];
+        System.Text.Encoding.UTF8.GetBytes(content, bytes);
+        utf8[content] = bytes;
+        return bytes;
     }
 
     private static void DrawJoystick(FloatingJoystick joystick, int height)

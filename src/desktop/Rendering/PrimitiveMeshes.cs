@@ -9,17 +9,14 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        InstancedCube = Raylib.GenMeshCube(1f, 1f, 1f);
         Sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        InstancedCube = Raylib.GenMeshCube(1f, 1f, 1f);
         ShadowDisc = MakeShadowDisc(32);
     }
 
     public Mesh Cube { get; }
-
-    /// <summary>A cube kept for instanced drawing: instancing leaves per-instance attributes bound to its vertex array.</summary>
-    public Mesh InstancedCube { get; }
 
     public Mesh Sphere { get; }
 
@@ -27,6 +24,12 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     /// <summary>Raylib's cylinder stands on y = 0; the renderer lowers it by half its height.</summary>
     public Mesh Cylinder { get; }
+
+    /// <summary>
+    /// A cube kept for instanced drawing only: raylib leaves the per-instance attributes enabled on the mesh's
+    /// vertex array, which would feed garbage into the ordinary shader's inputs.
+    /// </summary>
+    public Mesh InstancedCube { get; }
 
     /// <summary>Disc of diameter 1 in the xz plane, dark at the centre and clear at the rim.</summary>
     public Mesh ShadowDisc { get; }
@@ -43,10 +46,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(Cube);
-        Raylib.UnloadMesh(InstancedCube);
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Plane);
         Raylib.UnloadMesh(Cylinder);
+        Raylib.UnloadMesh(InstancedCube);
         Raylib.UnloadMesh(ShadowDisc);
     }
 

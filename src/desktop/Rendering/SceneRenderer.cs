@@ -11,7 +11,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private readonly List<MeshRenderer> renderers = [];
-    private readonly List<MeshRenderer> grounds = [];
+    private readonly List<MeshRenderer> receivers = [];
+    private readonly List<Ground> grounds = [];
     private readonly List<VoxelGroup> groups = [];
     private readonly PrimitiveMeshes primitives;
     private readonly Shader litShader;
@@ -89,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawShadows()
     {
+        FindGrounds();
         if (grounds.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -99,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
             var scale = r.Transform.LossyScale;
             var radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
             var bottom = centre.Y - 0.5f * MathF.Abs(scale.Y);
-            if (!TryGroundBelow(centre, bottom, out var groundY)) continue;
+            if (!TryGroundBelow(r, centre, bottom, radius, out var groundY)) continue;
             // Higher objects cast a larger, fainter shadow.
             var height = MathF.Max(0f, bottom - groundY);
             var fade = Math.Clamp(1f - height / (6f * radius + 2f), 0f, 1f);
@@ -113,24 +115,40 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // The highest ground plane under the point that is not above the object's bottom.
-    private bool TryGroundBelow(Vector3 point, float bottom, out float groundY)
+    // Upright planes and boxes take shadows on their top; each is inverted once a frame, not once per caster.
+    private void FindGrounds()
+    {
+        grounds.Clear();
+        foreach (var r in receivers)
+        {
+            var t = r.Transform;
+            if (t.Up.Y < 0.9f || !Matrix4x4.Invert(t.LocalToWorld, out var toLocal)) continue;
+            var scale = t.LossyScale;
+            var top = r.Primitive == Primitive.Plane ? t.Position.Y : t.Position.Y + 0.5f * MathF.Abs(scale.Y);
+            grounds.Add(new Ground(r, toLocal, top, 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z))));
+        }
+    }
+
+    // The highest ground wider than the caster under its centre that is not above its bottom.
+    private bool TryGroundBelow(MeshRenderer caster, Vector3 point, float bottom, float radius, out float groundY)
     {
         groundY = float.NegativeInfinity;
         foreach (var ground in grounds)
         {
-            var local = ground.Transform.InverseTransformPoint(point);
+            if (ground.Renderer == caster || ground.HalfWidth <= radius || ground.Top > bottom + 0.01f || ground.Top <= groundY) continue;
+            var local = Vector3.Transform(point, ground.ToLocal);
             if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f) continue;
-            var y = ground.Transform.Position.Y;
-            if (y <= bottom + 0.01f && y > groundY) groundY = y;
+            groundY = ground.Top;
         }
         return groundY > float.NegativeInfinity;
     }
 
+    private readonly record struct Ground(MeshRenderer Renderer, Matrix4x4 ToLocal, float Top, float HalfWidth);
+
     private void Collect(Scene? scene)
     {
         renderers.Clear();
-        grounds.Clear();
+        receivers.Clear();
         groups.Clear();
         if (scene is null) return;
         var roots = scene.Roots;
@@ -148,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r when r.Enabled && r.IsAlive:
                     renderers.Add(r);
-                    if (r.Primitive == Primitive.Plane) grounds.Add(r);
+                    if (r.Primitive is Primitive.Plane or Primitive.Cube) receivers.Add(r);
                     break;
                 case VoxelGroup g when g.Enabled && g.IsAlive:
                     // Its children are the voxels, drawn by the group's chunk meshes.

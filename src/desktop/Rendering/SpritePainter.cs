@@ -80,12 +80,13 @@ internal static class SpritePainter
 
     private static void Gear(Vector2 centre, float s, Color c)
     {
-        for (var i = 0; i < 8; i++)
+        // Four bars through the centre make eight teeth.
+        for (var i = 0; i < 4; i++)
         {
-            var tooth = new Rectangle(centre.X, centre.Y, s * 0.34f, s * 1.96f);
-            Raylib.DrawRectanglePro(tooth, new Vector2(s * 0.17f, s * 0.98f), i * 22.5f, c);
+            var bar = new Rectangle(centre.X, centre.Y, s * 0.44f, s * 1.96f);
+            Raylib.DrawRectanglePro(bar, new Vector2(s * 0.22f, s * 0.98f), i * 45f, c);
         }
-        Raylib.DrawCircleV(centre, s * 0.74f, c);
+        Raylib.DrawCircleV(centre, s * 0.72f, c);
         Raylib.DrawCircleV(centre, s * 0.30f, c.Scaled(0.45f));
     }
 

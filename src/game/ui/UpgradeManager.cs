@@ -21,14 +21,19 @@ public sealed class UpgradeManager : Component
         EventManager.LevelStart.Remove(CloseUpgradePanel);
     }
 
+    private int boundCount;
+
     protected override void Start()
     {
         var records = GameDataManager.ins.GetUpgradeData();
-        if (records.Count < upgradeButtons.Length)
+        boundCount = Math.Min(records.Count, upgradeButtons.Length);
+        if (boundCount < upgradeButtons.Length)
         {
-            throw new InvalidOperationException($"The progress record has {records.Count} upgrades for {upgradeButtons.Length} buttons; ship a record per button.");
+            // A stored record can carry fewer upgrades than the scene has buttons: offer what it has.
+            Log.Warning($"\"{GameDataManager.ins.gameData}\" holds {records.Count} upgrades for {upgradeButtons.Length} buttons; the buttons without one are hidden.");
         }
-        for (var i = 0; i < upgradeButtons.Length; i++) upgradeButtons[i].InitalizeButton(records[i]);
+        for (var i = 0; i < boundCount; i++) upgradeButtons[i].InitalizeButton(records[i]);
+        for (var i = boundCount; i < upgradeButtons.Length; i++) upgradeButtons[i].GameObject.SetActive(false);
     }
 
     public void OpenUpgradePanel() => upgradePanel.SetActive(true);
@@ -37,6 +42,6 @@ public sealed class UpgradeManager : Component
 
     private void UpgradeExperianceFunc(UPGRADE_TYPE type, float val)
     {
-        foreach (var button in upgradeButtons) button.SetButtonText();
+        for (var i = 0; i < boundCount; i++) upgradeButtons[i].SetButtonText();
     }
 }

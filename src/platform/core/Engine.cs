@@ -197,8 +197,9 @@ public sealed class Engine : IDisposable
     internal void ReportException(Exception ex, Component? component, string where)
     {
         ExceptionCount++;
-        Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {component?.GetType().Name}.{where} on '{component?.GameObject?.Name}': {ex.Message}\n{ex.StackTrace}");
-        if (Options.RethrowComponentExceptions) throw new ComponentException($"{component} threw in {where}: {ex.Message}", ex);
+        var source = component is null ? where : $"{component.GetType().Name}.{where} on '{component.GameObject?.Name}'";
+        Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {source}: {ex.Message}\n{ex.StackTrace}");
+        if (Options.RethrowComponentExceptions) throw new ComponentException($"{component?.ToString() ?? where} threw in {where}: {ex.Message}", ex);
     }
 
     internal void Call(Component c, Action<Component> call, string where)

@@ -11,7 +11,7 @@ namespace Scrapball.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Smallest extent handed to the physics engine: a collider scaled to nothing keeps a speck.</summary>
+    /// <summary>Smallest extent handed to the physics engine: a collider scaled to nothing stays a tiny solid.</summary>
     private protected const float MinExtent = 1e-4f;
 
     private Vector3 center;

@@ -6,8 +6,9 @@ namespace Scrapball.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Resting contacts end and begin again now and then; a contact is over only after this many steps apart.
-    private const int ContactGraceSteps = 3;
+    // Resting contacts end and begin again now and then, and a pair woken from sleep can miss a step of testing:
+    // a contact or an overlap is over only after this many steps apart.
+    private const int GraceSteps = 3;
     private const long Touching = -1;
 
     private readonly Action<Arbiter> onBeginCollide;
@@ -18,8 +19,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ShapePair> newOverlaps = [];
     private readonly List<ContactBegin> newContacts = [];
     private readonly List<ShapePair> stale = [];
-    private HashSet<ShapePair> overlapsNow = [];
-    private HashSet<ShapePair> overlapsBefore = [];
+    private readonly List<ShapePair> kept = [];
+    private readonly HashSet<ShapePair> overlapsNow = [];
+    private readonly Dictionary<ShapePair, long> overlaps = [];
     private long stepIndex;
     private Collider? deliverOther;
     private Collision? deliverCollision;
@@ -52,31 +54,39 @@ public sealed partial class PhysicsWorld
 
     private static bool IsAwake(Collider c) => c.Body is { } body && body.MotionType != MotionType.Static && body.IsActive;
 
-    /// <summary>Diffs this step's overlaps against the last step's: what is new is an entry.</summary>
+    /// <summary>Diffs this step's overlaps against those already known: what is new is an entry.</summary>
     private void FinishOverlaps()
     {
-        foreach (var pair in overlapsBefore)
-        {
-            if (overlapsNow.Contains(pair)) continue;
-            // Neither side was awake, so the pair was not tested: it still overlaps.
-            if (shapes.TryGetValue(pair.First, out var a) && shapes.TryGetValue(pair.Second, out var b) && !IsAwake(a) && !IsAwake(b))
-            {
-                overlapsNow.Add(pair);
-            }
-        }
         foreach (var pair in overlapsNow)
         {
-            if (!overlapsBefore.Contains(pair)) newOverlaps.Add(pair);
+            if (!overlaps.ContainsKey(pair)) newOverlaps.Add(pair);
+            overlaps[pair] = stepIndex;
         }
-        (overlapsBefore, overlapsNow) = (overlapsNow, overlapsBefore);
         overlapsNow.Clear();
+        foreach (var (pair, seen) in overlaps)
+        {
+            if (seen == stepIndex) continue;
+            // Neither side is awake, so the pair was not tested: it still overlaps.
+            if (shapes.TryGetValue(pair.First, out var a) && shapes.TryGetValue(pair.Second, out var b) && !IsAwake(a) && !IsAwake(b))
+            {
+                kept.Add(pair);
+            }
+            else if (stepIndex - seen >= GraceSteps)
+            {
+                stale.Add(pair);
+            }
+        }
+        foreach (var pair in kept) overlaps[pair] = stepIndex;
+        foreach (var pair in stale) overlaps.Remove(pair);
+        kept.Clear();
+        stale.Clear();
     }
 
     private void ExpireContacts()
     {
         foreach (var (pair, ended) in contacts)
         {
-            if (ended != Touching && stepIndex - ended >= ContactGraceSteps) stale.Add(pair);
+            if (ended != Touching && stepIndex - ended >= GraceSteps) stale.Add(pair);
         }
         foreach (var pair in stale) contacts.Remove(pair);
         stale.Clear();
@@ -84,11 +94,11 @@ public sealed partial class PhysicsWorld
 
     private void ForgetPairsOfRemovedShapes()
     {
-        foreach (var pair in overlapsBefore)
+        foreach (var (pair, _) in overlaps)
         {
             if (removedShapes.Contains(pair.First) || removedShapes.Contains(pair.Second)) stale.Add(pair);
         }
-        foreach (var pair in stale) overlapsBefore.Remove(pair);
+        foreach (var pair in stale) overlaps.Remove(pair);
         stale.Clear();
         foreach (var (pair, _) in contacts)
         {
@@ -101,25 +111,31 @@ public sealed partial class PhysicsWorld
     /// <summary>Entries first, then new contacts, each in shape order so runs repeat exactly.</summary>
     private void Deliver()
     {
-        newOverlaps.Sort();
-        foreach (var pair in newOverlaps)
+        try
         {
-            if (!shapes.TryGetValue(pair.First, out var a) || !shapes.TryGetValue(pair.Second, out var b)) continue;
-            DeliverTrigger(a, b);
-            DeliverTrigger(b, a);
+            newOverlaps.Sort();
+            foreach (var pair in newOverlaps)
+            {
+                if (!shapes.TryGetValue(pair.First, out var a) || !shapes.TryGetValue(pair.Second, out var b)) continue;
+                DeliverTrigger(a, b);
+                DeliverTrigger(b, a);
+            }
+            newContacts.Sort();
+            foreach (var contact in newContacts)
+            {
+                if (!shapes.TryGetValue(contact.Pair.First, out var a) || !shapes.TryGetValue(contact.Pair.Second, out var b)) continue;
+                DeliverCollision(a, b, contact.RelativeVelocity);
+                DeliverCollision(b, a, -contact.RelativeVelocity);
+            }
         }
-        newOverlaps.Clear();
-
-        newContacts.Sort();
-        foreach (var contact in newContacts)
+        finally
         {
-            if (!shapes.TryGetValue(contact.Pair.First, out var a) || !shapes.TryGetValue(contact.Pair.Second, out var b)) continue;
-            DeliverCollision(a, b, contact.RelativeVelocity);
-            DeliverCollision(b, a, -contact.RelativeVelocity);
+            // A rethrown component error must not deliver this step's events again.
+            newOverlaps.Clear();
+            newContacts.Clear();
+            deliverOther = null;
+            deliverCollision = null;
         }
-        newContacts.Clear();
-        deliverOther = null;
-        deliverCollision = null;
     }
 
     private void DeliverTrigger(Collider self, Collider other)

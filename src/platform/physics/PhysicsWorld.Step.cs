@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Scrapball.Platform.Core;
 
@@ -15,7 +16,7 @@ public sealed partial class PhysicsWorld
         if (dt != stepTime)
         {
             stepTime = dt;
-            foreach (var rb in bodies) ApplyDamping(rb);
+            foreach (var slot in bodies) ApplyDamping(slot.Body);
         }
         Flush();
         SyncFromTransforms();
@@ -32,18 +33,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Game code moved or scaled objects since the last step: teleport their bodies and resize their shapes.</summary>
     private void SyncFromTransforms()
     {
-        foreach (var rb in bodies)
+        var slots = CollectionsMarshal.AsSpan(bodies);
+        for (var i = 0; i < slots.Length; i++)
         {
-            var t = rb.Transform;
-            if (t.ChangeStamp != rb.SyncedStamp)
+            ref var slot = ref slots[i];
+            var stamp = slot.Transform.ChangeStamp;
+            if (stamp != slot.Stamp)
             {
-                rb.SyncedStamp = t.ChangeStamp;
-                Teleport(rb.Body!, t);
-                RefreshAttached(rb, onlyMoved: false);
+                slot.Stamp = stamp;
+                Teleport(slot.Body.Body!, slot.Transform);
+                RefreshAttached(slot.Body, onlyMoved: false);
             }
-            else if (rb.ChildColliderCount > 0)
+            else if (slot.HasChildColliders)
             {
-                RefreshAttached(rb, onlyMoved: true);
+                RefreshAttached(slot.Body, onlyMoved: true);
             }
         }
         for (var i = statics.Count - 1; i >= 0; i--)
@@ -117,11 +120,12 @@ public sealed partial class PhysicsWorld
         foreach (var body in world.RigidBodies.Active)
         {
             if (body.Tag is not Rigidbody rb || body.MotionType != MotionType.Dynamic) continue;
-            var t = rb.Transform;
+            ref var slot = ref CollectionsMarshal.AsSpan(bodies)[rb.Index];
+            var t = slot.Transform;
             t.Position = body.Position;
             t.Rotation = body.Orientation;
-            rb.SyncedStamp = t.ChangeStamp;
-            if (rb.ChildColliderCount == 0) continue;
+            slot.Stamp = t.ChangeStamp;
+            if (!slot.HasChildColliders) continue;
             foreach (var c in rb.Attached) c.SyncedStamp = c.Transform.ChangeStamp;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -24,7 +25,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> colliderQueue = [];
     private readonly List<Rigidbody> massQueue = [];
     private readonly List<Rigidbody> forceQueue = [];
-    private readonly List<Rigidbody> bodies = [];
+    private readonly List<BodySlot> bodies = [];
     private readonly List<Collider> statics = [];
     private readonly Dictionary<ulong, Collider> shapes = [];
     private readonly HashSet<ulong> removedShapes = [];
@@ -161,9 +162,8 @@ public sealed partial class PhysicsWorld : IDisposable
         body.BeginCollide += onBeginCollide;
         body.EndCollide += onEndCollide;
         rb.Body = body;
-        rb.SyncedStamp = t.ChangeStamp;
         rb.Index = bodies.Count;
-        bodies.Add(rb);
+        bodies.Add(new BodySlot(rb));
         ApplyDamping(rb);
         body.AffectedByGravity = rb.UseGravity;
         if (rb.IsKinematic)
@@ -199,7 +199,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world.Remove(body);
         var last = bodies[^1];
         bodies[rb.Index] = last;
-        last.Index = rb.Index;
+        last.Body.Index = rb.Index;
         bodies.RemoveAt(bodies.Count - 1);
         rb.Index = -1;
         rb.Body = null;
@@ -244,7 +244,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body = owner.Body!;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Attached.Add(c);
-            if (c.GameObject != owner.GameObject) owner.ChildColliderCount++;
+            if (c.GameObject != owner.GameObject) CountChildCollider(owner, +1);
             QueueMass(owner);
         }
         else
@@ -276,7 +276,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Attached.Remove(c);
-            if (c.GameObject != owner.GameObject) owner.ChildColliderCount--;
+            if (c.GameObject != owner.GameObject) CountChildCollider(owner, -1);
             QueueMass(owner);
         }
         else
@@ -292,6 +292,12 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Body = null;
         c.Shape = null;
         c.Inner = null;
+    }
+
+    private void CountChildCollider(Rigidbody owner, int change)
+    {
+        owner.ChildColliderCount += change;
+        if (owner.Index >= 0) CollectionsMarshal.AsSpan(bodies)[owner.Index].HasChildColliders = owner.ChildColliderCount > 0;
     }
 
     /// <summary>Follows a change of the collider's size or placement on its body: resized in place, rebuilt only when it gains an offset.</summary>
@@ -317,10 +323,9 @@ public sealed partial class PhysicsWorld : IDisposable
             return true;
         }
         c.Geometry = geometry;
+        // Placing the body again refreshes its bounds, wakes it and drops contacts cached for the old size.
         var body = c.Body!;
-        // A static body refreshes its bounds when placed; others when awake.
-        if (body.MotionType == MotionType.Static) body.Position = body.Position;
-        else body.SetActivationState(true);
+        body.Position = body.Position;
         return true;
     }
 

@@ -136,7 +136,6 @@ public sealed class Rigidbody : Component
     internal JitterBody? Body { get; set; }
     internal List<Collider> Attached { get; } = [];
     internal int Index { get; set; } = -1;
-    internal int SyncedStamp { get; set; }
     internal bool Queued { get; set; }
     internal bool MassQueued { get; set; }
     internal bool ForceQueued { get; set; }

@@ -15,6 +15,8 @@ internal sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         if (!world.TryGetCollider(a.ShapeId, out var ca) || !world.TryGetCollider(b.ShapeId, out var cb)) return true;
         if (!ca.IsTrigger && !cb.IsTrigger) return true;
+        // Two static colliders never meet: one side must have a rigid body.
+        if (ca.Owner is null && cb.Owner is null) return false;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (bodyA == bodyB) return false;

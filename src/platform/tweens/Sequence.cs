@@ -105,7 +105,7 @@ public sealed class Sequence : IPlayable
             }
             if (tween.Begin()) tween.Finish();
         }
-        runner.Invoke(onComplete, "sequence OnComplete");
+        runner.Invoke(onComplete, "sequence OnComplete", null);
     }
 
     /// <summary>Stops the sequence and its tweens where they are; no further step runs.</summary>
@@ -126,7 +126,7 @@ public sealed class Sequence : IPlayable
         }
         if (!finished) return;
         done = true;
-        runner.Invoke(onComplete, "sequence OnComplete");
+        runner.Invoke(onComplete, "sequence OnComplete", null);
     }
 
     void IPlayable.CompleteNow() => Complete();
@@ -139,7 +139,7 @@ public sealed class Sequence : IPlayable
         if (step.Callback is { } callback)
         {
             step.Done = true;
-            runner.Invoke(callback, "sequence callback");
+            runner.Invoke(callback, "sequence callback", null);
             return true;
         }
         var tween = step.Tween!;

@@ -226,7 +226,7 @@ public sealed class Tween : IPlayable
         {
             state = State.Playing;
             if (!hasStart) start = Read();
-            runner.Invoke(onStart, "tween OnStart");
+            runner.Invoke(onStart, "tween OnStart", target);
             if (TargetGone) state = State.Done;
         }
         return state == State.Playing;
@@ -236,7 +236,7 @@ public sealed class Tween : IPlayable
     internal void Seek(float progress)
     {
         Write(Vector3.Lerp(start, end, Easing.Evaluate(ease, progress)));
-        runner.Invoke(onUpdate, "tween OnUpdate");
+        runner.Invoke(onUpdate, "tween OnUpdate", target);
     }
 
     /// <summary>Lands exactly on the end value and runs the update and complete steps.</summary>
@@ -245,8 +245,8 @@ public sealed class Tween : IPlayable
         state = State.Done;
         if (TargetGone) return;
         Write(end);
-        runner.Invoke(onUpdate, "tween OnUpdate");
-        runner.Invoke(onComplete, "tween OnComplete");
+        runner.Invoke(onUpdate, "tween OnUpdate", target);
+        runner.Invoke(onComplete, "tween OnComplete", target);
     }
 
     private Vector3 Read() => property switch
@@ -276,7 +276,7 @@ public sealed class Tween : IPlayable
                 target!.LocalScale = value;
                 break;
             default:
-                runner.Invoke(setter!, value.X, "Float tween setter");
+                runner.Invoke(setter!, value.X, "float tween setter");
                 break;
         }
     }

@@ -89,7 +89,7 @@ public sealed class TweenRunner
         playing.RemoveAll(static p => !p.IsRunning);
     }
 
-    internal void Invoke(Action? callback, string where)
+    internal void Invoke(Action? callback, string where, Transform? target)
     {
         if (callback is null) return;
         try
@@ -102,7 +102,7 @@ public sealed class TweenRunner
         }
         catch (Exception ex)
         {
-            engine.ReportException(ex, null, where);
+            engine.ReportException(ex, null, target is null ? where : $"{where} on '{target.GameObject.Name}'");
         }
     }
 

@@ -9,6 +9,7 @@ public static class VoxReader
 {
     // A capacity hint only: the copy grows with the bytes the stream really holds.
     private const int MaxCapacityHint = 1 << 24;
+    private const string TheFile = "the file";
 
     /// <summary>Reads a .vox file; a <see cref="VoxFormatException"/> names the path and the fault.</summary>
     public static VoxModel Read(string path)
@@ -37,7 +38,7 @@ public static class VoxReader
         if (version is not (150 or 200))
             throw Fail(path, $"unsupported version {version}, expected 150 or 200");
 
-        var main = ReadChunkHeader(file, VoxChunk.FileHeaderSize, file.Length, "the file", path);
+        var main = ReadChunkHeader(file, VoxChunk.FileHeaderSize, file.Length, TheFile, path);
         if (main.Id != VoxChunk.Main)
             throw Fail(path, $"first chunk is {Describe(file.Slice(main.Offset, 4))}, expected 'MAIN'");
 
@@ -145,7 +146,7 @@ public static class VoxReader
         long end = (long)offset + VoxChunk.HeaderSize + contentSize + childrenSize;
         if (end > parentEnd)
         {
-            string hint = parent == "the file" ? " (truncated)" : "";
+            string hint = parent == TheFile ? " (truncated)" : "";
             throw Fail(path, $"{name} chunk at byte {offset} claims {contentSize} content + {childrenSize} children bytes, which runs past the end of {parent} at byte {parentEnd}{hint}");
         }
         return new ChunkHeader(id, offset, contentSize, (int)end);

@@ -31,6 +31,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(light > 300, $"Only {light} light pixels where the title is placed.");
         Assert.True(Count(shot, 0, 700, 540, 960, p => p.G > p.R + 20 && p.G > p.B + 20) > 10000, "No ground under the overlay.");
         Assert.True(Pink(shot) < 50, "The sphere is switched before anyone clicked.");
+        Assert.True(Red(shot) > 2000, "The red cube is not drawn.");
         Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.json")), "No preference file was stored at quit.");
         Assert.Contains("DemoRuns", File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
     }
@@ -68,12 +69,17 @@ public sealed class WindowTests : IDisposable
             wait $host
             """);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
-        var pink = Pink(PngImage.Load(run.ScreenshotPath));
+        var shot = PngImage.Load(run.ScreenshotPath);
+        var pink = Pink(shot);
         Assert.True(pink > 500, $"Only {pink} pink pixels: the press did not switch the sphere.\n{run.Output}");
+        // The press also knocked voxels loose; drawing them instanced must leave the other shapes drawn.
+        Assert.True(Red(shot) > 2000, $"Only {Red(shot)} pixels of the red cube after loose voxels were drawn.");
     }
 
     // The demo sphere turns pink when switched; nothing else in the scene is pink.
     private static int Pink(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, p => p.R > 120 && p.R > p.G + 70 && p.B > p.G + 30);
+
+    private static int Red(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, p => p.R > 100 && p.G < p.R * 0.5f && p.B < p.R * 0.35f);
 
     private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {

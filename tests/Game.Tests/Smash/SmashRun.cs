@@ -10,23 +10,33 @@ namespace Scrapball.Game.Tests.Smash;
 /// <summary>The real content on a headless host, with a progress record set up for the smash scene.</summary>
 internal sealed class SmashRun : IDisposable
 {
-    public SmashRun(float collectValue = 100f, int voxelLevel = 0, int volexCount = 4, string? dataFolder = null)
+    public SmashRun(float collectValue = 100f, int voxelLevel = 0, int volexCount = 4)
     {
-        Host = new HeadlessHost(dataFolder);
-        Assets = GameContent.Register(Host.Engine);
-        var data = Assets.GameData;
+        Host = new HeadlessHost();
+        GameContent.Register(Host.Engine);
+        // As an earlier collect round would have left it: stored, so each scene's data manager reads it.
+        var data = new MyGameData { AssetName = ProgressName };
+        data.generalSettings.sound = true;
+        data.generalSettings.vibration = true;
         data.playerData.collectValue = collectValue;
         data.playerData.scaleFoctor = 0.01f;
-        data.playerData.coinCount = 0;
         data.levelData.voxelLevel = voxelLevel;
         data.levelData.volexCount = volexCount;
         data.levelData.collectLevelCount = 4;
         data.levelData.levelTime = 20f;
+        SaveManager.SaveGameData(data);
     }
+
+    private const string ProgressName = "GameData";
+    private const string WreckName = "VoxelData";
 
     public HeadlessHost Host { get; }
 
-    public GameAssets Assets { get; }
+    /// <summary>The run's progress record (the scene's data manager holds it).</summary>
+    public MyGameData Progress => GameDataManager.ins.gameData;
+
+    /// <summary>The run's wreck state (the structure manager holds it).</summary>
+    public RunVoxelData Wreck => LevelWolexManagers.ins.voxelData;
 
     public RunnerJoistickContoller Rider => Scenes.FindObjectOfType<RunnerJoistickContoller>()!;
 
@@ -69,10 +79,14 @@ internal sealed class SmashRun : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>Stores a wreck state as an earlier visit would have.</summary>
+    public static void StoreWreck(int voxelCount, IEnumerable<int> ids) =>
+        SaveManager.SaveGameData(new RunVoxelData { AssetName = WreckName, voxelCount = voxelCount, passiveVoxelList = [.. ids] });
+
     /// <summary>The stored wreck state, read into a fresh record.</summary>
     public RunVoxelData StoredWreck()
     {
-        var copy = new RunVoxelData { AssetName = Assets.VoxelData.AssetName };
+        var copy = new RunVoxelData { AssetName = WreckName };
         SaveManager.LoadGameData(copy);
         return copy;
     }
@@ -80,7 +94,7 @@ internal sealed class SmashRun : IDisposable
     /// <summary>The stored progress record, read into a fresh record.</summary>
     public MyGameData StoredProgress()
     {
-        var copy = new MyGameData { AssetName = Assets.GameData.AssetName };
+        var copy = new MyGameData { AssetName = ProgressName };
         SaveManager.LoadGameData(copy);
         return copy;
     }

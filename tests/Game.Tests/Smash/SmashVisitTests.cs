@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
-using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.UI;
@@ -21,7 +20,7 @@ public sealed class SmashVisitTests
         var everyVoxel = run.StandingVoxels;
         var n = everyVoxel.Count;
         Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
-        Assert.Equal(n + 1, run.Assets.VoxelData.voxelCount);
+        Assert.Equal(n + 1, run.Wreck.voxelCount);
         Assert.Equal(Enumerable.Range(0, n), everyVoxel.Select(v => v.id));
 
         // Waiting: the ball rests where the scene put it until the first press.
@@ -57,9 +56,9 @@ public sealed class SmashVisitTests
 
         // Every voxel touched flew off and paid one coin.
         run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
-        var hits = run.Assets.VoxelData.passiveVoxelList;
+        var hits = run.Wreck.passiveVoxelList;
         Assert.InRange(hits.Count, 100, 300);
-        Assert.Equal(hits.Count, run.Assets.GameData.playerData.coinCount); // one coin a hit, from none
+        Assert.Equal(hits.Count, run.Progress.playerData.coinCount); // one coin a hit, from none
         var hitIds = hits.ToHashSet();
         var standing = run.StandingVoxels.Select(v => v.id).ToHashSet();
         Assert.DoesNotContain(standing, hitIds.Contains);
@@ -103,8 +102,8 @@ public sealed class SmashVisitTests
         var rebuilt = run.StandingVoxels;
         Assert.Equal(n - hitIds.Count, rebuilt.Count);
         Assert.DoesNotContain(rebuilt, v => hitIds.Contains(v.id));
-        Assert.Equal(n + 1, run.Assets.VoxelData.voxelCount);
-        Assert.Equal(hits.Count, run.Assets.VoxelData.passiveVoxelList.Count);
+        Assert.Equal(n + 1, run.Wreck.voxelCount);
+        Assert.Equal(hits.Count, run.Wreck.passiveVoxelList.Count);
     }
 
     [Theory]
@@ -159,10 +158,7 @@ public sealed class SmashVisitTests
     {
         using var run = new SmashRun(voxelLevel: 3);
         var n = 7050; // structure 3, the striped tower
-        run.Assets.VoxelData.voxelCount = n + 1;
-        run.Assets.VoxelData.passiveVoxelList = [.. Enumerable.Range(0, 5641)]; // 80.0003 % of 7051
-        SaveManager.SaveGameData(run.Assets.VoxelData);
-        run.Assets.VoxelData.passiveVoxelList.Clear();
+        SmashRun.StoreWreck(n + 1, Enumerable.Range(0, 5641)); // 80.0003 % of 7051
 
         run.LoadSmash();
         Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
@@ -177,7 +173,7 @@ public sealed class SmashVisitTests
         Scenes.Load(1); // the next visit: 4 % 4 builds structure 0 from scratch
         run.Host.Step(2);
         Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
-        Assert.Equal(run.StandingVoxels.Count + 1, run.Assets.VoxelData.voxelCount);
-        Assert.Empty(run.Assets.VoxelData.passiveVoxelList);
+        Assert.Equal(run.StandingVoxels.Count + 1, run.Wreck.voxelCount);
+        Assert.Empty(run.Wreck.passiveVoxelList);
     }
 }

@@ -124,4 +124,16 @@ public sealed class UpgradeTests : IDisposable
         scene.Host.Step(5);
         Assert.False(manager.upgradePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void A_stored_record_with_fewer_upgrades_than_buttons_hides_the_rest_and_says_so()
+    {
+        scene.Record.upgradeDataList.RemoveRange(1, 3);
+        using var log = scene.Host.Engine.Log.Capture();
+        Load(coins: 500);
+        Assert.Contains(log.Entries, e => e.Message.Contains("holds 1 upgrades for 3 buttons"));
+        Assert.Equal([true, false, false], manager.upgradeButtons.Select(b => b.GameObject.ActiveSelf));
+        manager.upgradeButtons[0].ButtonClick(); // the refresh after it skips the unbound buttons
+        Assert.Equal(("Level 2", "100", true, false), Shown(manager.upgradeButtons[0]));
+    }
 }

@@ -130,6 +130,12 @@ public sealed class EngineServicesTests : IDisposable
         Assert.Null(registry.Load("Levels/Level 9"));
         Assert.Equal(["a record"], registry.LoadAll<string>("Levels"));
         Assert.Single(registry.LoadAll<Template>("Levels/"));
+        // A level record and a level template can share a path: the typed load picks the kind.
+        registry.Register("Levels/Level 0", "record 0");
+        Assert.Same(template, registry.Load("Levels/Level 0"));
+        Assert.Equal("record 0", registry.Load<string>("Levels/Level 0"));
+        registry.Register("Levels/Level 0", "record 0 again");
+        Assert.Equal(["record 0 again", "a record"], registry.LoadAll<string>("Levels"));
     }
 
     [Fact]

@@ -243,11 +243,15 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_in_a_step_is_reported_like_a_component_fault()
+    public void An_exception_in_a_step_is_logged_with_its_tween_and_target()
     {
-        Tween.Float(0f, 1f, 0.1f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom"));
+        Tween.Scale(scene.Spawn("coin").Transform, Vector3.One, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
+        using var log = scene.Host.Engine.Log.Capture();
+
         var fault = Assert.Throws<ComponentException>(() => scene.Step(5));
+
         Assert.Contains("boom", fault.Message, StringComparison.Ordinal);
+        Assert.StartsWith("InvalidOperationException in tween OnComplete on 'coin': boom", log.Entries[^1].Message, StringComparison.Ordinal);
     }
 
     [Fact]

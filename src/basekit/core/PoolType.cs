@@ -1,0 +1,7 @@
+namespace Scrapball.BaseKit.Core;
+
+/// <summary>Keys of the object pools.</summary>
+public enum PoolType
+{
+    Default = 0,
+}

@@ -1,0 +1,11 @@
+using Scrapball.BaseKit.Core;
+
+namespace Scrapball.BaseKit.Pools;
+
+/// <summary>One object pool's objects in one state (idle or handed out).</summary>
+[Serializable]
+public sealed class OnPools
+{
+    public PoolType poolType;
+    public List<GameObject> list = [];
+}

@@ -1,0 +1,11 @@
+using Scrapball.BaseKit.Core;
+
+namespace Scrapball.BaseKit.Pools;
+
+/// <summary>One effect pool's objects in one state (idle or handed out).</summary>
+[Serializable]
+public sealed class UsingParticles
+{
+    public ParticleType poolType;
+    public List<GameObject> list = [];
+}

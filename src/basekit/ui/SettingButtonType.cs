@@ -1,0 +1,8 @@
+namespace Scrapball.BaseKit.Ui;
+
+/// <summary>What a settings toggle switches.</summary>
+public enum SettingButtonType
+{
+    Vibration = 0,
+    Sound = 1,
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Scrapball.BaseKit.Core;
+using Scrapball.BaseKit.Data;
+using Scrapball.BaseKit.Levels;
+using Scrapball.BaseKit.Player;
+using Scrapball.BaseKit.Pools;
+using Scrapball.BaseKit.State;
+using Scrapball.BaseKit.Ui;
+using Scrapball.Game.Smash;
+using Scrapball.Platform.Animation;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.Rendering;
+
+namespace Scrapball.Content.Kit;
+
+/// <summary>
+/// The kit's scene "Main": its managers, a player that runs while the pointer is held, a trailing camera, the
+/// overlay and a confetti pool; the catalogue holder places the level of the stored counter.
+/// </summary>
+internal static class MainScene
+{
+    private static readonly uint[] ConfettiColours = [0xE4572E, 0xF3C623, 0x3DDC84, 0x2E86AB, 0xB565D9, 0xFFFFFF];
+
+    public static void Build(SceneBuilder scene, KitAssets assets)
+    {
+        scene.Add("GameManager").AddComponent<GameManager>();
+        var catalogue = scene.Add("CataManagers").AddComponent<CataManagers>();
+        catalogue.levelManager = assets.LevelManager;
+        catalogue.prefabManger = assets.PrefabManager;
+        catalogue.materialManager = assets.MaterialManager;
+        scene.Add("DataManager").AddComponent<DataManager>();
+        // A finite length gives the keyboard fallback a direction to steer with.
+        scene.Add("InputMan").AddComponent<InputMan>().dirMaxMagnitude = 1.5f;
+
+        var effects = scene.Add("ParticleManager").AddComponent<ParticleManager>();
+        effects.pooledParticles.Add(new PooledParticles { poolType = ParticleType.Confetti, startingCreateCount = 2, prefabs = [Confetti()] });
+
+        var player = Player(assets);
+        scene.Add(player);
+
+        var cameraObject = scene.Add("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = player.Transform.Position + CameraOffset;
+        cameraObject.Transform.EulerAngles = new Vector3(28f, 0f, 0f);
+        cameraObject.AddComponent(new CameraMovement { offset = CameraOffset, lerpValue = 0.15f, target = player.Transform });
+        cameraObject.AddComponent<CameraFollow>();
+        cameraObject.AddComponent<FixMobileDepth>();
+        scene.Add("ObjectManager").AddComponent<ObjectManager>().orthoCamera = camera;
+
+        // In front of the camera, so the win confetti bursts into view.
+        var canvasManager = new GameObject("CanvasManager");
+        canvasManager.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
+        canvasManager.Transform.LocalPosition = new Vector3(0f, -1f, 6f);
+        var manager = canvasManager.AddComponent<CanvasManager>();
+        scene.Add(KitInterface.Build(manager).GameObject);
+    }
+
+    private static readonly Vector3 CameraOffset = new(0f, 7f, -10f);
+
+    private static GameObject Player(KitAssets assets)
+    {
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        // Full angular drag: the ball slides along the track instead of rolling on after a stop.
+        player.AddComponent(new Rigidbody { Mass = 1f, AngularDrag = 50f });
+        player.AddComponent<SphereCollider>();
+        player.AddComponent<PlayerController>();
+        var model = new GameObject("Model");
+        model.Transform.SetParent(player.Transform, worldPositionStays: false);
+        var body = model.AddComponent<MeshRenderer>();
+        body.Primitive = Primitive.Sphere;
+        body.Color = Color.FromHex(0xF3C623);
+        model.AddComponent<Animator>();
+        model.AddComponent<PlayerAnimtionController>();
+        var nose = new GameObject("Nose");
+        nose.Transform.SetParent(model.Transform, worldPositionStays: false);
+        nose.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.45f);
+        nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
+        var noseRenderer = nose.AddComponent<MeshRenderer>();
+        noseRenderer.Color = Color.FromHex(0x29335C);
+
+        player.AddComponent(new PlayerMovement { playerModel = model.Transform, movementSettings = assets.MovementSettings });
+        player.AddComponent(new HorizontalMovement
+        {
+            carData = new CarData { runnerVerticalSpeed = 9f, runnerMaxSpeed = 12f, runnerAcceleration = 12f, runnerHorizontalSpeed = 2.5f, runnerSwaySpeed = 4f },
+            swayTarget = model.Transform,
+            ball = nose,
+            rolSpeed = 0f,
+        });
+        player.AddComponent(new RunnerDrive { forwardSpeed = assets.MovementSettings.movementSpeed, laneHalfWidth = assets.MovementSettings.clampValues.Y });
+        return player;
+    }
+
+    private static Template Confetti() => new("Confetti", () =>
+    {
+        var root = new GameObject("Confetti");
+        root.AddComponent<ConfettiBurst>();
+        for (var i = 0; i < 14; i++)
+        {
+            var piece = new GameObject("Piece " + (i + 1));
+            piece.Transform.SetParent(root.Transform, worldPositionStays: false);
+            piece.Transform.LocalScale = new Vector3(0.18f, 0.18f, 0.05f);
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Color = Color.FromHex(ConfettiColours[i % ConfettiColours.Length]);
+            renderer.CastsShadow = false;
+        }
+        return root;
+    });
+}
