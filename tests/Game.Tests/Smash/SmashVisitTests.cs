@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content.Smash;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
@@ -175,5 +176,31 @@ public sealed class SmashVisitTests
         Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
         Assert.Equal(run.StandingVoxels.Count + 1, run.Wreck.voxelCount);
         Assert.Empty(run.Wreck.passiveVoxelList);
+    }
+
+    [Fact]
+    public void Each_ramp_doubles_the_speed_and_restarts_the_climb_but_the_finish_runs_once()
+    {
+        using var run = new SmashRun();
+        run.LoadSmash();
+        Scenes.Spawn(SmashTrack.Ramp(180f)); // past the landing of the first flight
+        Scenes.Spawn(SmashTrack.ArrivalWall(330f)); // past the landing of the second
+        var rider = run.Rider;
+        using var log = run.Host.Engine.Log.Capture();
+        run.Press(Middle);
+        run.Host.Input.MoveTo(Middle + new Vector2(54f, 0f)); // a tenth of the width: 2 units a second to the right
+
+        run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
+        Assert.Equal(32f, rider.speed);
+        Assert.Equal(run.Ball.Position.X, rider.target.Position.X, 0.05); // the landing marker follows the ball sideways
+        Assert.True(run.Ball.Position.X > 0.5f);
+        run.Host.RunUntil(() => rider.speed > 32f, 60 * 4, "the second ramp");
+        Assert.Equal(64f, rider.speed);
+        Assert.True(rider.isUpFlyTime < 0.05f, "the climb starts again");
+
+        run.Host.RunUntil(() => run.Ball.Position.Z > 330f, 60 * 12, "the ball to reach the second finish wall");
+        Assert.True(run.Ball.Position.Y < 4f, "the ball goes through the second wall, not over it");
+        run.Host.StepSeconds(0.3f);
+        Assert.Single(log.Entries, e => e.Message == "start corBall");
     }
 }
