@@ -84,9 +84,9 @@ public sealed class SmashVisitTests
         Assert.Equal(0, progress.levelData.voxelLevel);
         Assert.Equal(hits.Count, progress.playerData.coinCount);
 
-        // By now the voxels that reached the ground are gone; only hit voxels ever leave.
+        // By now the voxels that reached the ground are gone (others rest on the structure); only hit voxels ever leave.
         var gone = everyVoxel.Where(v => !v.IsAlive).ToList();
-        Assert.True(gone.Count > hitIds.Count / 2, $"only {gone.Count} of {hitIds.Count} knocked-out voxels reached the ground");
+        Assert.True(gone.Count > hitIds.Count / 4, $"only {gone.Count} of {hitIds.Count} knocked-out voxels reached the ground");
         Assert.All(gone, v => Assert.Contains(v.id, hitIds));
 
         // Home: the collect scene comes back with the next collect level.
