@@ -1,5 +1,7 @@
 using Scrapball.Content.Collect;
 using Scrapball.Content.Scenes;
+using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 
 namespace Scrapball.Content;
 
@@ -14,7 +16,9 @@ public static class GameContent
         ShippedRecord.Fill(assets);
         ScrapKinds.Register(engine.Resources);
         CollectLevels.Register(engine.Resources);
+        VoxelStructures.Register(engine.Resources);
         engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
+        engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
         engine.Scenes.Register("Demo", DemoScene.Build);
         Kit.KitContent.Register(engine);
     }

@@ -24,6 +24,7 @@ public static class CollectScene
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
 
+        scene.Add("Publisher SDK").AddComponent<QuorvaneStart>();
         var game = scene.Add("Game");
         game.AddComponent(new GameDataManager { gameData = assets.GameData });
         game.AddComponent<GameScaneLevelLoader>();

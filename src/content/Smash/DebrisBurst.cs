@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Scrapball.Content.Smash;
+
+/// <summary>
+/// A hit effect: a handful of small coloured cubes that burst out from the object's position and fall, shrinking.
+/// It replays from the start every time its object is activated, since the effect pool only moves, shows and hides it.
+/// </summary>
+internal sealed class DebrisBurst : Component
+{
+    private const float Gravity = 18f;
+    private const float ShrinkTime = 1.2f;
+
+    private readonly List<Transform> pieces = [];
+    private readonly List<Vector3> launch = [];
+    private readonly List<Vector3> velocities = [];
+    private float age;
+
+    /// <summary>Outward speed of the pieces, world units per second.</summary>
+    public float Speed { get; set; } = 6f;
+
+    /// <summary>Edge of one piece at the start.</summary>
+    public float PieceSize { get; set; } = 0.3f;
+
+    /// <summary>Adds a piece flying off along <paramref name="direction"/> (scaled by <see cref="Speed"/>).</summary>
+    public void AddPiece(Transform piece, Vector3 direction)
+    {
+        pieces.Add(piece);
+        launch.Add(direction);
+        velocities.Add(direction);
+    }
+
+    protected override void OnEnable()
+    {
+        age = 0f;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].LocalPosition = Vector3.Zero;
+            pieces[i].LocalScale = new Vector3(PieceSize);
+            velocities[i] = launch[i] * Speed;
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        age += dt;
+        var size = PieceSize * MathF.Max(0f, 1f - age / ShrinkTime);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var v = velocities[i];
+            v.Y -= Gravity * dt;
+            velocities[i] = v;
+            pieces[i].LocalPosition += v * dt;
+            pieces[i].LocalScale = new Vector3(size);
+        }
+    }
+}

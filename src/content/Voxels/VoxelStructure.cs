@@ -1,0 +1,85 @@
+using System.Numerics;
+using Scrapball.Game.Smash;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.Rendering;
+using Scrapball.Platform.Voxels;
+
+namespace Scrapball.Content.Voxels;
+
+/// <summary>
+/// The recipe of one structure template: reads its .vox file on the first build of the run (and keeps the model),
+/// then builds a root with <see cref="GameVoxelGroup"/> and one kinematic voxel object per filled cell.
+/// A file that is missing or damaged is reported with its path and builds an empty structure.
+/// </summary>
+internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f)
+{
+    /// <summary>Edge of one voxel in world units.</summary>
+    public const float CellSize = 1f;
+
+    /// <summary>The voxel boxes leave a small gap so a standing block does not flood the broad phase with pairs.</summary>
+    public const float BoxFill = 0.98f;
+
+    /// <summary>Mass of a voxel once it is knocked loose (sets how far the hit's push flings it).</summary>
+    public const float VoxelMass = 1.5f;
+
+    private VoxModel? model;
+    private bool triedToRead;
+
+    /// <summary>Where the template is registered, such as "Voxels/2".</summary>
+    public string ResourcePath { get; } = resourcePath;
+
+    /// <summary>The .vox file the structure is read from.</summary>
+    public string FilePath { get; } = filePath;
+
+    /// <summary>The structure model, read once; null when the file could not be read.</summary>
+    public VoxModel? Model
+    {
+        get
+        {
+            if (triedToRead) return model;
+            triedToRead = true;
+            try
+            {
+                model = VoxReader.Read(FilePath);
+            }
+            catch (Exception ex) when (ex is VoxFormatException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Structure \"{ResourcePath}\" could not be read from {FilePath}: {ex.Message}; it is built empty.");
+            }
+            return model;
+        }
+    }
+
+    /// <summary>The template registered at <see cref="ResourcePath"/>.</summary>
+    public Template ToTemplate() => new(ResourcePath, Build);
+
+    /// <summary>Builds a detached structure: the root, then its voxels in file order.</summary>
+    public GameObject Build()
+    {
+        var root = new GameObject(ResourcePath);
+        var group = root.AddComponent<GameVoxelGroup>();
+        root.AddComponent<VoxelGroup>().CellSize = CellSize;
+        if (Model is not { } voxModel) return root;
+
+        // Centred across the track, bottom layer resting on the ground, front face at the setback.
+        group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, setback + CellSize / 2f);
+        var boxSize = new Vector3(BoxFill * CellSize);
+        foreach (var voxel in voxModel.Voxels)
+        {
+            var cell = voxel.WorldCell;
+            var go = new GameObject("Voxel");
+            go.Transform.LocalPosition = cell * CellSize;
+            go.AddComponent<GameVoxel>();
+            var body = go.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            body.Mass = VoxelMass;
+            go.AddComponent<BoxCollider>().Size = boxSize;
+            var look = go.AddComponent<VoxelRenderer>();
+            look.Cell = new VoxelCell((int)cell.X, (int)cell.Y, (int)cell.Z);
+            look.Color = voxModel.ColorOf(voxel);
+            go.Transform.SetParent(root.Transform, worldPositionStays: false);
+        }
+        return root;
+    }
+}

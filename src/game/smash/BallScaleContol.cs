@@ -1,0 +1,25 @@
+using System.Numerics;
+using Scrapball.Game.Data;
+using Scrapball.Platform.Tweens;
+
+namespace Scrapball.Game.Smash;
+
+/// <summary>Sizes the smash ball from the collect value it gathered and sets the camera's offsets to match.</summary>
+public sealed class BallScaleContol : Component
+{
+    internal PlayerData playerData = null!;
+
+    protected override void Start()
+    {
+        playerData = GameDataManager.ins.GetPlayerData();
+        SetScale(playerData.collectValue);
+        GetComponent<RunnerJoistickContoller>()!.SetCamPos(playerData.collectValue);
+    }
+
+    /// <summary>Tweens the ball's scale to 1 + scaleFoctor × <paramref name="collectValue"/> over 0.1 s.</summary>
+    public void SetScale(float collectValue)
+    {
+        var s = playerData.scaleFoctor * collectValue;
+        Tween.Scale(Transform, new Vector3(1f + s), 0.1f);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Scrapball.Game.Collect;
+using Scrapball.Game.Data;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.Routines;
+
+namespace Scrapball.Game.Smash;
+
+/// <summary>
+/// Drives the smash ball: after the first press it rides down the track at a constant speed, steered sideways by
+/// dragging the pointer and clamped to a corridor; a ramp doubles the speed and runs a timed climb, level flight
+/// and descent; the trigger sphere knocks out every voxel it touches; the finish wall ends the run.
+/// </summary>
+public sealed class RunnerJoistickContoller : Component
+{
+    private static readonly Vector3 Forward = Vector3.UnitZ;
+    private static readonly Vector3 Right = Vector3.UnitX;
+    private static readonly Vector3 Up = Vector3.UnitY;
+    private static readonly Vector3 Down = -Vector3.UnitY;
+
+    internal RunCamFollow runCamFollow = null!;
+    internal Transform target = null!;
+    internal SphereCollider trigCollider = null!;
+    internal float speed = 20f;
+    internal float horSpeed = 2f;
+    public float minX = -2f;
+    public float maxX = 2f;
+    internal Rigidbody rb = null!;
+    internal bool isConrol = true;
+    public Vector2 dir;
+    public Vector2 deltaDir;
+    internal Vector2 dirOld;
+    internal Vector2 joystickCenterPos;
+    public float dirMaxMagnitude = float.PositiveInfinity;
+    public float dirMultiplier = 10f;
+    internal bool isTouch;
+    internal bool isActive;
+    internal GameObject tapToStart = null!;
+    internal GameObject finishPanel = null!;
+    internal Launcher? launcher;
+    internal Vector3 upper;
+    internal float upFlyTime = 2f;
+    internal bool isUpControl;
+    internal float isUpFlyTime;
+    internal bool isTrig;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        launcher = GetComponent<Launcher>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            isActive = true;
+            isTouch = true;
+            joystickCenterPos = Input.MousePosition;
+            tapToStart.SetActive(false);
+        }
+        if (Input.GetMouseButtonUp(0)) isTouch = false;
+        if (!isActive) return;
+
+        if (isTouch)
+        {
+            var k = dirMultiplier / Screen.Width;
+            dir = k * (Input.MousePosition - joystickCenterPos);
+            if (dir.Length() > dirMaxMagnitude) dir = Vector2.Normalize(dir) * dirMaxMagnitude;
+            deltaDir = dir - dirOld;
+        }
+        else
+        {
+            dir = Vector2.Zero;
+            deltaDir = Vector2.Zero;
+        }
+
+        if (isConrol)
+        {
+            rb.Velocity = upper + Forward * speed + Right * (deltaDir.X * horSpeed);
+            var position = rb.Position;
+            if (position.X < minX) position.X = minX;
+            if (position.X > maxX) position.X = maxX;
+            rb.Position = position;
+        }
+
+        if (isUpControl)
+        {
+            isUpFlyTime += Time.DeltaTime;
+            var t = isUpFlyTime;
+            if (t < upFlyTime) upper = Up * 20f;
+            else if (t < 1.4f * upFlyTime) upper = Vector3.Zero;
+            else upper = Down * 10f;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.GameObject;
+        if (obj.TryGetComponent<GameVoxel>(out var voxel)) voxel.SetHit();
+
+        if (obj.TryGetComponent<Ramp>(out var ramp))
+        {
+            isUpFlyTime = 0f;
+            speed *= 2f;
+            ramp.ColliderEnabled();
+            isUpControl = true;
+            var marker = target.Position;
+            target.Position = new Vector3(Transform.Position.X, marker.Y, marker.Z);
+            trigCollider.Enabled = true;
+        }
+
+        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig)
+        {
+            isTrig = true;
+            upper = Vector3.Zero;
+            runCamFollow.SetEndPos();
+            isUpControl = false;
+            StartCoroutine(DelayFinish());
+        }
+    }
+
+    /// <summary>Hands the saved collect value to the camera, which widens its offsets by it.</summary>
+    public void SetCamPos(float val) => runCamFollow.SetStartPos(val);
+
+    private IEnumerator DelayFinish()
+    {
+        Log.Info("start cor" + GameObject.Name);
+        yield return new WaitForSeconds(6f);
+        LevelWolexManagers.ins.SaveData();
+        GameDataManager.ins.AddLevel();
+        finishPanel.SetActive(true);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Scrapball.Content.Smash;
+using Scrapball.Game.Collect;
+using Scrapball.Game.Smash;
+using Scrapball.Platform.Physics;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Game.Tests.Smash;
+
+/// <summary>Whole visits of the smash scene through the shipped content, from the first frame to the collect scene.</summary>
+public sealed class SmashVisitTests
+{
+    private static readonly Vector2 Middle = new(270, 300);
+
+    [Fact]
+    public void A_visit_waits_rides_flies_smashes_finishes_stores_and_goes_home_and_the_next_visit_keeps_the_wreck()
+    {
+        using var run = new SmashRun(collectValue: 100f);
+        run.LoadSmash();
+        var rider = run.Rider;
+        var everyVoxel = run.StandingVoxels;
+        var n = everyVoxel.Count;
+        Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
+        Assert.Equal(n + 1, run.Wreck.voxelCount);
+        Assert.Equal(Enumerable.Range(0, n), everyVoxel.Select(v => v.id));
+
+        // Waiting: the ball rests where the scene put it until the first press.
+        run.Host.StepSeconds(1f);
+        Assert.False(rider.isActive);
+        Assert.True(rider.tapToStart.ActiveSelf);
+        Assert.Equal(40f, run.Ball.Position.Z, 0.05);
+
+        run.Press(Middle);
+        Assert.True(rider.isActive);
+        Assert.False(rider.tapToStart.ActiveSelf);
+        var z0 = run.Ball.Position.Z;
+        run.Host.StepSeconds(1f);
+        Assert.Equal(16f, run.Ball.Position.Z - z0, 0.5); // 16 units a second, held without moving: straight ahead
+        Assert.InRange(run.Ball.Position.X, -0.01f, 0.01f);
+
+        // The ramp doubles the speed, arms the trigger sphere and switches its own box off.
+        run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the ball to take the ramp");
+        Assert.Equal(32f, rider.speed);
+        Assert.True(rider.trigCollider.Enabled);
+        Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
+        var heights = new List<(float T, float Y)>();
+        run.Host.RunUntil(() =>
+        {
+            heights.Add((rider.isUpFlyTime, run.Ball.Position.Y));
+            return rider.isUpFlyTime > 1.2f;
+        }, 120, "the flight to go on for 1.2 s");
+        float HeightAt(float t) => heights.First(h => h.T >= t).Y;
+        // Climb 20 units a second for 0.6 s, level to 0.84 s, then down at 10 units a second.
+        Assert.Equal(12f, HeightAt(0.6f) - HeightAt(0f), 0.6);
+        Assert.InRange(HeightAt(0.82f) - HeightAt(0.62f), -0.3f, 0.3f);
+        Assert.Equal(-3.5f, HeightAt(1.2f) - HeightAt(0.85f), 0.4);
+
+        // Every voxel touched flew off and paid one coin.
+        run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
+        var hits = run.Wreck.passiveVoxelList;
+        Assert.InRange(hits.Count, 100, 300);
+        Assert.Equal(hits.Count, run.Progress.playerData.coinCount); // one coin a hit, from none
+        var hitIds = hits.ToHashSet();
+        var standing = run.StandingVoxels.Select(v => v.id).ToHashSet();
+        Assert.DoesNotContain(standing, hitIds.Contains);
+        Assert.Equal(n - hitIds.Count, standing.Count);
+        Assert.All(everyVoxel.Where(v => v.IsAlive && !standing.Contains(v.id)), v => Assert.Null(v.Transform.Parent));
+
+        // The finish: the camera glides to its end pose; 6 s later the records are stored and the panel shows.
+        Assert.False(run.Camera.isFollow);
+        Assert.True(run.Ball.Position.Y < run.Ball.Transform.LocalScale.Y / 2f + 0.3f, "the ball lands before the finish wall");
+        run.Host.StepSeconds(1.5f);
+        Assert.Equal(new Vector3(0, 16, 70), run.Camera.Transform.Position);
+        run.Host.StepSeconds(4.3f);
+        Assert.False(rider.finishPanel.ActiveSelf);
+        Assert.Empty(run.StoredWreck().passiveVoxelList); // hits reach storage only through the wreck save
+        run.Host.StepSeconds(0.3f);
+        Assert.True(rider.finishPanel.ActiveSelf);
+        var wreck = run.StoredWreck();
+        Assert.Equal(n + 1, wreck.voxelCount);
+        Assert.Equal(hits, wreck.passiveVoxelList);
+        var progress = run.StoredProgress();
+        Assert.Equal(1, progress.levelData.collectLevelIndex);
+        Assert.Equal(0, progress.levelData.voxelLevel);
+        Assert.Equal(hits.Count, progress.playerData.coinCount);
+
+        // By now the voxels that reached the ground are gone (others rest on the structure); only hit voxels ever leave.
+        var gone = everyVoxel.Where(v => !v.IsAlive).ToList();
+        Assert.True(gone.Count > hitIds.Count / 4, $"only {gone.Count} of {hitIds.Count} knocked-out voxels reached the ground");
+        Assert.All(gone, v => Assert.Contains(v.id, hitIds));
+
+        // Home: the collect scene comes back with the next collect level.
+        var home = Scenes.Active.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Home Button");
+        home.Click();
+        run.Host.Step(2);
+        Assert.Equal(0, Scenes.Active.Index);
+        Assert.Equal("Level 1", Scenes.FindObjectOfType<GameLevel>()!.GameObject.Name);
+
+        // The next visit removes the stored voxels on its first frame, before a press can start the ride.
+        Scenes.Load(1);
+        run.Host.Step(2);
+        Assert.False(run.Rider.isActive);
+        var rebuilt = run.StandingVoxels;
+        Assert.Equal(n - hitIds.Count, rebuilt.Count);
+        Assert.DoesNotContain(rebuilt, v => hitIds.Contains(v.id));
+        Assert.Equal(n + 1, run.Wreck.voxelCount);
+        Assert.Equal(hits.Count, run.Wreck.passiveVoxelList.Count);
+    }
+
+    [Theory]
+    // drag in screen widths, largest steering length → where the ball ends up sideways
+    [InlineData(1f, float.PositiveInfinity, 2f)]
+    [InlineData(-1f, float.PositiveInfinity, -2f)]
+    [InlineData(0.1f, float.PositiveInfinity, 1f)]
+    [InlineData(1f, 0.25f, 0.25f)]
+    public void Dragging_steers_sideways_within_the_corridor(float drag, float maxLength, float expectedX)
+    {
+        using var run = new SmashRun();
+        run.LoadSmash();
+        var rider = run.Rider;
+        rider.dirMaxMagnitude = maxLength;
+        run.Press(Middle);
+        run.Host.Input.MoveTo(Middle + new Vector2(drag * 540f, 0f));
+        // Sideways speed is dir.x × 2 (dir.x is ten times the drag in screen widths); half a second of it, or the clamp.
+        run.Host.StepSeconds(0.5f);
+        Assert.Equal(Math.Min(10f * MathF.Abs(drag), maxLength) * MathF.Sign(drag), rider.dir.X, 1e-3);
+        // The clamp puts the ball back before each world step, which may carry it one step's travel past.
+        var overshoot = MathF.Abs(expectedX) == 2f ? 20f * 0.02f : 0f;
+        Assert.InRange(MathF.Abs(run.Ball.Position.X), MathF.Abs(expectedX) - 0.05f, MathF.Abs(expectedX) + 0.05f + overshoot);
+        Assert.Equal(MathF.Sign(expectedX), MathF.Sign(run.Ball.Position.X));
+        Assert.Equal(16f, run.Ball.Velocity.Z, 0.1);
+
+        run.Host.Input.Release();
+        run.Host.Step(2);
+        Assert.Equal(Vector2.Zero, rider.dir);
+        var x = run.Ball.Position.X;
+        run.Host.StepSeconds(0.2f);
+        Assert.Equal(x, run.Ball.Position.X, 0.05); // released: straight on
+    }
+
+    [Theory]
+    // voxel level, structure count → the structure built (none: nothing is registered there)
+    [InlineData(2, 4, "Voxels/2")]
+    [InlineData(7, 5, "Voxels/2")]
+    [InlineData(5, 4, "Voxels/1")]
+    [InlineData(7, 0, null)]
+    public void The_voxel_level_picks_the_structure_by_its_remainder_and_a_missing_one_still_plays(int voxelLevel, int volexCount, string? built)
+    {
+        using var run = new SmashRun(voxelLevel: voxelLevel, volexCount: volexCount);
+        run.LoadSmash();
+        Assert.Equal(built, run.Structure.createObj?.Name);
+        run.Press(Middle);
+        run.RideToTheEnd();
+        Assert.True(run.Rider.finishPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
+    {
+        using var run = new SmashRun(voxelLevel: 3);
+        var n = 7050; // structure 3, the striped tower
+        SmashRun.StoreWreck(n + 1, Enumerable.Range(0, 5641)); // 80.0003 % of 7051
+
+        run.LoadSmash();
+        Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
+        Assert.Equal(n - 5641, run.StandingVoxels.Count);
+        run.Press(Middle);
+        run.RideToTheEnd();
+
+        Assert.Equal(4, run.StoredProgress().levelData.voxelLevel);
+        Assert.Equal(0, run.StoredWreck().voxelCount);
+        Assert.Empty(run.StoredWreck().passiveVoxelList);
+
+        Scenes.Load(1); // the next visit: 4 % 4 builds structure 0 from scratch
+        run.Host.Step(2);
+        Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
+        Assert.Equal(run.StandingVoxels.Count + 1, run.Wreck.voxelCount);
+        Assert.Empty(run.Wreck.passiveVoxelList);
+    }
+
+    [Fact]
+    public void Each_ramp_doubles_the_speed_and_restarts_the_climb_but_the_finish_runs_once()
+    {
+        using var run = new SmashRun();
+        run.LoadSmash();
+        Scenes.Spawn(SmashTrack.Ramp(180f)); // past the landing of the first flight
+        Scenes.Spawn(SmashTrack.ArrivalWall(330f)); // past the landing of the second
+        var rider = run.Rider;
+        using var log = run.Host.Engine.Log.Capture();
+        run.Press(Middle);
+        run.Host.Input.MoveTo(Middle + new Vector2(54f, 0f)); // a tenth of the width: 2 units a second to the right
+
+        run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
+        Assert.Equal(32f, rider.speed);
+        Assert.Equal(run.Ball.Position.X, rider.target.Position.X, 0.05); // the landing marker follows the ball sideways
+        Assert.True(run.Ball.Position.X > 0.5f);
+        run.Host.RunUntil(() => rider.speed > 32f, 60 * 4, "the second ramp");
+        Assert.Equal(64f, rider.speed);
+        Assert.True(rider.isUpFlyTime < 0.05f, "the climb starts again");
+
+        run.Host.RunUntil(() => run.Ball.Position.Z > 330f, 60 * 12, "the ball to reach the second finish wall");
+        // The first wall stopped the second climb (the finish levels the flight), so the ball meets the second one.
+        Assert.True(run.Ball.Position.Y < 7f, "the ball goes through the second wall, not over it");
+        run.Host.StepSeconds(0.3f);
+        Assert.Single(log.Entries, e => e.Message == "start corBall");
+    }
+}
