@@ -10,8 +10,11 @@ internal static class VoxelStructures
     // so it stands where the flight is level.
     private static readonly float[] Setbacks = [0f, 9f, 0f, 0f];
 
-    /// <summary>The folder the .vox files are copied to at build time.</summary>
-    public static string Folder => Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
+    /// <summary>The folder the .vox files are read from: where they are copied at build time, unless a test points elsewhere.</summary>
+    public static string Folder => FolderOverride ?? Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
+
+    /// <summary>A folder of damaged copies for tests; read when the templates are registered. Null: the shipped files.</summary>
+    internal static string? FolderOverride { get; set; }
 
     /// <summary>Registers one template per structure; the files are read on first use.</summary>
     public static void Register(ResourceRegistry resources)

@@ -43,7 +43,8 @@ public sealed class PublisherSdk
     {
         if (IsInitialized)
         {
-            log.Write(LogLevel.Warning, "publisher SDK: initialize called again; ignored");
+            // The collect scene starts the SDK on every visit: a repeat is routine, not a fault.
+            log.Write(LogLevel.Info, "publisher SDK: initialize called again; ignored");
             return;
         }
         initializedOnFrame = engine.Clock.FrameCount;
