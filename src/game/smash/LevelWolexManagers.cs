@@ -24,10 +24,18 @@ public sealed class LevelWolexManagers : Component
     protected override void Start()
     {
         var levelData = GameDataManager.ins.GetLevelData();
-        var index = levelData.volexCount == 0 ? levelData.voxelLevel : levelData.voxelLevel % levelData.volexCount;
-        Create(index);
+        Create(StructureIndex(levelData.voxelLevel, levelData.volexCount));
         SetVoxelList();
     }
+
+    /// <summary>The structure for a voxel level: the level itself without a count, else its truncating remainder.</summary>
+    public static int StructureIndex(int voxelLevel, int volexCount) => volexCount switch
+    {
+        0 => voxelLevel,
+        // The remainder by −1 is always 0, and computing it for int.MinValue overflows.
+        -1 => 0,
+        _ => voxelLevel % volexCount,
+    };
 
     /// <summary>Builds structure <paramref name="id"/> from its template under this object.</summary>
     public void Create(int id)
@@ -58,7 +66,8 @@ public sealed class LevelWolexManagers : Component
         voxelsById.Clear();
         createObj.GetComponentsInChildren(voxelsById);
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
-        if (voxelData.voxelCount == 0) voxelData.voxelCount = voxelsById.Count + 1;
+        // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
+        if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
         GC.Collect();
     }
@@ -79,7 +88,7 @@ public sealed class LevelWolexManagers : Component
     public void SaveData()
     {
         // A state that was never counted is taken as untouched rather than divided by zero.
-        var ratio = voxelData.voxelCount == 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
+        var ratio = voxelData.voxelCount <= 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
         if (ratio >= 80f)
         {
             GameDataManager.ins.GetLevelData().voxelLevel += 1;

@@ -44,7 +44,7 @@ internal sealed class GameRun : IDisposable
         Host.Step();
     }
 
-    /// <summary>Presses the joystick, steers at random while the round runs, and waits for the smash scene.</summary>
+    /// <summary>Presses the joystick, steers at random while the round runs, and runs the smash scene's first frame.</summary>
     public void PlayCollectRound(Random random, float maxSeconds = 120f)
     {
         AssertScene(0);
@@ -60,6 +60,7 @@ internal sealed class GameRun : IDisposable
         }
         Host.Input.Release();
         AssertScene(1);
+        Host.Step();
     }
 
     /// <summary>Presses to ride, steers at random, and runs until the finish panel shows.</summary>
@@ -67,7 +68,6 @@ internal sealed class GameRun : IDisposable
     {
         AssertScene(1);
         var rider = Scenes.FindObjectOfType<RunnerJoistickContoller>() ?? throw new InvalidOperationException("the smash scene has no rider");
-        Host.Step();
         PressToRide(rider);
         var frames = (int)(maxSeconds / Host.FrameTime);
         for (var i = 0; i < frames && !rider.finishPanel.ActiveSelf; i++)
