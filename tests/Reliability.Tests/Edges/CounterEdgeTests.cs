@@ -65,17 +65,19 @@ public sealed class CounterEdgeTests
     }
 
     [Theory]
-    // stored levelTime → the round ends on the first counted frame after the press
-    [InlineData(0f)]
-    [InlineData(-5f)]
-    [InlineData(-3.4e38f)]
-    public void A_round_length_of_zero_or_below_ends_the_round_at_the_first_counted_frame(float levelTime)
+    // stored levelTime → the label before the start, by the label's rule (minutes and seconds keep the sign, the
+    // minutes saturate); the round ends on the first counted frame after the press
+    [InlineData(0f, "00:00")]
+    [InlineData(-5f, "-01:-05")]
+    [InlineData(-3.4e38f, "-2147483648:-44")]
+    public void A_round_length_of_zero_or_below_ends_the_round_at_the_first_counted_frame(float levelTime, string shown)
     {
         using var run = new GameRun(d => d.levelData.levelTime = levelTime);
         using var log = run.Host.Engine.Log.Capture();
         run.Start();
         var timer = Scenes.FindObjectOfType<CountDown>()!;
         Assert.Equal(levelTime, timer.timeLeft);
+        Assert.Equal(shown, timer.timerText.Content);
         run.Host.Input.Press(new Vector2(270, 450));
         run.Host.Step(); // the press starts the count
         run.Host.Step(); // the first counted frame raises the time end; the smash scene loads at its end
@@ -141,13 +143,14 @@ public sealed class CounterEdgeTests
             run.Host.Step();
             var placed = Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>());
             Assert.Equal("Level 1", placed.GameObject.Name);
+            var canvas = Scenes.FindObjectOfType<CanvasManager>()!;
+            Assert.Equal("Level " + counter, canvas.levelText!.Content); // the label shows the counter as stored
 
             // Start, hold the pointer to run to the win gate, then NEXT.
             Click(run, new Vector2(270, 220));
             run.Host.StepSeconds(0.2f);
             Assert.True(GameManager.Instance.ExecuteGame);
             run.Host.Input.Press(new Vector2(270, 620));
-            var canvas = Scenes.FindObjectOfType<CanvasManager>()!;
             run.Host.RunUntil(() => canvas.gameWinPanel!.ActiveSelf, 900, "the win panel");
             run.Host.Input.Release();
             run.Host.StepSeconds(0.5f);
