@@ -104,7 +104,7 @@ public sealed class CounterEdgeTests
             d.levelData.levelTime = 1f;
         });
         var ids = Enumerable.Range(0, 2000).ToList();
-        SaveManager.SaveGameData(new RunVoxelData { AssetName = GameRun.WreckKey, voxelCount = voxelCount, passiveVoxelList = ids });
+        SaveManager.SaveGameData(new RunVoxelData { AssetName = GameRun.WreckName, voxelCount = voxelCount, passiveVoxelList = ids });
         run.Start();
         var random = new Random(voxelCount);
         run.PlayCollectRound(random);

@@ -15,8 +15,8 @@ namespace Scrapball.Reliability.Tests.Play;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    public const string ProgressKey = "GameData";
-    public const string WreckKey = "VoxelData";
+    public const string ProgressName = "GameData";
+    public const string WreckName = "VoxelData";
 
     private static readonly Vector2 CollectPress = new(270, 450);
     private static readonly Vector2 RidePress = new(270, 300);
@@ -34,8 +34,6 @@ internal sealed class GameRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    public MyGameData Progress => GameDataManager.ins.gameData;
 
     /// <summary>Loads the collect scene and runs its first frame.</summary>
     public void Start()
@@ -104,10 +102,10 @@ internal sealed class GameRun : IDisposable
         AssertScene(0);
     }
 
-    /// <summary>The stored record under its key, read into a fresh record.</summary>
+    /// <summary>The stored progress record, read into a fresh record.</summary>
     public static MyGameData StoredProgress()
     {
-        var copy = new MyGameData { AssetName = ProgressKey };
+        var copy = new MyGameData { AssetName = ProgressName };
         SaveManager.LoadGameData(copy);
         return copy;
     }
@@ -115,7 +113,7 @@ internal sealed class GameRun : IDisposable
     /// <summary>The stored wreck state, read into a fresh record.</summary>
     public static RunVoxelData StoredWreck()
     {
-        var copy = new RunVoxelData { AssetName = WreckKey };
+        var copy = new RunVoxelData { AssetName = WreckName };
         SaveManager.LoadGameData(copy);
         return copy;
     }
