@@ -36,7 +36,7 @@ public sealed class ReproducibilityTests
         scene.Step(Steps);
 
         var hash = 14695981039346656037ul;
-        var hits = 0;
+        var contacts = 0;
         var asleep = 0;
         foreach (var go in boxes.Append(ball))
         {
@@ -46,10 +46,10 @@ public sealed class ReproducibilityTests
             {
                 hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211ul;
             }
-            hits += Heard(go).Collisions.Count;
+            contacts += Heard(go).Collisions.Count;
             if (Body(go).IsSleeping) asleep++;
         }
-        return (hash, hits, asleep);
+        return (hash, contacts, asleep);
     }
 
     [Fact]
