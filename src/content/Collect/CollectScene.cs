@@ -3,7 +3,6 @@ using Scrapball.Content.Ui;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
-using Scrapball.Platform.Audio;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
 
@@ -40,7 +39,7 @@ public static class CollectScene
         camera.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex(0x9FC8E8) });
         camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = 0.12f });
 
-        BuildAudio(scene);
+        SoundPlayers.Build(scene);
         SettingsUi.Build(scene);
     }
 
@@ -100,20 +99,5 @@ public static class CollectScene
         ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = 14f });
         ball.AddComponent<TrigeleHandle>();
         return ball;
-    }
-
-    private static void BuildAudio(SceneBuilder scene)
-    {
-        var audio = scene.Add("Audio");
-        var players = new AudioSource[3];
-        for (var i = 0; i < players.Length; i++)
-        {
-            var player = new GameObject("Audio Player " + i);
-            players[i] = player.AddComponent<AudioSource>();
-            player.Transform.SetParent(audio.Transform, worldPositionStays: false);
-        }
-        var clips = new AudioClip[Enum.GetValues<SOUND_TYPE>().Length];
-        clips[(int)SOUND_TYPE.CLICK] = AudioClip.Click();
-        audio.AddComponent(new GameAudioManager { audioClip = clips, audioSource = players });
     }
 }

@@ -3,7 +3,6 @@ using Scrapball.Content.Ui;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
-using Scrapball.Platform.Audio;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.Tweens;
@@ -57,7 +56,7 @@ internal static class SmashScene
         CoinCounterUi.Build(canvas);
         scene.Add(canvas.GameObject);
         SettingsUi.Build(scene);
-        Audio(scene);
+        SoundPlayers.Build(scene);
 
         var ball = scene.Add(Ball());
         follow.target = ball.Transform;
@@ -71,21 +70,6 @@ internal static class SmashScene
         launcher.target = landing.Transform;
     }
 
-    // The settings buttons click through the hub's PlaySound, so this scene has its players too.
-    private static void Audio(SceneBuilder scene)
-    {
-        var audio = scene.Add("Audio");
-        var players = new AudioSource[3];
-        for (var i = 0; i < players.Length; i++)
-        {
-            var player = new GameObject("Audio Player " + i);
-            players[i] = player.AddComponent<AudioSource>();
-            player.Transform.SetParent(audio.Transform, worldPositionStays: false);
-        }
-        var clips = new AudioClip[Enum.GetValues<SOUND_TYPE>().Length];
-        clips[(int)SOUND_TYPE.CLICK] = AudioClip.Click();
-        audio.AddComponent(new GameAudioManager { audioClip = clips, audioSource = players });
-    }
 
     private static GameObject Ball()
     {

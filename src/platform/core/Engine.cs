@@ -144,6 +144,7 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
+            Input.InFixedStep = true;
             try
             {
                 Lifecycle.FlushStarts();
@@ -153,6 +154,8 @@ public sealed class Engine : IDisposable
             finally
             {
                 Clock.InFixedStep = false;
+                Input.InFixedStep = false;
+                Input.NoteFixedStep();
             }
         }
 

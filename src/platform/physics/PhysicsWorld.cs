@@ -35,7 +35,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal PhysicsWorld()
     {
-        world = new World { SubstepCount = 2, Gravity = gravity };
+        // Jitter's regular solver takes contacts in the order its pair hash set yields them, and that hash is
+        // seeded per process: a run would repeat within one process but not from one to the next. The
+        // deterministic solver sorts contacts by shape id within each island.
+        world = new World { SubstepCount = 2, Gravity = gravity, SolveMode = SolveMode.Deterministic };
         world.BroadPhaseFilter = new TriggerPairFilter(this);
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;

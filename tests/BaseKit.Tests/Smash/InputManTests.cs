@@ -167,16 +167,17 @@ public sealed class InputManTests : IDisposable
     }
 
     [Fact]
-    public void A_frame_without_a_physics_step_loses_its_edges()
+    public void A_press_in_a_frame_without_a_physics_step_is_taken_by_the_next_step()
     {
         Load(touch: false);
-        // Half a physics step per frame: the press lands in a frame that runs none.
+        // Half a physics step per frame: the press lands in a frame that runs none; the engine carries it.
         kit.Host.FrameTime = 0.01f;
         Script.Press(Center);
         kit.Host.Step();
+        kit.Host.Step(2);
+        Assert.True(input.isTouching);
         Script.MoveTo(Center + new Vector2(270, 0));
         kit.Host.Step(2);
-        Assert.False(input.isTouching);
-        Assert.Equal(Vector2.Zero, input.dir);
+        Assert.Equal(new Vector2(5, 0), input.dir);
     }
 }
