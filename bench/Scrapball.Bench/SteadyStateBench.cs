@@ -5,7 +5,7 @@ namespace Scrapball.Bench;
 
 /// <summary>
 /// Whole cycles headless: collect (press to start, the round times out) → smash (press to ride, the finish panel)
-/// → home. Checks that the hub's handler lists keep their size and that the heap after a full collection stays
+/// → home, each ride steered a little differently. Checks that the hub's handler lists keep their size and that the heap after a full collection stays
 /// where it was after the tenth cycle.
 /// </summary>
 internal static class SteadyStateBench
@@ -34,6 +34,9 @@ internal static class SteadyStateBench
             host.RunUntil(() => Scenes.Active.Index == 1, 60 * 10, $"cycle {cycle}: the round to time out and the smash scene to load");
             host.Step();
             game.PressToRide();
+            // Each ride is steered to its own line, so the runs carve new channels and the structures wear down.
+            host.Input.MoveTo(BenchGame.RidePress + new System.Numerics.Vector2((cycle * 7 % 9 - 4) * 12f, 0f));
+            host.Step(30);
             host.Input.Release();
             host.RunUntil(() => game.Rider.finishPanel.ActiveSelf, 60 * 30, $"cycle {cycle}: the finish panel");
             BenchGame.HomeButton().Click();
