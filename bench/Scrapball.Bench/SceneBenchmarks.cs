@@ -45,6 +45,7 @@ public static class SceneBenchmarks
     {
         var result = SmashFrameBench.Run(index, collectValue);
         output.WriteLine($"Smash frame, {what} ({result.Voxels} voxels, collect value {collectValue}, {result.Hits} hits):");
+        output.WriteLine($"  waiting for the press:  {result.Waiting.Times}; {result.Waiting.TotalBytes:0} B allocated in {result.Waiting.Count} frames");
         output.WriteLine($"  press to finish panel: {result.Frames.Times}");
         output.WriteLine($"  press to finish wall:  {result.RideToWall}");
         output.WriteLine($"  allocated per frame:   {result.Frames.Bytes.Format("B", "0")}; {result.Frames.AllocatingFrames} of {result.Frames.Count} frames allocate, {result.Frames.TotalBytes / 1024:0.0} KiB in all");

@@ -18,6 +18,9 @@ internal static class SmashFrameBench
         game.Host.Engine.LoadFirstScene(1);
         game.Host.Step(3);
         var voxels = game.Structure.createObj!.Transform.ChildCount;
+        // Frames before the press: the structure standing, nothing touching it.
+        var waiting = new FrameSamples();
+        for (var i = 0; i < 120; i++) waiting.Run(game.Host.Step);
         game.PressToRide();
         var rider = game.Rider;
         var samples = new FrameSamples();
@@ -28,6 +31,6 @@ internal static class SmashFrameBench
             if (!rider.isTrig) rideFrames++;
             samples.Run(game.Host.Step);
         }
-        return new SmashRideResult(index, voxels, game.Structure.voxelData.passiveVoxelList.Count, samples, samples.FirstTimes(rideFrames));
+        return new SmashRideResult(index, voxels, game.Structure.voxelData.passiveVoxelList.Count, waiting, samples, samples.FirstTimes(rideFrames));
     }
 }
