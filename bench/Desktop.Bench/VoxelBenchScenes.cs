@@ -1,11 +1,15 @@
 using System.Numerics;
+using Scrapball.Content.Voxels;
+using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Desktop.Bench;
 
 /// <summary>
 /// A 32×32×32 block drawn three ways: "Chunks" (merged chunk meshes), "Cubes" (one renderer per voxel) and
-/// "Hits" (chunk meshes with one voxel knocked loose every frame, so a chunk is rebuilt each frame).
+/// "Hits" (chunk meshes with one voxel knocked loose every frame, so a chunk is rebuilt each frame); "Stress" (the
+/// block read from bench/Voxels/stress32.vox and built by the shipped structures' recipe, standing) and "Loose"
+/// (that structure with 500 voxels knocked loose and kept in flight). Every scene logs its frame times at quit.
 /// </summary>
 internal static class VoxelBenchScenes
 {
@@ -17,6 +21,22 @@ internal static class VoxelBenchScenes
         engine.Scenes.Register(0, "Chunks", scene => Build(scene, asCubes: false, hits: false));
         engine.Scenes.Register(1, "Cubes", scene => Build(scene, asCubes: true, hits: false));
         engine.Scenes.Register(2, "Hits", scene => Build(scene, asCubes: false, hits: true));
+        engine.Scenes.Register(3, "Stress", scene => BuildStress(scene, loose: 0));
+        engine.Scenes.Register(4, "Loose", scene => BuildStress(scene, loose: 500));
+    }
+
+    private static void BuildStress(SceneBuilder scene, int loose)
+    {
+        scene.Add("Frame Clock").AddComponent<FrameClock>();
+        var camera = scene.Add("Main Camera");
+        camera.Transform.Position = new Vector3(0, 40, -45);
+        camera.Transform.EulerAngles = new Vector3(28, 0, 0);
+        camera.AddComponent<Camera>();
+        var file = Path.Combine(AppContext.BaseDirectory, "Voxels", "stress32.vox");
+        var structure = new VoxelStructure("Voxels/stress32", file).Build();
+        structure.Transform.Position = structure.GetComponent<Game.Smash.GameVoxelGroup>()!.startLocalPos;
+        scene.Add(structure);
+        if (loose > 0) scene.Add("Knocker").AddComponent(new KeepLooseInFlight { Structure = structure, Count = loose });
     }
 
     private static void Build(SceneBuilder scene, bool asCubes, bool hits)
@@ -57,6 +77,40 @@ internal static class VoxelBenchScenes
             }
         }
         if (hits) root.AddComponent<KnockOnePerFrame>();
+        scene.Add("Frame Clock").AddComponent<FrameClock>();
+    }
+
+    /// <summary>Knocks voxels off the top of the structure on its first frame and throws them up again as they fall.</summary>
+    private sealed class KeepLooseInFlight : Component
+    {
+        private readonly List<Rigidbody> flying = [];
+
+        public GameObject Structure { get; init; } = null!;
+
+        public int Count { get; init; }
+
+        protected override void Start()
+        {
+            var voxels = Structure.Transform.Children;
+            for (var i = voxels.Count - 1; i >= 0 && flying.Count < Count; i--)
+            {
+                var voxel = voxels[i].GameObject;
+                voxel.Transform.SetParent(null);
+                var body = voxel.GetComponent<Rigidbody>()!;
+                body.IsKinematic = false;
+                body.UseGravity = true;
+                flying.Add(body);
+            }
+        }
+
+        protected override void FixedUpdate()
+        {
+            for (var i = 0; i < flying.Count; i++)
+            {
+                var body = flying[i];
+                if (body.Position.Y < 30f) body.Velocity = new Vector3((i % 11 - 5) * 0.6f, 14f + i % 5, (i % 7 - 3) * 0.6f);
+            }
+        }
     }
 
     /// <summary>Knocks the next voxel of the front face loose each frame, the way a hit does.</summary>

@@ -15,7 +15,7 @@ public static class Program
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
                 return 0;
             case "scenes":
-                return SceneBenchmarks.RunAll(Console.Out);
+                return SceneBenchmarks.RunAll(Console.Out, args.Length > 1 ? args[1..] : []);
             default:
                 Console.Error.WriteLine($"Unknown mode '{mode}': use 'kernels' or 'scenes'.");
                 return 2;

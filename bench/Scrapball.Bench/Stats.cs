@@ -23,5 +23,12 @@ public sealed class Stats(IReadOnlyList<double> samples)
     public double Max => sorted.Length == 0 ? double.NaN : sorted[^1];
 
     /// <inheritdoc />
-    public override string ToString() => $"median {Median:0.000} ms, p90 {Percentile(90):0.000} ms, p99 {Percentile(99):0.000} ms, max {Max:0.000} ms (n={Count})";
+    public override string ToString() => Format("ms", "0.000");
+
+    /// <summary>Median, p90, p99 and max in <paramref name="unit"/>, numbers written with <paramref name="number"/>.</summary>
+    public string Format(string unit, string number)
+    {
+        string F(double v) => v.ToString(number, System.Globalization.CultureInfo.InvariantCulture) + " " + unit;
+        return $"median {F(Median)}, p90 {F(Percentile(90))}, p99 {F(Percentile(99))}, max {F(Max)} (n={Count})";
+    }
 }

@@ -223,8 +223,11 @@ public sealed class GameObject
     {
         var own = obj.GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in obj.Transform.Children)
+        // Index loops here and below: a foreach over the read-only view would box an enumerator per object.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.activeSelf) continue;
             var found = FindInChildren<T>(child.GameObject, includeInactive);
             if (found is not null) return found;
@@ -235,8 +238,10 @@ public sealed class GameObject
     private static void CollectInChildren<T>(GameObject obj, List<T> results, bool includeInactive) where T : class
     {
         obj.GetComponents(results);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.activeSelf) continue;
             CollectInChildren(child.GameObject, results, includeInactive);
         }

@@ -8,6 +8,9 @@ internal sealed class Lifecycle(Engine engine)
 {
     private readonly List<Component> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
+    private readonly HashSet<Transform> detachedFrom = [];
+    private readonly Stack<List<GameObject>> scratchObjects = new();
+    private readonly Stack<List<Component>> scratchComponents = new();
     private long enableSeq;
 
     public PhaseList FixedUpdates { get; } = new();
@@ -72,38 +75,56 @@ internal sealed class Lifecycle(Engine engine)
         {
             var batch = destroyQueue.ToArray();
             destroyQueue.Clear();
-            foreach (var obj in batch) DestroyNow(obj);
+            // Thousands of siblings can go in one frame (a restored wreck): each parent's child list is compacted
+            // once after the batch instead of shifting once per removed child.
+            foreach (var obj in batch) DestroyNow(obj, detachedFrom);
+            foreach (var parent in detachedFrom) parent.RemoveDetachedChildren();
+            detachedFrom.Clear();
         }
     }
 
     /// <summary>Disables then destroys an object and its descendants now.</summary>
-    public void DestroyNow(GameObject obj)
+    public void DestroyNow(GameObject obj) => DestroyNow(obj, null);
+
+    // With detachedFrom given, the object leaves its parent's child list when the caller compacts the parents.
+    private void DestroyNow(GameObject obj, HashSet<Transform>? detachedFrom)
     {
         if (!obj.IsAlive) return;
-        var subtree = new List<GameObject>();
+        // Scratch lists, rented so that a callback destroying something else meanwhile gets its own.
+        var subtree = scratchObjects.Count > 0 ? scratchObjects.Pop() : [];
+        var components = scratchComponents.Count > 0 ? scratchComponents.Pop() : [];
         CollectSubtree(obj.Transform, subtree);
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 if (c.EnableCalled) Disable(c);
             }
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 StopRoutines(c);
                 if (c.Awoken) engine.Call(c, static x => x.InvokeOnDestroy(), "OnDestroy");
             }
         }
-        obj.Transform.DetachFromParentForDestroy();
+        if (detachedFrom is null) obj.Transform.DetachFromParentForDestroy();
+        else if (obj.Transform.DetachFromParentLater() is { } parent) detachedFrom.Add(parent);
         obj.Scene?.RemoveRoot(obj);
         foreach (var o in subtree)
         {
             o.MarkDestroyed();
             o.DestroyQueued = false;
         }
+        subtree.Clear();
+        components.Clear();
+        scratchObjects.Push(subtree);
+        scratchComponents.Push(components);
     }
 
     /// <summary>Disables every component of the given roots, then destroys them all.</summary>
@@ -213,6 +234,10 @@ internal sealed class Lifecycle(Engine engine)
     private static void CollectSubtree(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        foreach (var child in t.Children) CollectSubtree(child, into);
+        foreach (var child in t.Children)
+        {
+            // Skips a child destroyed earlier in this destroy batch, still listed until the batch ends.
+            if (child.Parent == t) CollectSubtree(child, into);
+        }
     }
 }

@@ -186,6 +186,25 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Leaves the parent but stays in its child list until <see cref="RemoveDetachedChildren"/>; returns the old parent.</summary>
+    internal Transform? DetachFromParentLater()
+    {
+        var parent = Parent;
+        Parent = null;
+        return parent;
+    }
+
+    /// <summary>Drops the children that left with <see cref="DetachFromParentLater"/>, in one pass that keeps the order.</summary>
+    internal void RemoveDetachedChildren()
+    {
+        var kept = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Parent == this) children[kept++] = children[i];
+        }
+        children.RemoveRange(kept, children.Count - kept);
+    }
+
     private void Invalidate()
     {
         worldDirty = true;

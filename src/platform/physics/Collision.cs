@@ -3,8 +3,8 @@ using Scrapball.Platform.Core;
 
 namespace Scrapball.Platform.Physics;
 
-/// <summary>A new contact, as seen from one of its two objects.</summary>
-public sealed class Collision(Collider collider, GameObject gameObject, Vector3 relativeVelocity)
+/// <summary>A new contact, as seen from one of its two objects (a value: a burst of contacts allocates nothing).</summary>
+public readonly struct Collision(Collider collider, GameObject gameObject, Vector3 relativeVelocity)
 {
     /// <summary>The other collider.</summary>
     public Collider Collider { get; } = collider;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ShapePair, long> overlaps = [];
     private long stepIndex;
     private Collider? deliverOther;
-    private Collision? deliverCollision;
+    private Collision deliverCollision;
 
     /// <summary>Called by the pair filter for every trigger pair whose solids overlap in this step.</summary>
     internal void RecordOverlap(ShapePair pair) => overlapsNow.Add(pair);
@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
             newOverlaps.Clear();
             newContacts.Clear();
             deliverOther = null;
-            deliverCollision = null;
+            deliverCollision = default;
         }
     }
 

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
         triggerCall = c => c.InvokeTrigger(deliverOther!);
-        collisionCall = c => c.InvokeCollision(deliverCollision!);
+        collisionCall = c => c.InvokeCollision(deliverCollision);
     }
 
     /// <summary>Global gravity in units per second squared.</summary>

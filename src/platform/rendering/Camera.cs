@@ -115,13 +115,16 @@ public sealed class Camera : Component
     private static Camera? FindEnabled(GameObject obj)
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return null;
-        foreach (var component in obj.Components)
+        // Index loops: a foreach over the read-only views would box an enumerator per object.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Camera { Enabled: true, IsAlive: true } camera) return camera;
+            if (components[i] is Camera { Enabled: true, IsAlive: true } camera) return camera;
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindEnabled(child.GameObject);
+            var found = FindEnabled(children[i].GameObject);
             if (found is not null) return found;
         }
         return null;

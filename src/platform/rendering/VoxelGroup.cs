@@ -20,7 +20,7 @@ public sealed class VoxelGroup : Component
     private readonly Dictionary<VoxelCell, VoxelRenderer> standing = [];
     private readonly Dictionary<VoxelChunkKey, List<VoxelRenderer>> chunks = [];
     private readonly HashSet<VoxelChunkKey> dirty = [];
-    // Members and loose voxels keep their index so leaving is a swap with the last, whatever the count.
+    // Members, chunk lists and loose voxels keep their index so leaving is a swap with the last, whatever the count.
     private readonly List<VoxelRenderer> loose = [];
     private int knownChildCount = -1;
 
@@ -145,6 +145,7 @@ public sealed class VoxelGroup : Component
         voxel.IsStanding = true;
         var key = VoxelChunkKey.Of(voxel.Cell);
         if (!chunks.TryGetValue(key, out var list)) chunks[key] = list = [];
+        voxel.ChunkIndex = list.Count;
         list.Add(voxel);
         MarkCell(voxel.Cell, key);
     }
@@ -156,7 +157,11 @@ public sealed class VoxelGroup : Component
         var key = VoxelChunkKey.Of(voxel.Cell);
         if (chunks.TryGetValue(key, out var list))
         {
-            list.Remove(voxel);
+            var last = list[^1];
+            list[voxel.ChunkIndex] = last;
+            last.ChunkIndex = voxel.ChunkIndex;
+            list.RemoveAt(list.Count - 1);
+            voxel.ChunkIndex = -1;
             if (list.Count == 0) chunks.Remove(key);
         }
         MarkCell(voxel.Cell, key);

@@ -41,6 +41,8 @@ public sealed class VoxelRenderer : Component
 
     internal int MemberIndex { get; set; } = -1;
 
+    internal int ChunkIndex { get; set; } = -1;
+
     /// <inheritdoc />
     protected override void Awake()
     {

@@ -142,6 +142,7 @@ public static class JsonRecord
         {
             if (node is not JsonArray array) { why = "expected an array"; return false; }
             var elementType = ElementType(type);
+            if (type == typeof(List<int>)) return TryReadInts(array, out value, out why);
             var list = (IList)Activator.CreateInstance(type)!;
             for (var i = 0; i < array.Count; i++)
             {
@@ -198,6 +199,27 @@ public static class JsonRecord
         }
         why = $"expected a {Describe(type)}, found {scalar.ToJsonString()}";
         return false;
+    }
+
+    // Stored id lists run to tens of thousands of numbers: read them without a text round trip or boxing each one.
+    private static bool TryReadInts(JsonArray array, out object? value, out string why)
+    {
+        value = null;
+        why = "";
+        var ints = new List<int>(array.Count);
+        for (var i = 0; i < array.Count; i++)
+        {
+            if (array[i] is JsonValue scalar && scalar.GetValueKind() == JsonValueKind.Number && scalar.TryGetValue<int>(out var n))
+            {
+                ints.Add(n);
+                continue;
+            }
+            // Anything else takes the general path, which accepts the same numbers and words the refusal.
+            if (!TryRead(array[i], typeof(int), out var item, out var innerWhy)) { why = $"element {i}: {innerWhy}"; return false; }
+            ints.Add((int)item!);
+        }
+        value = ints;
+        return true;
     }
 
     private static bool IsRecord(Type type) =>

@@ -105,10 +105,12 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Save(bool force = false)
     {
-        if (FilePath is null) { savedVersion = changeVersion; return true; }
+        // Folder, not FilePath: the path is built on each read, and this runs at the end of every frame.
+        if (Folder is null) { savedVersion = changeVersion; return true; }
         if (!IsDirty) return true;
         if (!force && failedVersion == changeVersion) return false;
-        var temp = FilePath + ".tmp";
+        var path = FilePath!;
+        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -118,7 +120,7 @@ public sealed class PreferenceStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, path, overwrite: true);
             savedVersion = changeVersion;
             failedVersion = -1;
             return true;

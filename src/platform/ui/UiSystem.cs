@@ -29,9 +29,10 @@ public sealed class UiSystem
     public Widget? TopmostAt(Vector2 point)
     {
         Widget? hit = null;
-        foreach (var widget in DrawList())
+        var widgets = DrawList();
+        for (var i = 0; i < widgets.Count; i++)
         {
-            if (widget.RaycastTarget && widget.Contains(point)) hit = widget;
+            if (widgets[i].RaycastTarget && widgets[i].Contains(point)) hit = widgets[i];
         }
         return hit;
     }
@@ -102,21 +103,25 @@ public sealed class UiSystem
 
     private void DriveJoysticksFromKeys()
     {
-        foreach (var widget in DrawList())
+        var widgets = DrawList();
+        for (var i = 0; i < widgets.Count; i++)
         {
-            if (widget is FloatingJoystick joystick) engine.Call(joystick, static j => ((FloatingJoystick)j).KeyAxes(), "joystick keys");
+            if (widgets[i] is FloatingJoystick joystick) engine.Call(joystick, static j => ((FloatingJoystick)j).KeyAxes(), "joystick keys");
         }
     }
 
     private void Collect(Transform t)
     {
-        foreach (var c in t.GameObject.Components)
+        // Index loops: a foreach over the read-only views would box an enumerator per object every frame.
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Widget w && w.Enabled && w.IsAlive) drawList.Add(w);
+            if (components[i] is Widget w && w.Enabled && w.IsAlive) drawList.Add(w);
         }
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf) Collect(child);
+            if (children[i].GameObject.ActiveSelf) Collect(children[i]);
         }
     }
 }

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Scrapball.Game.Data;
+
+namespace Scrapball.Bench;
+
+/// <summary>
+/// Whole cycles headless: collect (press to start, the round times out) → smash (press to ride, the finish panel)
+/// → home, each ride steered a little differently. Checks that the hub's handler lists keep their size and that the heap after a full collection stays
+/// where it was after the tenth cycle.
+/// </summary>
+internal static class SteadyStateBench
+{
+    private const int SettleCycles = 10;
+    private const float RoundSeconds = 2f;
+
+    public static SteadyResult Run(int cycles)
+    {
+        using var game = new BenchGame(levelTime: RoundSeconds);
+        var host = game.Host;
+        host.Engine.LoadFirstScene(0);
+        host.Step();
+        var handlersAtStart = EventManager.HandlerCount;
+        var handlersMax = handlersAtStart;
+        var handlersMin = handlersAtStart;
+        long heapAfterSettle = 0;
+        var heapLow = long.MaxValue;
+        var heapHigh = 0L;
+        var started = Stopwatch.GetTimestamp();
+        for (var cycle = 1; cycle <= cycles; cycle++)
+        {
+            host.Input.Press(BenchGame.CollectPress);
+            host.Step();
+            host.Input.Release();
+            host.RunUntil(() => Scenes.Active.Index == 1, 60 * 10, $"cycle {cycle}: the round to time out and the smash scene to load");
+            host.Step();
+            game.PressToRide();
+            // Each ride is steered to its own line, so the runs carve new channels and the structures wear down.
+            host.Input.MoveTo(BenchGame.RidePress + new System.Numerics.Vector2((cycle * 7 % 9 - 4) * 12f, 0f));
+            host.Step(30);
+            host.Input.Release();
+            host.RunUntil(() => game.Rider.finishPanel.ActiveSelf, 60 * 30, $"cycle {cycle}: the finish panel");
+            BenchGame.HomeButton().Click();
+            host.RunUntil(() => Scenes.Active.Index == 0, 10, $"cycle {cycle}: the collect scene to load");
+            host.Step();
+
+            var handlers = EventManager.HandlerCount;
+            handlersMax = Math.Max(handlersMax, handlers);
+            handlersMin = Math.Min(handlersMin, handlers);
+            if (cycle < SettleCycles) continue;
+            var heap = GC.GetTotalMemory(forceFullCollection: true);
+            if (cycle == SettleCycles) heapAfterSettle = heap;
+            heapLow = Math.Min(heapLow, heap);
+            heapHigh = Math.Max(heapHigh, heap);
+        }
+        var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+        return new SteadyResult(cycles, handlersAtStart, handlersMin, handlersMax, EventManager.HandlerCount,
+            heapAfterSettle, heapLow, heapHigh, heapAtEnd, Stopwatch.GetElapsedTime(started).TotalSeconds,
+            GameDataManager.ins.GetLevelData().voxelLevel);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Scrapball.Game.Data;
+using Scrapball.Game.Smash;
+
+namespace Scrapball.Bench;
+
+/// <summary>
+/// The restore of the stress block with a long stored wreck: the game's one-walk restore beside the literal
+/// method (list the structure again for every stored id), each on a freshly built block, plus the whole first
+/// frames of the real smash scene with that wreck.
+/// </summary>
+internal static class WreckRestoreBench
+{
+    private const int BenchSceneIndex = 7;
+
+    /// <summary>Stored ids: mostly distinct, in a shuffled hit order, with some repeats as double hits leave.</summary>
+    public static List<int> StoredIds(int voxels, int count, int repeats)
+    {
+        var random = new Random(7);
+        var order = new int[voxels];
+        for (var i = 0; i < voxels; i++) order[i] = i;
+        random.Shuffle(order);
+        var ids = new List<int>(count);
+        for (var i = 0; i < count - repeats; i++) ids.Add(order[i]);
+        for (var i = 0; i < repeats; i++) ids.Add(ids[random.Next(ids.Count)]);
+        return ids;
+    }
+
+    /// <summary>Restores with <paramref name="literal"/> or the game's method on a freshly built block; all times in ms.</summary>
+    public static RestoreTimes Restore(List<int> ids, bool literal)
+    {
+        using var game = new BenchGame(voxelLevel: BenchGame.StressIndex);
+        BenchGame.StoreWreck(32_768 + 1, ids);
+        var manager = BuildBenchScene(game);
+        var started = Stopwatch.GetTimestamp();
+        manager.Create(BenchGame.StressIndex);
+        var create = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        started = Stopwatch.GetTimestamp();
+        if (literal) LiteralSetVoxelList(manager);
+        else manager.SetVoxelList();
+        var restore = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        // The removals are deferred to the end of the frame; the next physics step makes bodies for the rest.
+        started = Stopwatch.GetTimestamp();
+        game.Host.Step();
+        var destroys = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        started = Stopwatch.GetTimestamp();
+        var clock = game.Host.Engine.Clock;
+        while (clock.Time < clock.FixedDeltaTime) game.Host.Step();
+        var firstStep = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        var standing = manager.createObj!.Transform.ChildCount;
+        return new RestoreTimes(create, restore, destroys, firstStep, standing);
+    }
+
+    /// <summary>The first frames of the real smash scene with the stress block and the stored wreck.</summary>
+    public static SceneLoadTimes SmashSceneFirstFrames(List<int> ids) => SceneLoadTimes.Measure(() =>
+    {
+        var game = new BenchGame(voxelLevel: BenchGame.StressIndex);
+        BenchGame.StoreWreck(32_768 + 1, ids);
+        return game;
+    });
+
+    // A scene with only the data manager and a structure manager whose first frame is held back, so the bench
+    // calls its steps itself; built, not yet run, as the smash scene is when its first frame begins.
+    private static LevelWolexManagers BuildBenchScene(BenchGame game)
+    {
+        LevelWolexManagers? manager = null;
+        game.Host.Engine.Scenes.Register(BenchSceneIndex, "Restore bench", scene =>
+        {
+            scene.Add("Game Data").AddComponent<GameDataManager>().gameData = new MyGameData { AssetName = "GameData" };
+            var structure = scene.Add("Structure");
+            manager = structure.AddComponent<LevelWolexManagers>();
+            manager.voxelData = new RunVoxelData { AssetName = "VoxelData" };
+            manager.Enabled = false;
+        });
+        game.Host.Engine.LoadFirstScene(BenchSceneIndex);
+        return manager!;
+    }
+
+    // The restore as first written: after numbering, every stored id lists the structure's voxels again and
+    // destroys the first one bearing it.
+    private static void LiteralSetVoxelList(LevelWolexManagers manager)
+    {
+        SaveManager.LoadGameData(manager.voxelData);
+        var structure = manager.createObj!;
+        var voxels = structure.GetComponentsInChildren<GameVoxel>();
+        for (var i = 0; i < voxels.Count; i++) voxels[i].id = i;
+        if (manager.voxelData.voxelCount == 0) manager.voxelData.voxelCount = voxels.Count + 1;
+        foreach (var id in manager.voxelData.passiveVoxelList)
+        {
+            foreach (var voxel in structure.GetComponentsInChildren<GameVoxel>())
+            {
+                if (voxel.id != id) continue;
+                GameObject.Destroy(voxel.GameObject);
+                break;
+            }
+        }
+        GC.Collect();
+    }
+}
