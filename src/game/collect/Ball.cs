@@ -59,10 +59,8 @@ public sealed class Ball : Component
 
     private void SetScale(float collectValue)
     {
-        // A grow still running (swell or settle) jumps to its end first, so the new grow starts from a settled size.
-        while (Tween.Complete(this) > 0)
-        {
-        }
+        // A grow still running jumps to its end first; completing the swell also settles the tween it chains.
+        Tween.Complete(this);
         var size = Vector3.One * (1f + playerData.scaleFoctor * collectValue);
         Tween.Scale(Transform, size * 1.1f, 0.1f).SetEase(ease).SetTag(this)
             .OnComplete(() => Tween.Scale(Transform, size, 0.1f).SetEase(ease).SetTag(this));
