@@ -14,6 +14,12 @@ namespace Scrapball.Content.Collect;
 /// </summary>
 public static class CollectScene
 {
+    /// <summary>Registered name of the scene.</summary>
+    public const string Name = "Collect";
+
+    /// <summary>Build index of the scene.</summary>
+    public const int Index = 0;
+
     /// <summary>Where the camera stands from a target at the origin (its start offset).</summary>
     public static readonly Vector3 CameraOffset = new(0f, 17f, -14.5f);
 

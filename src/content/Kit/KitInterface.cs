@@ -9,6 +9,15 @@ namespace Scrapball.Content.Kit;
 /// <summary>The overlay of "Main": level and money labels, settings, the start button and the two result panels.</summary>
 internal static class KitInterface
 {
+    /// <summary>The button that starts a level.</summary>
+    public const string StartButtonName = "Start Button";
+
+    /// <summary>The win panel's button to the next level.</summary>
+    public const string NextButtonName = "NEXT Button";
+
+    /// <summary>The fail panel's button that plays the level again.</summary>
+    public const string RetryButtonName = "RETRY Button";
+
     private static readonly Color Panel = Color.FromHex(0x1F2A36, 235);
     private static readonly Color Go = Color.FromHex(0x3DDC84);
     private static readonly Color Again = Color.FromHex(0xF29E4C);
@@ -31,26 +40,26 @@ internal static class KitInterface
         manager.settingsButton.Sprite = new Sprite("Gear", SpriteShape.Gear, Color.White);
         manager.settingsButton.Color = Color.White;
 
-        var start = Widget<Button>("Start Button", canvas.Frame(UiAnchor.Bottom), new Vector2(0, 220), new Vector2(320, 110));
+        var start = Widget<Button>(StartButtonName, canvas.Frame(UiAnchor.Bottom), new Vector2(0, 220), new Vector2(320, 110));
         start.Color = Go;
         start.CornerRadius = 28;
         Label("Start Label", start.Transform, Vector2.Zero, "TAP TO PLAY", 40);
         Label("Hint", start.Transform, new Vector2(0, -100), "Hold to run, drag to steer", 26);
         start.AddListener(start.GameObject.AddComponent<StartButton>().OnButtonPressed);
 
-        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", Go, ButtonType.Next);
-        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", Again, ButtonType.Retry);
+        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", NextButtonName, Go, ButtonType.Next);
+        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", RetryButtonName, Again, ButtonType.Retry);
         manager.settingsPanel = SettingsPanel(canvas);
         return canvas;
     }
 
-    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, Color colour, ButtonType type)
+    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, string buttonName, Color colour, ButtonType type)
     {
         var panel = Widget<Image>(name, canvas.Frame(UiAnchor.Center), Vector2.Zero, new Vector2(440, 380));
         panel.Color = Panel;
         panel.CornerRadius = 36;
         Label("Title", panel.Transform, new Vector2(0, 100), title, 40);
-        var button = Widget<Button>(action + " Button", panel.Transform, new Vector2(0, -90), new Vector2(260, 96));
+        var button = Widget<Button>(buttonName, panel.Transform, new Vector2(0, -90), new Vector2(260, 96));
         button.Color = colour;
         button.CornerRadius = 26;
         Label("Label", button.Transform, Vector2.Zero, action, 40);

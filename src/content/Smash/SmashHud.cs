@@ -14,6 +14,9 @@ internal static class SmashHud
     /// <summary>Title of the finish panel.</summary>
     public const string FinishTitle = "Smashed!";
 
+    /// <summary>The finish panel's control that goes back to the collect scene.</summary>
+    public const string HomeButtonName = "Home Button";
+
     /// <summary>The prompt: a label with a hand under it, over the lower screen.</summary>
     public static GameObject StartPrompt(Canvas canvas)
     {
@@ -42,7 +45,7 @@ internal static class SmashHud
         var title = Child<Text>(panel.Transform, "Title", new Vector2(0f, 85f), new Vector2(400f, 80f));
         title.Content = FinishTitle;
         title.FontSize = 56f;
-        var home = Child<Button>(panel.Transform, "Home Button", new Vector2(0f, -45f), new Vector2(140f, 140f));
+        var home = Child<Button>(panel.Transform, HomeButtonName, new Vector2(0f, -45f), new Vector2(140f, 140f));
         home.Color = Color.FromHex(0x2A9D8F);
         home.CornerRadius = 36f;
         home.AddListener(panels.GoToHome);
