@@ -15,7 +15,7 @@ namespace Scrapball.Bench;
 internal sealed class BenchGame : IDisposable
 {
     /// <summary>Structure index of the bench-only stress block.</summary>
-    public const int StressIndex = VoxelStructures.Count;
+    public static int StressIndex => VoxelStructures.Count;
 
     /// <summary>Where the smash ball is pressed to start its ride.</summary>
     public static readonly Vector2 RidePress = new(270, 300);
