@@ -11,7 +11,7 @@ namespace Scrapball.Bench;
 internal static class BenchGame
 {
     /// <summary>Structure index of the bench-only stress block.</summary>
-    public const int StressIndex = VoxelStructures.Count;
+    public static int StressIndex => VoxelStructures.Count;
 
     /// <summary>The stress block's file, copied next to the bench assembly.</summary>
     public static string StressFile => Path.Combine(AppContext.BaseDirectory, "Voxels", "stress32.vox");

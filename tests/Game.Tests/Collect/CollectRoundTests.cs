@@ -36,7 +36,7 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
         Assert.Equal([("Level 1", "60", false), ("Level 1", "80", false), ("Level 1", "50", false)], buttons.Select(Shown));
         var coins = game.Find<MoneyUI>().moneyText;
         var timer = game.Find<CountDown>().timerText;
-        Assert.Equal((ShippedRecord.StartingCoins.ToString(), "00:30"), (coins.Content, timer.Content));
+        Assert.Equal((Tuning.StartingCoins.ToString(), "00:30"), (coins.Content, timer.Content));
         Assert.NotNull(game.Find<GameLevel>());
 
         // Coins as a first smash run would bring them, then back to the collect scene.
@@ -83,7 +83,7 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
 
         // The ball grew and slowed by the whole gathered value, and the camera backed away by it.
         Assert.True(collectAtEnd >= 20f, $"the steered ball gathered only {collectAtEnd}");
-        Assert.Equal(1f + ShippedRecord.ScaleFoctor * collectAtEnd, ball.Transform.LocalScale.X, 3);
+        Assert.Equal(1f + Tuning.ScaleFoctor * collectAtEnd, ball.Transform.LocalScale.X, 3);
         Assert.Equal(startSpeed - 0.01f * collectAtEnd, ball.speed, 3);
         Assert.Equal(startOffset.Y + camera.addCameraMove * collectAtEnd, camera.ofset.Y, 3);
         Assert.Equal(startOffset.Z - camera.addCameraMove * collectAtEnd, camera.ofset.Z, 3);

@@ -29,7 +29,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         int? smashHandlers = null;
         long settledHeap = 0, largestHeap = 0;
         var lastVoxelLevel = 0;
-        var coins = ShippedRecord.StartingCoins;
+        var coins = Tuning.StartingCoins;
 
         for (var cycle = 1; cycle <= Cycles; cycle++)
         {
@@ -65,7 +65,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         output.WriteLine($"{Cycles} cycles in {clock.Elapsed.TotalSeconds:F0} s; hub {collectHandlers} handlers in the collect scene, {smashHandlers} in the smash scene");
         output.WriteLine($"heap after cycle {SettledCycle}: {settledHeap / 1024} KB, largest later: {largestHeap / 1024} KB");
         output.WriteLine($"voxel level {end.levelData.voxelLevel}, coins {end.playerData.coinCount}, collect value {end.playerData.collectValue}, {run.StoredWreck().passiveVoxelList.Count} stored hits");
-        Assert.True(end.playerData.coinCount > ShippedRecord.StartingCoins, "no voxel was ever hit: the rides did not reach the structure");
+        Assert.True(end.playerData.coinCount > Tuning.StartingCoins, "no voxel was ever hit: the rides did not reach the structure");
     }
 
     private static long FullCollectHeap()
