@@ -2,7 +2,7 @@ using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Audio;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
 /// <summary>The sound players every scene holds: a few audio players and the generated clips, behind the hub's PlaySound.</summary>
 internal static class SoundPlayers

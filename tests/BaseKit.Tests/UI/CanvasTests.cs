@@ -5,10 +5,10 @@ using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.Pools;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Tests.Ui;
+namespace Scrapball.BaseKit.Tests.UI;
 
 public sealed class CanvasTests : IDisposable
 {
