@@ -9,11 +9,12 @@ namespace Scrapball.Platform.UI;
 /// buttons the pointer could click (reading order, passing through "no focus"); while a button has the focus
 /// the D-pad moves it and does not steer, East lets go, and while game time stands still the stick moves it
 /// too. A panel that opens focuses its first button and hands the focus back when it closes. Presses act only
-/// on a focus the player could see: the first pad press after the mouse only shows it.
+/// on a focus the player could see: the first pad press after the mouse or keyboard only shows it.
 /// </summary>
 public sealed class UiFocus
 {
     private const float StickFlick = 0.5f;
+    private const int MaxReturns = 8;
 
     // Buttons whose centres lie within this many pixels of height share a row of the reading order.
     private const float RowHeight = 16f;
@@ -24,7 +25,7 @@ public sealed class UiFocus
     private readonly List<Button?> returnTo = [];
     private readonly Comparison<Button> readingOrder;
     private Vector2 lastFlick;
-    private bool shownLastFrame;
+    private bool padInUseLastFrame;
 
     internal UiFocus(Engine engine, UiSystem ui)
     {
@@ -41,8 +42,8 @@ public sealed class UiFocus
     /// <summary>The focused button, or null.</summary>
     public Button? Focused { get; private set; }
 
-    /// <summary>True when the interface should mark the focused button: there is one and the gamepad is in use.</summary>
-    public bool IsShown => Focused is not null && engine.Input.GamepadInUse;
+    /// <summary>True when the interface should mark the focused button: there is one, it is on screen, and the gamepad is in use.</summary>
+    public bool IsShown => Focused is { IsActiveAndEnabled: true } && engine.Input.GamepadInUse;
 
     /// <summary>Focuses <paramref name="button"/> (null lets go) and forgets where earlier panels would hand the focus back.</summary>
     public void Set(Button? button)
@@ -64,6 +65,8 @@ public sealed class UiFocus
             if (widgets[i] is Button button && IsUnder(button.Transform, root.Transform))
             {
                 if (button == Focused) return true;
+                // Panels closed while nothing had the focus leave their entries behind; the oldest go first.
+                if (returnTo.Count == MaxReturns) returnTo.RemoveAt(0);
                 returnTo.Add(Focused);
                 Focused = button;
                 return true;
@@ -77,7 +80,7 @@ public sealed class UiFocus
     {
         DropVanished();
         var input = engine.Input;
-        var visible = shownLastFrame && Focused is not null;
+        var visible = padInUseLastFrame && Focused is not null;
         if (frame.GamepadDown.Contains(GamepadButton.RightShoulder)) Step(+1);
         if (frame.GamepadDown.Contains(GamepadButton.LeftShoulder)) Step(-1);
         if (Focused is not null)
@@ -91,7 +94,7 @@ public sealed class UiFocus
         }
         if (!GameTimeStopped) lastFlick = Vector2.Zero;
         input.DPadSteers = Focused is null;
-        shownLastFrame = IsShown;
+        padInUseLastFrame = input.GamepadInUse;
     }
 
     private bool GameTimeStopped => engine.Clock.TimeScale <= 0f;
@@ -136,8 +139,7 @@ public sealed class UiFocus
         // "No focus" sits between the last button and the first, so stepping on gives the D-pad back to steering.
         var slots = candidates.Count + 1;
         var next = ((at + 1 + by) % slots + slots) % slots - 1;
-        if (next < 0) Set(null);
-        else Focused = candidates[next];
+        Focused = next < 0 ? null : candidates[next];
     }
 
     private void Move(Vector2 direction)
