@@ -93,19 +93,20 @@ internal sealed class ReplaySession : IDisposable
         }
     }
 
-    /// <summary>The first line where the two stored records part, as the player would look for it.</summary>
+    /// <summary>Where the two stored records part, with a little of each around it.</summary>
     private static string Difference(byte[]? recorded, byte[]? replayed)
     {
         if (recorded is null) return "the recorded run stored no record, the replay did.";
         if (replayed is null) return "the replay stored no record, the recorded run did.";
-        var a = Encoding.UTF8.GetString(recorded).Split('\n');
-        var b = Encoding.UTF8.GetString(replayed).Split('\n');
-        for (var i = 0; i < Math.Max(a.Length, b.Length); i++)
-        {
-            var left = i < a.Length ? a[i].Trim() : "(nothing)";
-            var right = i < b.Length ? b[i].Trim() : "(nothing)";
-            if (left != right) return $"the stored record first differs at line {i + 1}: recorded {left}, replayed {right}.";
-        }
-        return "the stored records differ in their bytes (line endings or encoding).";
+        var at = recorded.AsSpan().CommonPrefixLength(replayed);
+        return $"the stored record first differs at byte {at}: recorded \"{Around(recorded, at)}\", replayed \"{Around(replayed, at)}\".";
+    }
+
+    private static string Around(byte[] bytes, int at)
+    {
+        const int context = 24;
+        var from = Math.Max(0, at - context);
+        var to = Math.Min(bytes.Length, at + context);
+        return (from > 0 ? "…" : "") + Encoding.UTF8.GetString(bytes, from, to - from) + (to < bytes.Length ? "…" : "");
     }
 }
