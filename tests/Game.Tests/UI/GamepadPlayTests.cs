@@ -1,60 +1,53 @@
-using Scrapball.Content;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
-using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.UI;
 
 /// <summary>The shipped game played with a gamepad alone, through the scripted backend.</summary>
 public sealed class GamepadPlayTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly GameDriver game = new();
     private int levelStarts;
 
-    public GamepadPlayTests()
-    {
-        GameContent.Register(host.Engine);
-        EventManager.LevelStart.Add(OnLevelStart);
-    }
+    public GamepadPlayTests() => EventManager.LevelStart.Add(OnLevelStart);
 
     public void Dispose()
     {
         EventManager.LevelStart.Remove(OnLevelStart);
-        host.Dispose();
+        game.Dispose();
     }
 
     private void OnLevelStart() => levelStarts++;
 
-    private UiFocus Focus => host.Engine.Ui.Focus;
+    private UiFocus Focus => game.Engine.Ui.Focus;
 
-    private static T Find<T>() where T : class => Scenes.FindObjectOfType<T>(includeInactive: true)
-        ?? throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
+    private T Find<T>() where T : class => game.Find<T>();
 
     private void Tap(GamepadButton button)
     {
-        host.Input.GamepadDown(button);
-        host.Step();
-        host.Input.GamepadUp(button);
-        host.Step();
+        game.Host.Input.GamepadDown(button);
+        game.Host.Step();
+        game.Host.Input.GamepadUp(button);
+        game.Host.Step();
     }
 
     private void OpenSettingsWithStart(GameSettingsPanelManager settings)
     {
         Tap(GamepadButton.Start);
-        host.RunUntil(() => Time.TimeScale == 0f, 60, "the settings panel to open and hold time");
+        game.Host.RunUntil(() => Time.TimeScale == 0f, 60, "the settings panel to open and hold time");
         Assert.True(settings.settingsPanel.ActiveSelf);
     }
 
     [Fact]
     public void South_starts_the_round_and_the_stick_rolls_the_ball_the_way_it_points()
     {
-        host.Engine.LoadFirstScene(0);
-        host.Step();
+        game.LoadCollect();
         var ball = Find<Ball>().GetComponent<Rigidbody>()!;
         var start = ball.Position;
 
@@ -62,12 +55,12 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.Equal(1, levelStarts);
         Assert.False(Find<UpgradeManager>().upgradePanel.ActiveSelf, "the round's start closes the upgrade panel");
 
-        host.Input.SetStick(1f, 0f);
-        host.StepSeconds(1f);
+        game.Host.Input.SetStick(1f, 0f);
+        game.Host.StepSeconds(1f);
         Assert.True(ball.Position.X > start.X + 1f, $"full right on the stick should roll the ball right; it went from {start} to {ball.Position}");
-        host.Input.SetStick(0f, 1f);
+        game.Host.Input.SetStick(0f, 1f);
         var beforeUp = ball.Position;
-        host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.True(ball.Position.Z > beforeUp.Z + 1f, $"up on the stick should roll the ball away from the camera; it went from {beforeUp} to {ball.Position}");
         Assert.Equal(1, levelStarts);
     }
@@ -75,8 +68,7 @@ public sealed class GamepadPlayTests : IDisposable
     [Fact]
     public void Start_opens_the_settings_with_the_focus_on_its_first_toggle_south_flips_it_and_start_closes_them()
     {
-        host.Engine.LoadFirstScene(0);
-        host.Step();
+        game.LoadCollect();
         var settings = Find<GameSettingsPanelManager>();
         var sound = Find<SoundSettingsButton>();
         var soundWas = GameDataManager.ins.gameData.generalSettings.sound;
@@ -90,16 +82,16 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.Equal(0, levelStarts);
 
         // The stick walks the panel while nothing plays, and the round does not start under it.
-        host.Input.SetStick(1f, 0f);
-        host.Step(2);
-        host.Input.SetStick(0f, 0f);
-        host.Step();
+        game.Host.Input.SetStick(1f, 0f);
+        game.Host.Step(2);
+        game.Host.Input.SetStick(0f, 0f);
+        game.Host.Step();
         Assert.Equal("Vibration Toggle", Focus.Focused?.GameObject.Name);
         Assert.Equal(0, levelStarts);
 
         Tap(GamepadButton.Start);
-        host.RunUntil(() => !settings.settingsPanel.ActiveSelf, 60, "the settings panel to close");
-        host.Step();
+        game.Host.RunUntil(() => !settings.settingsPanel.ActiveSelf, 60, "the settings panel to close");
+        game.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(Focus.Focused);
         Tap(GamepadButton.South);
@@ -109,12 +101,8 @@ public sealed class GamepadPlayTests : IDisposable
     [Fact]
     public void The_shoulder_reaches_the_upgrades_and_south_buys_the_focused_one()
     {
-        host.Engine.LoadFirstScene(0);
-        host.Step();
-        GameDataManager.ins.SetCoinCount(500);
-        GameDataManager.ins.SaveGameData();
-        host.Engine.LoadFirstScene(0);
-        host.Step();
+        game.StoreProgress(r => r.playerData.coinCount = 500);
+        game.LoadCollect();
         var upgrades = Find<UpgradeManager>().upgradeButtons;
 
         Tap(GamepadButton.RightShoulder);
@@ -132,31 +120,27 @@ public sealed class GamepadPlayTests : IDisposable
     [Fact]
     public void In_the_ride_south_starts_the_ball_the_d_pad_steers_it_and_the_finish_panel_takes_the_focus_home()
     {
-        var data = new MyGameData { AssetName = "GameData" };
-        data.playerData.collectValue = 10f;
-        data.levelData.collectLevelCount = 4;
-        data.levelData.levelTime = 20f;
-        SaveManager.SaveGameData(data);
-        host.Engine.LoadFirstScene(1);
-        host.Step();
+        game.StoreProgress(r => r.playerData.collectValue = 10f);
+        game.LoadSmash();
         var rider = Find<RunnerJoistickContoller>();
         var ball = rider.GetComponent<Rigidbody>()!;
-        host.Step(30);
+        game.Host.Step(30);
         Assert.False(rider.isActive, "the ball waits for a press");
 
         Tap(GamepadButton.South);
         Assert.True(rider.isActive, "South starts the ride");
-        host.StepSeconds(0.3f);
+        game.Host.StepSeconds(0.3f);
         var straight = ball.Position.X;
-        host.Input.GamepadDown(GamepadButton.DPadRight);
-        host.StepSeconds(0.25f);
-        host.Input.GamepadUp(GamepadButton.DPadRight);
-        host.Step();
+        game.Host.Input.GamepadDown(GamepadButton.DPadRight);
+        game.Host.StepSeconds(0.25f);
+        game.Host.Input.GamepadUp(GamepadButton.DPadRight);
+        game.Host.Step();
         Assert.True(ball.Position.X > straight + 0.5f, $"right on the D-pad should steer right; x went from {straight} to {ball.Position.X}");
 
-        host.RunUntil(() => rider.finishPanel.ActiveSelf, 60 * 30, "the finish panel after the ride");
+        game.WaitUntil(() => rider.finishPanel.ActiveSelf, 30f, "the finish panel after the ride");
         Assert.Equal("Home Button", Focus.Focused?.GameObject.Name);
         Tap(GamepadButton.South);
-        host.RunUntil(() => Scenes.Active.Index == 0, 10, "the home button to go back to the collect scene");
+        game.Host.Step();
+        game.ExpectScene(0, "South on the focused home button");
     }
 }
