@@ -4,7 +4,7 @@ using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Support;
 
-namespace Scrapball.Game.Tests.Smash;
+namespace Scrapball.Content.Tests.Smash;
 
 /// <summary>The shipped hit effects and the SDK start-up in the shipped scenes.</summary>
 public sealed class HitEffectContentTests
