@@ -6,7 +6,7 @@ namespace Scrapball.Platform.Core;
 /// Runs creation, enabling, disabling, first-frame and destruction calls in the order documented on
 /// <see cref="Component"/>, and keeps the per-phase lists of the frame loop.
 /// </summary>
-internal sealed class Lifecycle(Engine engine)
+internal sealed class Lifecycle(EngineCore engine)
 {
     private readonly List<Component> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Scrapball.Platform.Physics;
@@ -174,7 +175,7 @@ public sealed class Rigidbody : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        world = GameObject.Scene!.Engine.Physics;
+        world = GameObject.Engine.Physics;
         world.QueueBody(this);
     }
 
