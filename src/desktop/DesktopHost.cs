@@ -50,7 +50,8 @@ internal sealed class DesktopHost : IDisposable
     {
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput(), Audio = audio });
+        using var engine = StartEngine(options, audio);
+        if (engine is null) return 5;
         register(engine);
         if (SceneProblem(engine, options) is { } problem)
         {
@@ -58,7 +59,7 @@ internal sealed class DesktopHost : IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Scrapball");
         if (!Raylib.IsWindowReady())
@@ -86,14 +87,36 @@ internal sealed class DesktopHost : IDisposable
         font.Dispose();
     }
 
+    private static Engine? StartEngine(HostOptions options, RaylibAudio audio)
+    {
+        try
+        {
+            return new Engine(new EngineOptions
+            {
+                DataFolder = options.DataFolder,
+                Seed = options.Seed,
+                Input = new RaylibInput(),
+                Audio = audio,
+                LogClock = TimeProvider.System,
+                StartLine = $"Scrapball {GameVersion.Text} started; data folder {options.DataFolder}.",
+            });
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} Give --data-dir a folder that can be made and written to.");
+            return null;
+        }
+    }
+
     private static string? SceneProblem(Engine engine, HostOptions options)
     {
+        var known = string.Join(", ", engine.Scenes.Registered.Select(s => s.Index < 0 ? s.Name : $"{s.Index} or {s.Name}"));
         if (options.SceneName is { } name)
         {
-            return engine.Scenes.HasScene(name) ? null : $"There is no scene named '{name}'. Give --scene a registered name or a build index.";
+            return engine.Scenes.HasScene(name) ? null : $"There is no scene named '{name}'; give --scene one of: {known}.";
         }
         var index = options.SceneIndex ?? 0;
-        return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}. Give --scene a registered index or name.";
+        return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}; give --scene one of: {known}.";
     }
 
     private int Loop()
@@ -153,7 +176,15 @@ internal sealed class DesktopHost : IDisposable
 
     private bool Capture(string path)
     {
-        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        try
+        {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Error, $"The screenshot could not be written to {path}: its folder cannot be made ({ex.Message.TrimEnd('.')}).");
+            return false;
+        }
         // Shapes and text wait in raylib's batch until the frame ends; flush them so they are in the capture.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Scrapball.Desktop;
 
@@ -14,8 +16,15 @@ internal static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
         var fps = new Option<int?>("--fps") { Description = "Frame rate to run at instead of the game's (60); a high value measures how fast it can draw", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1 };
+        frames.CustomParser = WholeNumber<int?>(frames.Name);
+        fps.CustomParser = WholeNumber<int?>(fps.Name);
+        seed.CustomParser = WholeNumber<int>(seed.Name);
         AtLeastOne(frames);
         AtLeastOne(fps);
+        dataDir.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && string.IsNullOrWhiteSpace(token.Value)) result.AddError("--data-dir wants a folder; leave the option out for the default one.");
+        });
         screenshot.Validators.Add(result =>
         {
             if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
@@ -25,7 +34,7 @@ internal static class HostCommandLine
         root.SetAction(parsed =>
         {
             var sceneText = parsed.GetValue(scene)!;
-            var isIndex = int.TryParse(sceneText, out var index);
+            var isIndex = int.TryParse(sceneText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index);
             return run(new HostOptions
             {
                 DataFolder = Path.GetFullPath(parsed.GetValue(dataDir) ?? EngineOptions.DefaultDataFolder("Scrapball")),
@@ -40,9 +49,18 @@ internal static class HostCommandLine
         return root.Parse(args).Invoke();
     }
 
+    // The parser's own message names the .NET type it wanted ("System.Nullable`1[System.Int32]").
+    private static Func<ArgumentResult, T?> WholeNumber<T>(string name) => result =>
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return (T)(object)n;
+        result.AddError($"{name} wants a whole number, not '{token}'.");
+        return default;
+    };
+
     private static void AtLeastOne(Option<int?> option) => option.Validators.Add(result =>
     {
         // Read the token: a value that is not a number has its own parse error already.
-        if (result.Tokens is [var token] && int.TryParse(token.Value, out var n) && n < 1) result.AddError($"{option.Name} must be at least 1.");
+        if (result.Tokens is [var token] && int.TryParse(token.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n < 1) result.AddError($"{option.Name} must be at least 1.");
     });
 }
