@@ -122,6 +122,23 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(text, File.ReadAllText(backup));
     }
 
+    [Theory]
+    // value stored under the key → what its backup holds
+    [InlineData(5, "5")]
+    [InlineData(0.25f, "0.25")]
+    public void A_stored_value_that_is_not_text_is_backed_up_as_it_reads(object stored, string backedUp)
+    {
+        if (stored is int whole) Prefs.SetInt(Key, whole);
+        else Prefs.SetFloat(Key, (float)stored);
+        var record = Shipped();
+        using var log = host.Engine.Log.Capture();
+        SaveManager.LoadGameData(record);
+        Assert.Equal(10, record.playerData.coinCount);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
+        Assert.Contains(backup, Assert.Single(log.OfLevel(Platform.Logging.LogLevel.Warning)).Message);
+        Assert.Equal(backedUp, File.ReadAllText(backup));
+    }
+
     [Fact]
     public void A_text_with_a_lone_surrogate_half_is_backed_up_with_a_replacement_character()
     {
