@@ -51,6 +51,15 @@ public sealed class CountDownTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_time_shows_a_plain_minus_whatever_the_culture()
+    {
+        Load(20f);
+        using var culture = new SwedishCulture();
+        countDown.SetTimeLeft(-65f);
+        Assert.Equal("-02:-05", label.Content);
+    }
+
+    [Fact]
     public void A_round_shows_its_length_then_counts_with_one_second_added_and_ends_once()
     {
         Load(2.005f); // not a whole number of frames, so the last frame lands strictly below 0

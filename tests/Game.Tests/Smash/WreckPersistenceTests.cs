@@ -161,6 +161,16 @@ public sealed class WreckPersistenceTests : IDisposable
         Assert.Equal([4, 5], StoredWreck().passiveVoxelList);
     }
 
+    [Fact]
+    public void A_negative_structure_number_names_its_path_with_a_plain_minus_whatever_the_culture()
+    {
+        progress.levelData.voxelLevel = -1;
+        host.Engine.Resources.Register("Voxels/-1", new Template("Voxels/-1", BuildRow));
+        using var culture = new SwedishCulture();
+        Visit();
+        Assert.Equal(VoxelCount, Standing.Count);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("empty")]
