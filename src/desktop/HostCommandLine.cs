@@ -7,8 +7,8 @@ namespace Scrapball.Desktop;
 /// <summary>The host's command line: parses the options and hands them to a run.</summary>
 internal static class HostCommandLine
 {
-    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/>; --help and bad options return without it.</summary>
-    public static int Invoke(string[] args, Func<HostOptions, int> run)
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/>; --help and bad options return without it, bad ones telling <paramref name="errors"/> (stderr by default).</summary>
+    public static int Invoke(string[] args, Func<HostOptions, int> run, TextWriter? errors = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and the log (default: the per-user data folder)", HelpName = "DIR" };
         var scene = new Option<string>("--scene") { Description = "First scene, by build index or name", HelpName = "INDEX|NAME", DefaultValueFactory = _ => "0" };
@@ -46,7 +46,7 @@ internal static class HostCommandLine
                 Seed = parsed.GetValue(seed),
             });
         });
-        return root.Parse(args).Invoke();
+        return root.Parse(args).Invoke(new InvocationConfiguration { Error = errors ?? Console.Error });
     }
 
     // The parser's own message names the .NET type it wanted ("System.Nullable`1[System.Int32]").
