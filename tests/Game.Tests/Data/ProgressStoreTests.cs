@@ -37,6 +37,14 @@ public sealed class ProgressStoreTests : IDisposable
             doc.RootElement.GetProperty("levelData").EnumerateObject().Select(p => p.Name));
         Assert.DoesNotContain('\n', Prefs.GetString(Key));
         Assert.Equal(0, doc.RootElement.GetProperty("upgradeDataList")[0].GetProperty("upgradeType").GetInt32());
+        // Every member of every nested record in declaration order: the stored form is the format.
+        Assert.Equal(
+            """{"generalSettings":{"sound":true,"music":true,"vibration":true}"""
+            + ""","levelData":{"collectLevelIndex":0,"collectLevelCount":4,"levelTime":20,"ballStartPower":0,"ballPower":0,"voxelLevel":0,"volexCount":4}"""
+            + ""","playerData":{"coinCount":10,"collectValue":0,"scaleFoctor":0.02}"""
+            + ""","upgradeDataList":[{"upgradeType":0,"level":0,"price":50,"addValue":5},{"upgradeType":1,"level":2,"price":40,"addValue":10}"""
+            + """,{"upgradeType":2,"level":1,"price":30,"addValue":0.5}]}""",
+            Prefs.GetString(Key));
     }
 
     [Fact]
