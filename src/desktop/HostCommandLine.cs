@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -19,18 +20,28 @@ internal static class HostCommandLine
         frames.CustomParser = WholeNumber<int?>(frames.Name);
         fps.CustomParser = WholeNumber<int?>(fps.Name);
         seed.CustomParser = WholeNumber<int>(seed.Name);
+        var record = new Option<string?>("--record") { Description = "Record the run (seed, starting save, every frame's time and input) into FILE", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Replay a recorded run and report whether it ends with the same stored record", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: replay without a window, as fast as it runs" };
         AtLeastOne(frames);
         AtLeastOne(fps);
-        dataDir.Validators.Add(result =>
-        {
-            if (result.Tokens is [var token] && string.IsNullOrWhiteSpace(token.Value)) result.AddError("--data-dir wants a folder; leave the option out for the default one.");
-        });
+        NotEmpty(dataDir, "a folder; leave the option out for the default one");
+        NotEmpty(record, "a file to record into");
+        NotEmpty(replay, "a recording to replay");
         screenshot.Validators.Add(result =>
         {
             if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
         });
 
-        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed };
+        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed, record, replay, headless };
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
+        root.Validators.Add(result =>
+        {
+            bool Given(Option option) => result.GetResult(option) is { Implicit: false };
+            if (Given(record) && Given(replay)) result.AddError("--record and --replay cannot be combined: record a run, then replay the file.");
+            if (Given(headless) && !Given(replay)) result.AddError("--headless replays a recording without a window: give it --replay FILE.");
+            if (Given(headless) && Given(screenshot)) result.AddError("--screenshot needs the window: leave out --headless.");
+        });
         root.SetAction(parsed =>
         {
             var sceneText = parsed.GetValue(scene)!;
@@ -44,6 +55,9 @@ internal static class HostCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                 FrameRate = parsed.GetValue(fps),
                 Seed = parsed.GetValue(seed),
+                RecordPath = parsed.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
+                ReplayPath = parsed.GetValue(replay) is { } replayPath ? Path.GetFullPath(replayPath) : null,
+                Headless = parsed.GetValue(headless),
             });
         });
         return root.Parse(args).Invoke(new InvocationConfiguration { Error = errors ?? Console.Error });
@@ -57,6 +71,21 @@ internal static class HostCommandLine
         result.AddError($"{name} wants a whole number, not '{token}'.");
         return default;
     };
+    /// <summary>Prints the game's version alone, without the build's commit suffix.</summary>
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine(GameVersion.Text);
+            return 0;
+        }
+    }
+
+    // An empty path has no full form: it would throw out of the run instead of being refused here.
+    private static void NotEmpty(Option<string?> option, string wanted) => option.Validators.Add(result =>
+    {
+        if (result.Tokens is [var token] && string.IsNullOrWhiteSpace(token.Value)) result.AddError($"{option.Name} wants {wanted}.");
+    });
 
     private static void AtLeastOne(Option<int?> option) => option.Validators.Add(result =>
     {

@@ -42,6 +42,15 @@ public sealed class HostCommandLineTests
         Assert.Equal(30, options.FrameRate);
     }
 
+    [Fact]
+    public void Recording_paths_are_made_absolute_and_headless_reaches_a_replay()
+    {
+        var (_, recorded) = Parse("--record", "bugs/run.rec");
+        Assert.Equal((Path.GetFullPath("bugs/run.rec"), null, false), (recorded!.RecordPath, recorded.ReplayPath, recorded.Headless));
+        var (_, replayed) = Parse("--replay", "run.rec", "--headless");
+        Assert.Equal((null, Path.GetFullPath("run.rec"), true), (replayed!.RecordPath, replayed.ReplayPath, replayed.Headless));
+    }
+
     [Theory]
     // arguments → the first line of what the player reads
     [InlineData("--frames 0", "--frames must be at least 1.")]
@@ -51,7 +60,12 @@ public sealed class HostCommandLineTests
     [InlineData("--fps 2.5", "--fps wants a whole number, not '2.5'.")]
     [InlineData("--seed x", "--seed wants a whole number, not 'x'.")]
     [InlineData("--data-dir |", "--data-dir wants a folder; leave the option out for the default one.")]
+    [InlineData("--record |", "--record wants a file to record into.")]
+    [InlineData("--replay |", "--replay wants a recording to replay.")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--record a.rec --replay b.rec", "--record and --replay cannot be combined: record a run, then replay the file.")]
+    [InlineData("--headless", "--headless replays a recording without a window: give it --replay FILE.")]
+    [InlineData("--replay b.rec --headless --screenshot last.png", "--screenshot needs the window: leave out --headless.")]
     public void Bad_options_fail_without_running_and_say_what_to_give(string line, string said)
     {
         var (code, options) = Parse(line.Split(' ').Select(a => a == "|" ? "" : a).ToArray());
