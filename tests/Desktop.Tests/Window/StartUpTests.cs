@@ -12,12 +12,12 @@ public sealed partial class StartUpTests : IDisposable
     private string Host(string options) => $"dotnet '{WindowRun.HostPath}' {options}";
 
     [WindowFact]
-    public void A_data_folder_that_cannot_be_made_ends_with_exit_5_and_a_message()
+    public void A_data_folder_that_cannot_be_made_ends_with_exit_7_and_a_message()
     {
         var blocked = Path.Combine(run.Folder, "a file");
         File.WriteAllText(blocked, "");
         var code = run.Run(Host($"--scene Demo --frames 5 --data-dir '{blocked}/saves'"));
-        Assert.True(code == 5, $"The host exited with {code}:\n{run.Output}");
+        Assert.True(code == 7, $"The host exited with {code}:\n{run.Output}");
         Assert.StartsWith($"The data folder {blocked}/saves cannot be used: ", run.Output);
         Assert.Contains("Give --data-dir a folder that can be made and written to.", run.Output);
         Assert.DoesNotContain("Unhandled exception", run.Output);
