@@ -64,6 +64,9 @@ public sealed class HostileFileTests : IDisposable
     public void The_kits_scene_plays_and_saves_past_a_link_or_a_pipe_where_its_file_lives(string kind)
     {
         var file = Path.Combine(Data, DataJson.dataName + ".json");
+        // A link to a file the kit can read: only the write could reach it.
+        var outside = """{"someone": "else"}""";
+        File.WriteAllText(Outside, outside);
         if (kind == "link") File.CreateSymbolicLink(file, Outside);
         else MakePipe(file);
         using var run = new GameDriver(dataFolder: Data);
@@ -71,7 +74,7 @@ public sealed class HostileFileTests : IDisposable
         Within(() => run.LoadFirst(StringUtil.SCENE_NAME), file);
         run.Host.StepSeconds(0.5f); // the kit's data manager announces and saves 0.1 s after its first frame
 
-        Assert.Equal(Kept, File.ReadAllText(Outside));
+        Assert.Equal(outside, File.ReadAllText(Outside));
         Assert.Equal("{}", File.ReadAllText(file));
         if (kind == "pipe") Assert.Equal(FileKind.Pipe, SafeFile.KindOf(Path.Combine(Data, "GameData.damaged-1.json")));
         Assert.Equal(0, run.Engine.ExceptionCount);
