@@ -11,14 +11,21 @@ public sealed partial class StartUpTests : IDisposable
 
     private string Host(string options) => $"dotnet '{WindowRun.HostPath}' {options}";
 
+    // A path whose folder is a file, so the folder can never be made.
+    private string UnderAFile(string name)
+    {
+        var file = Path.Combine(run.Folder, "a file");
+        File.WriteAllText(file, "");
+        return Path.Combine(file, name);
+    }
+
     [WindowFact]
     public void A_data_folder_that_cannot_be_made_ends_with_exit_7_and_a_message()
     {
-        var blocked = Path.Combine(run.Folder, "a file");
-        File.WriteAllText(blocked, "");
-        var code = run.Run(Host($"--scene Demo --frames 5 --data-dir '{blocked}/saves'"));
+        var saves = UnderAFile("saves");
+        var code = run.Run(Host($"--scene Demo --frames 5 --data-dir '{saves}'"));
         Assert.True(code == 7, $"The host exited with {code}:\n{run.Output}");
-        Assert.StartsWith($"The data folder {blocked}/saves cannot be used: ", run.Output);
+        Assert.StartsWith($"The data folder {saves} cannot be used: ", run.Output);
         Assert.Contains("Give --data-dir a folder that can be made and written to.", run.Output);
         Assert.DoesNotContain("Unhandled exception", run.Output);
     }
@@ -34,11 +41,10 @@ public sealed partial class StartUpTests : IDisposable
     [WindowFact]
     public void A_screenshot_folder_that_cannot_be_made_ends_with_exit_4_after_the_quit_save()
     {
-        var blocked = Path.Combine(run.Folder, "a file");
-        File.WriteAllText(blocked, "");
-        var code = run.Run(Host($"--scene Demo --frames 5 --screenshot '{blocked}/shot.png' --data-dir '{run.DataFolder}'"));
+        var shot = UnderAFile("shot.png");
+        var code = run.Run(Host($"--scene Demo --frames 5 --screenshot '{shot}' --data-dir '{run.DataFolder}'"));
         Assert.True(code == 4, $"The host exited with {code}:\n{run.Output}");
-        Assert.Contains($"The screenshot could not be written to {blocked}/shot.png: its folder cannot be made", run.Output);
+        Assert.Contains($"The screenshot could not be written to {shot}: its folder cannot be made", run.Output);
         Assert.DoesNotContain("Unhandled exception", run.Output);
         Assert.Contains("DemoRuns", File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
     }

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Scrapball.Platform.Tests.Storage;
 
-/// <summary>Pipes, links and devices put where a file is read or written, and a guard for a read that waits on a pipe.</summary>
+/// <summary>
+/// Pipes, links and devices put where a file is read or written, and a guard for a read that waits on a pipe. Also
+/// compiled into Reliability.Tests, which plants them under the whole game.
+/// </summary>
 internal static class Planted
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -32,4 +35,7 @@ internal static class Planted
         Assert.Fail($"Still waiting on {pipe} after {Patience.TotalSeconds} s: it was opened.");
         return default!;
     }
+
+    /// <inheritdoc cref="Within{T}"/>
+    public static void Within(Action action, string pipe) => Within(() => { action(); return 0; }, pipe);
 }

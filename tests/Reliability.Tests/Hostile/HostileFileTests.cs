@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Scrapball.BaseKit.Data;
 using Scrapball.Platform.Storage;
+using Scrapball.Platform.Tests.Storage;
 using Scrapball.Support;
 
 namespace Scrapball.Reliability.Tests.Hostile;
@@ -12,7 +12,6 @@ namespace Scrapball.Reliability.Tests.Hostile;
 public sealed class HostileFileTests : IDisposable
 {
     private const string Kept = "someone else's file";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string folder = Path.Combine(Path.GetTempPath(), "scrapball-hostile-" + Guid.NewGuid().ToString("N"));
 
     public HostileFileTests()
@@ -47,9 +46,9 @@ public sealed class HostileFileTests : IDisposable
     public void A_pipe_as_the_preference_file_is_kept_aside_unread_and_the_game_starts_from_the_shipped_record()
     {
         var file = Path.Combine(Data, PreferenceStore.FileName);
-        MakePipe(file);
+        Planted.Pipe(file);
 
-        using (var run = Within(() => new GameDriver(dataFolder: Data), file))
+        using (var run = Planted.Within(() => new GameDriver(dataFolder: Data), file))
         {
             PlayVisit(run);
         }
@@ -68,10 +67,10 @@ public sealed class HostileFileTests : IDisposable
         var outside = """{"someone": "else"}""";
         File.WriteAllText(Outside, outside);
         if (kind == "link") File.CreateSymbolicLink(file, Outside);
-        else MakePipe(file);
+        else Planted.Pipe(file);
         using var run = new GameDriver(dataFolder: Data);
 
-        Within(() => run.LoadFirst(StringUtil.SCENE_NAME), file);
+        Planted.Within(() => run.LoadFirst(StringUtil.SCENE_NAME), file);
         run.Host.StepSeconds(0.5f); // the kit's data manager announces and saves 0.1 s after its first frame
 
         Assert.Equal(outside, File.ReadAllText(Outside));
@@ -94,24 +93,4 @@ public sealed class HostileFileTests : IDisposable
         using var again = new GameDriver(dataFolder: Data);
         Assert.Equal(1, again.StoredProgress().levelData.collectLevelIndex);
     }
-
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
-
-    // Opening a pipe waits for its other end for good: fail instead, and open that end to free the waiting thread.
-    private static T Within<T>(Func<T> action, string pipe)
-    {
-        var task = Task.Run(action);
-        if (task.Wait(Patience)) return task.Result;
-        using (new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite)) { }
-        task.Wait(Patience);
-        Assert.Fail($"Still waiting on {pipe} after {Patience.TotalSeconds} s: it was opened.");
-        return default!;
-    }
-
-    private static void Within(Action action, string pipe) => Within(() => { action(); return 0; }, pipe);
 }
