@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The screenshots of the README and docs/: what a new player sees, played in the real window under Xvfb.
 #   tools/screenshots.sh [OUT_DIR]     (default docs/screenshots; needs xvfb-run, xdotool and jq)
+#   ONLY=collect-round tools/screenshots.sh /tmp/shots     (one shot, by name)
 # Each shot is one run of the built host from a fresh data folder (or a stored record that a new player's first
 # round leaves), driven with xdotool, and captured at a fixed frame.
 set -euo pipefail
@@ -30,6 +31,7 @@ record() {
 # against the window "$wid" once it shows.
 shot() {
   local name=$1 data=$2 frames=$3 scene=$4 input=${5:-}
+  [[ -n ${ONLY:-} && $name != "$ONLY" ]] && return 0
   xvfb-run -a -s "-screen 0 540x960x24" bash -c "
     dotnet '$host' --scene $scene --frames $frames --screenshot '$out/$name.png' --data-dir '$data' >'$work/$name.log' 2>&1 &
     pid=\$!
@@ -48,7 +50,7 @@ d=$work/data
 # The collect scene as a new player first sees it.
 fresh "$d"; shot collect-start "$d" 40 0
 # Rolling up to the bolt ring ahead, the joystick held below the ball.
-fresh "$d"; shot collect-round "$d" 330 0 "$(drag 270 700 0 -80 6)"
+fresh "$d"; shot collect-round "$d" 230 0 "$(drag 270 700 -70 -50 6)"
 # A ball one bolt short of the cans: the bolt ahead brings them in reach.
 record "$d" '.playerData.collectValue = 11'; shot collect-reach "$d" 200 0 "$(drag 270 700 0 -80 3)"
 # A whole first round (30 s) and the smash scene opening with the round's tally.

@@ -80,4 +80,10 @@ public static class Tuning
     /// before the finish.
     /// </summary>
     public readonly record struct TrackTuning(float StartZ, float EndZ, float Width, float RampZ, float StructureZ, float FinishZ, float LandingBeforeFinish);
+
+    /// <summary>How a piece the ball cannot gather yet is marked: a padlock at least this big, or this share of the piece's width, in these colours.</summary>
+    public static readonly ReachLookTuning ReachLook = new(LockSize: 1f, LockShare: 0.45f, LockBody: 0x262A31, LockShackle: 0xF2F4F7);
+
+    /// <summary>The look of a piece out of reach: the padlock's least size and share of the piece's width, its body and shackle colours.</summary>
+    public readonly record struct ReachLookTuning(float LockSize, float LockShare, uint LockBody, uint LockShackle);
 }
