@@ -43,7 +43,7 @@ public static class Tuning
         Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f);
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
-    public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 10f);
+    public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 6f, RampZ: 107f, StructureZ: 115f, FinishZ: 195f, LandingBeforeFinish: 10f);
