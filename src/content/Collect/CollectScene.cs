@@ -32,7 +32,9 @@ public static class CollectScene
         var game = scene.Add("Game");
         game.AddComponent(new GameDataManager { gameData = assets.GameData });
         game.AddComponent<GameScaneLevelLoader>();
-        scene.Add("Game Access").AddComponent(new GameAccess { scarpPrefList = ScrapKinds.Load(scene.Engine.Resources) });
+        var access = scene.Add("Game Access");
+        access.AddComponent(new GameAccess { scarpPrefList = ScrapKinds.Load(scene.Engine.Resources) });
+        access.AddComponent<ReachWatcher>();
 
         BuildArena(scene);
         var hud = CollectHud.Build(scene);

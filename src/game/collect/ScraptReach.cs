@@ -7,7 +7,7 @@ namespace Scrapball.Game.Collect;
 /// <summary>
 /// Shows whether the ball can gather this piece yet: a piece out of reach is drawn dark and grey with a padlock
 /// over it (a shape, not only a colour), and turns back to its own colours, padlock gone, the moment the ball's
-/// collect value reaches the piece's needed size.
+/// collect value reaches the piece's needed size (<see cref="ReachWatcher"/> tells every piece of a change).
 /// </summary>
 public sealed class ScraptReach : Component
 {
@@ -35,10 +35,6 @@ public sealed class ScraptReach : Component
         return new Color(Mix(c.R, grey), Mix(c.G, grey), Mix(c.B, grey), c.A);
     }
 
-    protected override void OnEnable() => EventManager.CollectCollectiable.Add(CollectCollectiableFunc);
-
-    protected override void OnDisable() => EventManager.CollectCollectiable.Remove(CollectCollectiableFunc);
-
     protected override void Start()
     {
         if (GameDataManager.ins is { IsAlive: true } data) Show(data.GetPlayerData().collectValue);
@@ -63,8 +59,6 @@ public sealed class ScraptReach : Component
         t.Position = Transform.Position + new Vector3(0f, lockHeight, 0f);
         t.Rotation = lockRotation;
     }
-
-    private void CollectCollectiableFunc(float value) => Show(value);
 
     private void FindParts()
     {
