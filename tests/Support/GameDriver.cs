@@ -108,6 +108,16 @@ public sealed partial class GameDriver : IDisposable
         return game;
     }
 
+    /// <summary>Builds scene 0 of a test from <paramref name="roots"/> and loads it now, before its first frame.</summary>
+    public void LoadTestScene(params GameObject[] roots)
+    {
+        Engine.Scenes.Register(0, "test", b =>
+        {
+            foreach (var root in roots) b.Add(root);
+        });
+        Engine.LoadFirstScene(0);
+    }
+
     /// <summary>Throws unless the scene with <paramref name="index"/> is the active one; <paramref name="step"/> names the step.</summary>
     public void ExpectScene(int index, string step)
     {

@@ -1,7 +1,7 @@
 using Scrapball.Platform.Input;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>Escape on the desktop works the kit's settings: it clicks the settings button, or the panel's close control while the panel is open.</summary>
 public sealed class SettingsShortcut : Component

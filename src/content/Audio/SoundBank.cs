@@ -5,7 +5,7 @@ namespace Scrapball.Content.Audio;
 
 /// <summary>
 /// The game's sounds, one row per <see cref="SOUND_TYPE"/>, synthesised when a scene is built. Every clip peaks at
-/// <see cref="Peak"/>: the sound players never play more than <see cref="Ui.SoundPlayers.PlayerCount"/> at once, so
+/// <see cref="Peak"/>: the sound players never play more than <see cref="UI.SoundPlayers.PlayerCount"/> at once, so
 /// even their loudest samples added together stay below full scale.
 /// </summary>
 public static class SoundBank

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Collect;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Scrapball.Content.Smash;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
-using Scrapball.Content.Ui;
+using Scrapball.BaseKit.UI;
+using Scrapball.Content.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 

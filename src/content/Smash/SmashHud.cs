@@ -1,5 +1,5 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
