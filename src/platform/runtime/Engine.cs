@@ -23,17 +23,18 @@ public sealed class Engine : EngineCore, IDisposable
     private readonly Action<Component> runUpdate;
     private readonly Action<Component> runLateUpdate;
 
-    /// <summary>Starts an engine and makes it the current one.</summary>
+    /// <summary>Starts an engine and makes it the current one; a data folder that cannot be made throws a <see cref="DataFolderException"/>.</summary>
     public Engine(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
-        Log = new EngineLog { WriteToConsole = options.LogToConsole, MinimumLevel = options.LogLevel };
+        Log = new EngineLog { WriteToConsole = options.LogToConsole, MinimumLevel = options.LogLevel, Clock = options.LogClock };
         if (options.DataFolder is not null)
         {
-            Directory.CreateDirectory(options.DataFolder);
+            MakeDataFolder(options.DataFolder);
             if (options.LogFileName is not null) Log.OpenFile(Path.Combine(options.DataFolder, options.LogFileName));
         }
+        if (options.StartLine is not null) Log.Write(LogLevel.Info, options.StartLine);
         Random = new RandomSource(options.Seed);
         Input = new InputSystem(options.Input ?? new ScriptedInput());
         Prefs = new PreferenceStore(options.DataFolder, Log);
@@ -188,6 +189,18 @@ public sealed class Engine : EngineCore, IDisposable
         var source = component is null ? where : $"{component.GetType().Name}.{where} on '{component.GameObject?.Name}'";
         Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {source}: {ex.Message}\n{ex.StackTrace}");
         if (Options.RethrowComponentExceptions) throw new ComponentException($"{component?.ToString() ?? where} threw in {where}: {ex.Message}", ex);
+    }
+
+    private static void MakeDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(folder, ex);
+        }
     }
 
     /// <summary>Quits if not done yet and releases the engine; it stops being current.</summary>
