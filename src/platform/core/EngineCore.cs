@@ -31,7 +31,7 @@ public abstract class EngineCore
     /// <summary>Registered and loaded scenes.</summary>
     public SceneManager Scenes { get; }
 
-    /// <summary>The engine started last in this flow of control and not yet disposed, or null.</summary>
+    /// <summary>The engine started or driven last in this flow of control and not yet disposed, or null.</summary>
     internal static EngineCore? Running
     {
         get => running.Value;
@@ -45,6 +45,15 @@ public abstract class EngineCore
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineRunner Routines { get; }
+
+    /// <summary>
+    /// Makes this the running engine of the calling flow. Each of the engine's entry points calls it, so that what runs
+    /// inside (and the caller afterwards) reaches this engine even when it was started on another thread or flow.
+    /// </summary>
+    private protected void Drive()
+    {
+        if (running.Value != this) running.Value = this;
+    }
 
     /// <summary>Reports an exception thrown by a component, a routine or a callback, as the engine's options say.</summary>
     internal abstract void ReportException(Exception ex, Component? component, string where);

@@ -50,7 +50,10 @@ public sealed class Engine : EngineCore, IDisposable
         Running = this;
     }
 
-    /// <summary>The engine the static facades use: the one started last in this flow of control (a test, the host's loop); throws when none is running.</summary>
+    /// <summary>
+    /// The engine the static facades use: the one started or driven last (a frame, a scene load, a pause, the quit) in this
+    /// flow of control (a test, the host's loop); throws when none is running.
+    /// </summary>
     public static Engine Current => (Engine)RequireRunning();
 
     /// <summary>True when an engine is running in this flow of control.</summary>
@@ -107,6 +110,7 @@ public sealed class Engine : EngineCore, IDisposable
     /// <summary>Loads the scene with this build index now (the host's first scene).</summary>
     public void LoadFirstScene(int index)
     {
+        Drive();
         Scenes.LoadScene(index);
         Scenes.ApplyPendingLoad();
     }
@@ -114,6 +118,7 @@ public sealed class Engine : EngineCore, IDisposable
     /// <summary>Loads the scene with this name now (the host's first scene).</summary>
     public void LoadFirstScene(string name)
     {
+        Drive();
         Scenes.LoadScene(name);
         Scenes.ApplyPendingLoad();
     }
@@ -121,6 +126,7 @@ public sealed class Engine : EngineCore, IDisposable
     /// <summary>Runs one frame of <paramref name="frameTime"/> unscaled seconds, in the order documented on <see cref="Component"/>.</summary>
     public void RunFrame(float frameTime)
     {
+        Drive();
         Clock.BeginFrame(frameTime);
         Input.Sample();
         Ui.ProcessInput();
@@ -162,6 +168,7 @@ public sealed class Engine : EngineCore, IDisposable
     /// <summary>Tells every component that the application was paused (true) or resumed (false).</summary>
     public void SendApplicationPause(bool paused)
     {
+        Drive();
         if (Scenes.ActiveScene is { } scene) Lifecycle.Broadcast(scene.Roots, c => c.InvokePause(paused), "OnApplicationPause");
         Prefs.Save(force: true);
     }
@@ -174,6 +181,7 @@ public sealed class Engine : EngineCore, IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
+        Drive();
         if (Scenes.ActiveScene is { } scene)
         {
             Lifecycle.Broadcast(scene.Roots, static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit");

@@ -6,8 +6,8 @@ using Scrapball.Platform.UI;
 namespace Scrapball.Platform.Tests.Core;
 
 /// <summary>
-/// Which engine a call reaches: the facades reach the engine started last in the calling flow (a test, a host's loop),
-/// everything in a scene reaches the engine of its scene. Engines in parallel flows never see each other.
+/// Which engine a call reaches: the facades reach the engine started or driven last in the calling flow (a test, a host's
+/// loop), everything in a scene reaches the engine of its scene. Engines in parallel flows never see each other.
 /// </summary>
 public sealed class RunningEngineTests
 {
@@ -57,22 +57,23 @@ public sealed class RunningEngineTests
     }
 
     [Fact]
-    public void A_scene_loaded_while_another_engine_is_current_registers_with_its_own_engine()
+    public void An_object_reaches_the_engine_of_its_scene_while_another_engine_is_current()
     {
         using var own = new HeadlessHost();
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        canvas.GameObject.SetActive(false);
         var camera = new GameObject("camera").AddComponent<Camera>();
         own.Engine.Scenes.Register(0, "own", b =>
         {
             b.Add(canvas.GameObject);
             b.Add(camera.GameObject);
         });
-        using var other = new HeadlessHost(); // started last: the facades now reach this one
-        other.Input.ScreenSize = new Vector2(1080, 1920);
-        other.Step();
-
         own.Engine.LoadFirstScene(0);
-        own.Step();
+        using var other = new HeadlessHost();
+        other.Input.ScreenSize = new Vector2(1080, 1920);
+        other.Step(); // driven last: the facades now reach this one
+
+        canvas.GameObject.SetActive(true);
 
         Assert.Same(other.Engine, Engine.Current);
         Assert.Same(own.Engine, canvas.GameObject.Engine);
@@ -80,6 +81,31 @@ public sealed class RunningEngineTests
         Assert.DoesNotContain(canvas, other.Engine.Ui.Canvases);
         Assert.Equal(270f, camera.WorldToScreenPoint(camera.Transform.Position + Vector3.UnitZ).X); // its own engine's screen
         Assert.Null(Camera.Main); // the current engine has no scene
+    }
+
+    private sealed class QuitReader : Component
+    {
+        public int FrameAtQuit = -1;
+        protected override void OnApplicationQuit() => FrameAtQuit = Time.FrameCount;
+    }
+
+    [Fact]
+    public async Task An_engine_started_on_another_flow_is_this_flows_once_driven_here_and_its_quit_reaches_it_wherever_it_runs()
+    {
+        var host = await Task.Run(() => new HeadlessHost());
+        Assert.False(Engine.HasCurrent); // started on a flow of its own
+        QuitReader reader = null!;
+        host.Engine.Scenes.Register(0, "s", b => reader = b.Add("reader").AddComponent<QuitReader>());
+
+        host.Engine.LoadFirstScene(0);
+        host.Step(3);
+        Assert.Same(host.Engine, Engine.Current);
+
+        // Disposed on a flow that never saw it, as a test class's Dispose may be: the quit calls still reach their engine.
+        Task disposal;
+        using (ExecutionContext.SuppressFlow()) disposal = Task.Run(host.Dispose);
+        await disposal;
+        Assert.Equal(3, reader.FrameAtQuit);
     }
 
     [Fact]
