@@ -137,6 +137,8 @@ public sealed class Engine : IDisposable
     {
         Clock.BeginFrame(frameTime);
         Input.Sample();
+        // A click or press can reach components of a scene loaded at the end of the last frame: they start first.
+        Lifecycle.FlushStarts();
         Ui.ProcessInput();
         Lifecycle.FlushStarts();
 
