@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Game.Smash;
+using Scrapball.Platform.Logging;
 
 namespace Scrapball.BaseKit.Tests.Smash;
 
@@ -93,6 +94,21 @@ public sealed class TrackMoverTests : IDisposable
         kit.Host.Input.MoveTo(Center - new Vector2(2000, 0));
         kit.Host.Step();
         Assert.Equal(-2f, runner.XGoal);
+    }
+
+    [Fact]
+    public void A_range_given_high_to_low_steers_in_the_same_corridor_and_says_so_once()
+    {
+        var runner = LoadRunner(Car(horizontal: 3f), new Vector2(2, -2));
+        kit.Host.Input.Press(Center);
+        kit.Host.Step();
+        kit.Host.Input.MoveTo(Center + new Vector2(540, 0));
+        kit.Host.Step(3);
+        Assert.Equal(2f, runner.XGoal);
+        kit.Host.Input.MoveTo(Center - new Vector2(2000, 0));
+        kit.Host.Step(3);
+        Assert.Equal(-2f, runner.XGoal);
+        Assert.Equal(1, kit.Log.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("horizontalPos (2, -2) runs from high to low")));
     }
 
     [Fact]
