@@ -63,6 +63,31 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(UPGRADE_TYPE.UP_POWER, Assert.Single(record.upgradeDataList).upgradeType);
     }
 
+    // Stored upgrade counts against the three the record holds: fewer, as many, more.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_stored_list_replaces_the_contents_of_the_list_and_items_the_record_holds(int stored)
+    {
+        var text = Shipped();
+        text.upgradeDataList = [.. Enumerable.Range(0, stored).Select(i => new UpgradeData { upgradeType = UPGRADE_TYPE.UP_POWER, level = 10 + i, price = i })];
+        SaveManager.SaveGameData(text);
+        var record = Shipped();
+        var list = record.upgradeDataList;
+        var items = list.ToArray();
+        SaveManager.LoadGameData(record);
+        Assert.Same(list, record.upgradeDataList);
+        Assert.Equal(Enumerable.Range(10, stored), list.Select(u => u.level));
+        for (var i = 0; i < Math.Min(stored, items.Length); i++) Assert.Same(items[i], list[i]);
+        var wreck = new RunVoxelData { AssetName = "VoxelData", passiveVoxelList = [1, 2, 3] };
+        var ids = wreck.passiveVoxelList;
+        SaveManager.SaveGameData(new RunVoxelData { AssetName = "VoxelData", passiveVoxelList = [7, 8] });
+        SaveManager.LoadGameData(wreck);
+        Assert.Same(ids, wreck.passiveVoxelList);
+        Assert.Equal([7, 8], ids);
+    }
+
     [Fact]
     public void Reset_of_the_progress_record_clears_every_key_and_stores_the_reset_values()
     {
