@@ -130,10 +130,20 @@ public static class JsonRecord
                 ReadObjectInto(nested, current, memberPath, problems);
                 continue;
             }
-            if (!TryRead(node, type, out var value, out var why)) problems.Add($"{memberPath}: {why}");
+            if (!TryRead(node, type, out var value, out var why) || !InStoredRange(field, value, out why)) problems.Add($"{memberPath}: {why}");
             else if (value is IList read && field.GetValue(target) is IList held) ReplaceContents(held, read);
             else field.SetValue(target, value);
         }
+    }
+
+    private static bool InStoredRange(FieldInfo field, object? value, out string why)
+    {
+        why = "";
+        if (field.GetCustomAttribute<StoredRangeAttribute>() is not { } range || value is not IConvertible number) return true;
+        var n = number.ToDouble(CultureInfo.InvariantCulture);
+        if (n >= range.Min && n <= range.Max) return true;
+        why = string.Create(CultureInfo.InvariantCulture, $"{n:R} lies outside {range.Min:R} to {range.Max:R}");
+        return false;
     }
 
     // Whoever holds the record's list or one of its items keeps seeing the stored values: the list object stays, and

@@ -127,6 +127,10 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("""{"playerData":{"coinCount":1e40}}""", 10, "playerData.coinCount")]
     [InlineData("""{"upgradeDataList":[{"level":1},{"level":"x"}]}""", 10, "upgradeDataList")]
     [InlineData("""{"upgradeDataList":[{"upgradeType":7}]}""", 10, "member of UPGRADE_TYPE")]
+    [InlineData("""{"playerData":{"collectValue":1e10}}""", 10, "playerData.collectValue: 10000000000 lies outside 0 to 4000")] // a ball past the largest
+    [InlineData("""{"playerData":{"collectValue":4000.001}}""", 10, "playerData.collectValue")]
+    [InlineData("""{"playerData":{"collectValue":-1}}""", 10, "playerData.collectValue")]
+    [InlineData("""{"playerData":{"scaleFoctor":3e38}}""", 10, "playerData.scaleFoctor")]
     [InlineData("""{"playerData":{"coinCount":5},"playerData":{"coinCount":6}}""", 10, "Duplicate property")]
     [InlineData("""{"playerData":{"coinCount":5,"b\udc00":1}}""", 10, "not valid JSON")]
     public void Unreadable_stored_text_never_raises_keeps_memory_values_and_is_backed_up(string text, int coins, string problem)
@@ -166,6 +170,18 @@ public sealed class ProgressStoreTests : IDisposable
         var record = Shipped();
         SaveManager.LoadGameData(record);
         Assert.Equal(BitConverter.Int32BitsToSingle(0x3F800001), record.playerData.collectValue);
+    }
+
+    [Fact]
+    public void The_largest_ball_the_game_makes_is_read_back()
+    {
+        Prefs.SetString(Key, """{"playerData":{"coinCount":3,"collectValue":4000,"scaleFoctor":1}}""");
+        var record = Shipped();
+        using var log = host.Engine.Log.Capture();
+        SaveManager.LoadGameData(record);
+        Assert.Equal((3, PlayerData.MaxCollectValue, PlayerData.MaxScaleFoctor), (record.playerData.coinCount, record.playerData.collectValue, record.playerData.scaleFoctor));
+        Assert.Empty(log.Entries);
+        Assert.Equal(PlayerData.MaxBallScale, record.playerData.BallScale(record.playerData.collectValue));
     }
 
     [Fact]
