@@ -9,6 +9,7 @@ namespace Scrapball.Desktop.Rendering;
 internal sealed class OverlayRenderer(UiFont font)
 {
     private static readonly Color OutlineColour = new(0, 0, 0, 190);
+    private static readonly Color FocusColour = new(255, 214, 64, 255);
 
     // Labels rarely change: their UTF-8 bytes are kept so drawing text allocates nothing per frame.
     private const int MaxCachedLabels = 512;
@@ -40,6 +41,21 @@ internal sealed class OverlayRenderer(UiFont font)
                     break;
             }
         }
+        if (engine.Ui.Focus is { IsShown: true, Focused: { } focused }) DrawFocus(focused, height, (float)engine.Clock.UnscaledTime);
+    }
+
+    /// <summary>A gold ring around the button the gamepad's South would press, breathing so it catches the eye.</summary>
+    private static void DrawFocus(Button button, int height, float time)
+    {
+        var (min, size) = button.ScreenRect;
+        var scale = button.Size.Y != 0f ? size.Y / button.Size.Y : 1f;
+        var gap = 7f * scale;
+        var rect = new Rectangle(min.X - gap, height - min.Y - size.Y - gap, size.X + 2f * gap, size.Y + 2f * gap);
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0f) return;
+        var roundness = MathF.Min(1f, 2f * (button.CornerRadius * scale + gap) / shorter);
+        var colour = FocusColour with { A = (byte)(200 + 55 * MathF.Sin(time * 6f)) };
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, MathF.Max(2f, 5f * scale), colour);
     }
 
     private static void DrawButton(Button button, Rectangle rect, float scale)

@@ -1,7 +1,7 @@
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;
-using Scrapball.Reliability.Tests.Play;
+using Scrapball.Support;
 
 namespace Scrapball.Reliability.Tests.Edges;
 
@@ -21,14 +21,15 @@ public sealed class BallSizeEdgeTests
     public void A_stored_ball_past_the_largest_is_refused_as_unreadable_and_every_kept_one_plays_a_whole_visit(
         float collectValue, float scaleFoctor, float playedValue, float playedFactor, string? refused)
     {
-        using var run = new GameRun(d =>
+        using var run = new GameDriver();
+        run.StoreProgress(d =>
         {
             d.playerData.collectValue = collectValue;
             d.playerData.scaleFoctor = scaleFoctor;
             d.levelData.levelTime = 1f;
         });
         using var log = run.Host.Engine.Log.Capture();
-        run.Start();
+        run.LoadCollect();
         var player = GameDataManager.ins.GetPlayerData();
         Assert.Equal((playedValue, playedFactor), (player.collectValue, player.scaleFoctor));
         var random = new Random(7);
@@ -54,6 +55,6 @@ public sealed class BallSizeEdgeTests
             Assert.Single(Directory.GetFiles(backups));
         }
         Assert.Equal(0, run.Host.Engine.ExceptionCount);
-        Assert.InRange(GameRun.StoredProgress().playerData.collectValue, 0f, PlayerData.MaxCollectValue);
+        Assert.InRange(run.StoredProgress().playerData.collectValue, 0f, PlayerData.MaxCollectValue);
     }
 }
