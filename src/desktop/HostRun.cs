@@ -1,6 +1,7 @@
 using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Replay;
 using Scrapball.Platform.Recording;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.Desktop;
 
@@ -12,6 +13,13 @@ internal static class HostRun
     {
         if (options.ReplayPath is null)
         {
+            using var folderLock = DataFolderLock.Take(options.DataFolder);
+            if (folderLock.HeldElsewhere)
+            {
+                Console.Error.WriteLine($"Scrapball is already running on the data folder {options.DataFolder}. Close that copy first, or start this one with --data-dir on another folder.");
+                return 8;
+            }
+            if (folderLock.Problem is { } problem) Console.Error.WriteLine($"[warning] {problem}; this copy runs without the one-copy check.");
             RunRecorder? recorder = null;
             if (options.RecordPath is { } path)
             {
