@@ -19,7 +19,8 @@ internal static class HostRun
                 Console.Error.WriteLine($"Scrapball is already running on the data folder {options.DataFolder}. Close that copy first, or start this one with --data-dir on another folder.");
                 return 8;
             }
-            if (folderLock.Problem is { } problem) Console.Error.WriteLine($"[warning] {problem}; this copy runs without the one-copy check.");
+            // A folder that cannot be made is the engine's to report; only a lock file that fails in a good folder is said here.
+            if (folderLock.Problem is { } problem && Directory.Exists(options.DataFolder)) Console.Error.WriteLine($"[warning] {problem}; this copy runs without the one-copy check.");
             RunRecorder? recorder = null;
             if (options.RecordPath is { } path)
             {

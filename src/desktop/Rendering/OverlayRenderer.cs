@@ -136,8 +136,9 @@ internal sealed class OverlayRenderer(UiFont font)
         var radius = joystick.ScreenRadius;
         var centre = new Vector2(joystick.BasePosition.X, height - joystick.BasePosition.Y);
         var handle = new Vector2(joystick.HandlePosition.X, height - joystick.HandlePosition.Y);
-        Raylib.DrawCircleV(centre, radius, new Color(255, 255, 255, 50));
-        Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, 48, new Color(255, 255, 255, 170));
-        Raylib.DrawCircleV(handle, radius * 0.42f, new Color(255, 255, 255, 210));
+        // A thin ring and a see-through handle: the scrap under the joystick stays in view.
+        Raylib.DrawRing(centre, radius * 0.95f, radius, 0f, 360f, 48, new Color(255, 255, 255, 110));
+        Raylib.DrawRing(handle, radius * 0.28f, radius * 0.36f, 0f, 360f, 32, new Color(255, 255, 255, 200));
+        Raylib.DrawCircleV(handle, radius * 0.28f, new Color(255, 255, 255, 60));
     }
 }

@@ -8,12 +8,3 @@ public sealed class WindowFactAttribute : FactAttribute
         if (WindowRun.Find("xvfb-run") is null) Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
     }
 }
-
-/// <summary>A table of cases that needs a window under Xvfb: skipped, saying why, only where xvfb-run is not installed.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (WindowRun.Find("xvfb-run") is null) Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
-    }
-}

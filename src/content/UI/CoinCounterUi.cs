@@ -3,7 +3,7 @@ using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
 /// <summary>The coin counter and the coin pop-up animator, shared by both scenes.</summary>
 public static class CoinCounterUi

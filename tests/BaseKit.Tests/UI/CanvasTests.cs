@@ -5,10 +5,10 @@ using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.Pools;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Tests.Ui;
+namespace Scrapball.BaseKit.Tests.UI;
 
 public sealed class CanvasTests : IDisposable
 {
@@ -29,6 +29,22 @@ public sealed class CanvasTests : IDisposable
         kit.Load([canvas.GameObject, .. more]);
         kit.Host.Step();
         return canvas;
+    }
+
+    [Fact]
+    public void A_level_below_zero_shows_a_plain_minus_whatever_the_culture()
+    {
+        PrefManager.SetLevel(-5);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE"); // its minus sign is U+2212
+        try
+        {
+            Assert.Equal("Level -5", LoadCanvas().levelText!.Content);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
 /// <summary>Small helpers that place widgets under a canvas frame or another widget while a scene is built.</summary>
 public static class UiKit

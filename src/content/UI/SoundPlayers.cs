@@ -1,10 +1,10 @@
-using Scrapball.Game.Data;
+using Scrapball.Content.Audio;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Audio;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
-/// <summary>The sound players every scene holds: a few audio players and the generated clips, behind the hub's PlaySound.</summary>
+/// <summary>The sound players every scene holds: a few audio players and the synthesised clips, behind the hub's PlaySound.</summary>
 internal static class SoundPlayers
 {
     /// <summary>How many sounds can play at once.</summary>
@@ -20,8 +20,6 @@ internal static class SoundPlayers
             players[i] = player.AddComponent<AudioSource>();
             player.Transform.SetParent(audio.Transform, worldPositionStays: false);
         }
-        var clips = new AudioClip[Enum.GetValues<SOUND_TYPE>().Length];
-        clips[(int)SOUND_TYPE.CLICK] = AudioClip.Click();
-        audio.AddComponent(new GameAudioManager { audioClip = clips, audioSource = players });
+        audio.AddComponent(new GameAudioManager { audioClip = SoundBank.All(), audioSource = players });
     }
 }

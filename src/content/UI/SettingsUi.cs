@@ -3,7 +3,7 @@ using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
 /// <summary>
 /// The settings button and its panel (sound and vibration toggles, close control) on a canvas of their own,

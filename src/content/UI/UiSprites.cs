@@ -1,7 +1,7 @@
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Ui;
+namespace Scrapball.Content.UI;
 
 /// <summary>The interface pictures both scenes share.</summary>
 public static class UiSprites
