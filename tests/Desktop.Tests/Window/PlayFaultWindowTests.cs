@@ -24,12 +24,12 @@ public sealed class PlayFaultWindowTests : IDisposable
     private string LogFile => Path.Combine(run.DataFolder, "scrapball.log");
 
     // Starts the host in the background as $name and waits for its window.
-    private string Started(string arguments, string name = "host") => $"{Host(arguments)} &\n{name}=$!\nwindow\nsleep 0.5";
+    private string Started(string arguments, string name = "host") => $"{Host(arguments)} &\n{name}=$!\nwindow ${name}\nsleep 0.5";
 
     // Shell steps the scripts share: find the window, click (held for a few frames: a press and release inside one
     // frame is lost), wait for a line in the log, and the host's exit code without set -e ending the script.
     private string Steps => $$"""
-        window() { for i in $(seq 1 200); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && return 0; sleep 0.1; done; return 1; }
+        window() { for i in $(seq 1 200); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && return 0; kill -0 $1 2>/dev/null || { echo "the host ($1) ended before its window showed"; return 1; }; sleep 0.1; done; return 1; }
         click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
         logged() { for i in $(seq 1 $2); do grep -q "$1" '{{LogFile}}' 2>/dev/null && return 0; sleep 0.1; done; return 1; }
         ended() { code=0; wait $1 || code=$?; echo "host exited $code"; }
@@ -189,7 +189,7 @@ public sealed class PlayFaultWindowTests : IDisposable
             # A copy killed outright never unlocks the folder itself: the system does.
             {Host("--scene 0")} &
             killed=$!
-            window
+            window $killed
             kill -KILL $killed
             wait $killed || true
             {Host("--scene 0 --frames 30")} &
