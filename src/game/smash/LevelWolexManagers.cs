@@ -20,6 +20,10 @@ public sealed class LevelWolexManagers : Component
     // Voxels by id, filled once when they are numbered; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
 
+    // From the restore until the run's wreck save, a pause or quit stores the hits so far: their coins are stored
+    // with the progress, and voxels that came back at the next visit would pay again.
+    private bool hitsToStoreAtExit;
+
     protected override void Awake() => ins = this;
 
     protected override void Start()
@@ -71,6 +75,7 @@ public sealed class LevelWolexManagers : Component
         // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
+        hitsToStoreAtExit = true;
         // Reclaim while the scene loads, so no collection pauses the ride (the removals above wait for the frame's end).
         GC.Collect();
     }
@@ -90,6 +95,7 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Stores the wreck state; at 80 % or more the voxel level goes up and the next structure starts fresh.</summary>
     public void SaveData()
     {
+        hitsToStoreAtExit = false;
         // A state that was never counted is taken as untouched rather than divided by zero.
         var ratio = voxelData.voxelCount <= 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
         if (ratio >= 80f)
@@ -100,6 +106,19 @@ public sealed class LevelWolexManagers : Component
             voxelData.voxelCount = 0;
         }
         SaveManager.SaveGameData(voxelData);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) StoreHitsSoFar();
+    }
+
+    protected override void OnApplicationQuit() => StoreHitsSoFar();
+
+    // The hits as they stand, without the 80 % rule: that is the run's own wreck save, at the finish.
+    private void StoreHitsSoFar()
+    {
+        if (hitsToStoreAtExit) SaveManager.SaveGameData(voxelData);
     }
 
     // The listed lookup only ever found active voxels still inside the structure.
