@@ -1,4 +1,5 @@
 using Scrapball.Game.Data;
+using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Game.Smash;
 
@@ -16,8 +17,12 @@ public sealed class LevelWolexManagers : Component
     internal GameObject? createObj;
     public static LevelWolexManagers ins = null!;
 
+    /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
+    public float fallLimit = -10f;
+
     // Voxels by id, filled once when they are numbered; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
+    private VoxelGroup? group;
 
     protected override void Awake() => ins = this;
 
@@ -26,6 +31,17 @@ public sealed class LevelWolexManagers : Component
         var levelData = GameDataManager.ins.GetLevelData();
         Create(StructureIndex(levelData.voxelLevel, levelData.volexCount));
         SetVoxelList();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (group is null) return;
+        // The ground removes what lands on the field; what flew past its edge would fall for ever.
+        var loose = group.LooseVoxels;
+        for (var i = 0; i < loose.Count; i++)
+        {
+            if (loose[i].Transform.Position.Y < fallLimit) GameObject.Destroy(loose[i].GameObject);
+        }
     }
 
     /// <summary>The structure for a voxel level: the level itself without a count, else its truncating remainder.</summary>
@@ -45,16 +61,18 @@ public sealed class LevelWolexManagers : Component
         {
             Log.Error($"No structure template at \"{path}\"; the smash scene plays without a structure.");
             createObj = null;
+            group = null;
             return;
         }
         createObj = template.Instantiate(Transform);
-        var group = createObj.GetComponent<GameVoxelGroup>();
-        if (group is null)
+        group = createObj.GetComponent<VoxelGroup>();
+        var placement = createObj.GetComponent<GameVoxelGroup>();
+        if (placement is null)
         {
             Log.Error($"The structure template \"{path}\" has no GameVoxelGroup on its root; it stays where the template put it.");
             return;
         }
-        createObj.Transform.LocalPosition = group.startLocalPos;
+        createObj.Transform.LocalPosition = placement.startLocalPos;
     }
 
     /// <summary>Loads the wreck state, numbers the voxels and removes the ones knocked out on earlier visits.</summary>

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         SyncFromTransforms();
         if (colliderQueue.Count > 0 || massQueue.Count > 0) Flush();
         ApplyForces(dt);
-        world.Step(dt, multiThread: false);
+        world.Step(dt, multiThread: stepThreads > 1);
         stepIndex++;
         WriteBack();
         FinishOverlaps();
@@ -117,6 +117,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Awake dynamic bodies put their pose on their transforms; sleeping ones have not moved.</summary>
     private void WriteBack()
     {
+        var restSpeedSq = RestSpeed * RestSpeed;
+        var restSpinSq = RestSpin * RestSpin;
         foreach (var body in world.RigidBodies.Active)
         {
             if (body.Tag is not Rigidbody rb || body.MotionType != MotionType.Dynamic) continue;
@@ -125,8 +127,24 @@ public sealed partial class PhysicsWorld
             t.Position = body.Position;
             t.Rotation = body.Orientation;
             slot.Stamp = t.ChangeStamp;
+            if (rb.FreezeWhenRested) CountRest(rb, body, restSpeedSq, restSpinSq);
             if (!slot.HasChildColliders) continue;
             foreach (var c in rb.Attached) c.SyncedStamp = c.Transform.ChangeStamp;
         }
+        FreezeRested();
+    }
+
+    private void CountRest(Rigidbody rb, Jitter2.Dynamics.RigidBody body, float restSpeedSq, float restSpinSq)
+    {
+        var resting = ((Vector3)body.Velocity).LengthSquared() < restSpeedSq && ((Vector3)body.AngularVelocity).LengthSquared() < restSpinSq;
+        rb.RestSteps = resting ? rb.RestSteps + 1 : 0;
+        if (rb.RestSteps * stepTime >= RestTime) restedBodies.Add(rb);
+    }
+
+    // Switching motion inside the walk would reorder Jitter's active list under it.
+    private void FreezeRested()
+    {
+        foreach (var rb in restedBodies) rb.Freeze();
+        restedBodies.Clear();
     }
 }

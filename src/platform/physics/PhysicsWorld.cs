@@ -30,8 +30,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> shapes = [];
     private readonly HashSet<ulong> removedShapes = [];
     private readonly List<Collider> scratch = [];
+    private readonly List<Rigidbody> restedBodies = [];
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float stepTime = DefaultStepTime;
+    private int stepThreads = 1;
 
     internal PhysicsWorld()
     {
@@ -54,6 +56,27 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             gravity = value;
             world.Gravity = value;
+        }
+    }
+
+    /// <summary>Speed in units per second under which a body counts as resting, for <see cref="Rigidbody.FreezeWhenRested"/>.</summary>
+    public float RestSpeed { get; set; } = 0.3f;
+
+    /// <summary>Spin in radians per second under which a body counts as resting; a body tipping over an edge is not.</summary>
+    public float RestSpin { get; set; } = 0.5f;
+
+    /// <summary>Seconds a body that may be frozen must rest before it is pinned kinematic in place (infinity: never).</summary>
+    public float RestTime { get; set; } = 0.5f;
+
+    /// <summary>Threads a world step may use, the calling one included (1: the calling thread only, Jitter's pool never starts).</summary>
+    public int StepThreads
+    {
+        get => stepThreads;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            stepThreads = value;
+            if (value > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(value);
         }
     }
 
