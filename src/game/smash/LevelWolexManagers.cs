@@ -20,8 +20,10 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
     public float fallLimit = -10f;
 
-    // Voxels by id, filled once when they are numbered; ids are 0..n-1, so the list index is the id.
+    // Voxels by id while the restore runs; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
+    private readonly List<GameObject> removals = [];
+    private bool restoring;
     private VoxelGroup? group;
 
     protected override void Awake() => ins = this;
@@ -86,17 +88,43 @@ public sealed class LevelWolexManagers : Component
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
         // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
+        restoring = true;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
+        restoring = false;
+        // Removed now and the index let go, so that the reclaim below really frees them before play.
+        GameObject.DestroyImmediate(removals);
+        removals.Clear();
+        voxelsById.Clear();
         GC.Collect();
     }
 
     /// <summary>Removes the voxel with this id from the built structure; an id no standing voxel bears does nothing.</summary>
     public void SetDisablevolex(int id)
     {
-        if (id < 0 || id >= voxelsById.Count) return;
-        var voxel = voxelsById[id];
-        if (!voxel.IsAlive || !IsStandingIn(voxel, createObj)) return;
-        GameObject.Destroy(voxel.GameObject);
+        var voxel = restoring ? Indexed(id) : Listed(id);
+        if (voxel is null || !voxel.IsAlive || !IsStandingIn(voxel, createObj)) return;
+        if (restoring) removals.Add(voxel.GameObject);
+        else GameObject.Destroy(voxel.GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The static would keep this scene's whole structure alive after the scene is gone.
+        if (ins == this) ins = null!;
+    }
+
+    private GameVoxel? Indexed(int id) => id >= 0 && id < voxelsById.Count ? voxelsById[id] : null;
+
+    // Outside the restore the index is gone: the structure is listed again, as the restore once did for every id.
+    private GameVoxel? Listed(int id)
+    {
+        if (createObj is null) return null;
+        var voxels = createObj.GetComponentsInChildren<GameVoxel>();
+        foreach (var voxel in voxels)
+        {
+            if (voxel.id == id) return voxel;
+        }
+        return null;
     }
 
     /// <summary>Remembers a knocked-out voxel (in memory until <see cref="SaveData"/>).</summary>

@@ -12,6 +12,8 @@ internal sealed class Lifecycle(Engine engine)
     private readonly Stack<List<GameObject>> scratchObjects = new();
     private readonly Stack<List<Component>> scratchComponents = new();
     private long enableSeq;
+    private int startQueueOrder;
+    private bool startQueueMixed;
 
     public PhaseList FixedUpdates { get; } = new();
     public PhaseList Updates { get; } = new();
@@ -57,8 +59,9 @@ internal sealed class Lifecycle(Engine engine)
         {
             var batch = startQueue.ToArray();
             startQueue.Clear();
-            // Stable: equal orders keep their enable order.
-            var ordered = batch.OrderBy(c => ComponentTypeInfo.Of(c.GetType()).Order);
+            // Stable: equal orders keep their enable order. A built structure queues tens of thousands of one order.
+            IEnumerable<Component> ordered = startQueueMixed ? batch.OrderBy(c => ComponentTypeInfo.Of(c.GetType()).Order) : batch;
+            startQueueMixed = false;
             foreach (var c in ordered)
             {
                 c.StartQueued = false;
@@ -85,6 +88,17 @@ internal sealed class Lifecycle(Engine engine)
 
     /// <summary>Disables then destroys an object and its descendants now.</summary>
     public void DestroyNow(GameObject obj) => DestroyNow(obj, null);
+
+    /// <summary>Destroys many objects now, compacting each parent's child list once, and lets go of every reference the engine still held to them.</summary>
+    public void DestroyNow(IReadOnlyList<GameObject> objects)
+    {
+        // Its own set: a destroy callback may start another batch.
+        var parents = new HashSet<Transform>();
+        for (var i = 0; i < objects.Count; i++) DestroyNow(objects[i], parents);
+        foreach (var parent in parents) parent.RemoveDetachedChildren();
+        startQueue.RemoveAll(IsDead);
+        engine.Physics.ForgetDestroyed();
+    }
 
     // With detachedFrom given, the object leaves its parent's child list when the caller compacts the parents.
     private void DestroyNow(GameObject obj, HashSet<Transform>? detachedFrom)
@@ -141,6 +155,7 @@ internal sealed class Lifecycle(Engine engine)
         }
         foreach (var root in roots.ToArray()) DestroyNow(root);
         startQueue.Clear();
+        startQueueMixed = false;
     }
 
     /// <summary>Sends a callback to every created, live component of the given roots.</summary>
@@ -205,6 +220,8 @@ internal sealed class Lifecycle(Engine engine)
         if (!c.Started && !c.StartQueued && c.EnableCalled)
         {
             c.StartQueued = true;
+            if (startQueue.Count == 0) startQueueOrder = info.Order;
+            else if (info.Order != startQueueOrder) startQueueMixed = true;
             startQueue.Add(c);
         }
     }
@@ -224,6 +241,8 @@ internal sealed class Lifecycle(Engine engine)
         if (c.Routines is null) return;
         foreach (var r in c.Routines.ToArray()) r.Stop();
     }
+
+    private static readonly Predicate<Component> IsDead = static c => !c.IsAlive;
 
     private static void AssignScene(Transform t, Scene scene)
     {

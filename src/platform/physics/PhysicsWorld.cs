@@ -142,6 +142,18 @@ public sealed partial class PhysicsWorld : IDisposable
         QueueMass(rb);
     }
 
+    /// <summary>Drops queued work for bodies and colliders destroyed before they ever reached the engine world.</summary>
+    internal void ForgetDestroyed()
+    {
+        bodyQueue.RemoveAll(NeverBuilt);
+        massQueue.RemoveAll(NeverBuilt);
+        forceQueue.RemoveAll(NeverBuilt);
+        colliderQueue.RemoveAll(NeverAttached);
+    }
+
+    private static readonly Predicate<Rigidbody> NeverBuilt = static rb => !rb.IsAlive && rb.Body is null;
+    private static readonly Predicate<Collider> NeverAttached = static c => !c.IsAlive && c.Shape is null;
+
     /// <summary>Applies queued additions, removals and shape changes.</summary>
     private void Flush()
     {
