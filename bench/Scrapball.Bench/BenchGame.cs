@@ -58,6 +58,14 @@ internal sealed class BenchGame : IDisposable
     public static void StoreWreck(int voxelCount, List<int> ids) =>
         SaveManager.SaveGameData(new RunVoxelData { AssetName = WreckName, voxelCount = voxelCount, passiveVoxelList = ids });
 
+    /// <summary>The wreck state's ids as stored, read into a fresh record.</summary>
+    public static List<int> StoredWreck()
+    {
+        var stored = new RunVoxelData { AssetName = WreckName };
+        SaveManager.LoadGameData(stored);
+        return stored.passiveVoxelList;
+    }
+
     /// <summary>Presses on the track until a physics step has seen it (a frame without one misses a press).</summary>
     public void PressToRide()
     {

@@ -11,6 +11,8 @@ public static class SceneBenchmarks
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
+    private const int SmashRounds = 2;
+    private const int StepThreads = 4;
 
     /// <summary>Runs every scene benchmark (or the named ones) and prints its figures.</summary>
     public static int RunAll(TextWriter output, IReadOnlyList<string> only)
@@ -43,12 +45,52 @@ public static class SceneBenchmarks
 
     private static void Smash(TextWriter output, int index, string what, float collectValue)
     {
-        var result = SmashFrameBench.Run(index, collectValue);
-        output.WriteLine($"Smash frame, {what} ({result.Voxels} voxels, collect value {collectValue}, {result.Hits} hits):");
-        output.WriteLine($"  waiting for the press:  {result.Waiting.Times}; {result.Waiting.TotalBytes:0} B allocated in {result.Waiting.Count} frames");
-        output.WriteLine($"  press to finish panel: {result.Frames.Times}");
-        output.WriteLine($"  press to finish wall:  {result.RideToWall}");
-        output.WriteLine($"  allocated per frame:   {result.Frames.Bytes.Format("B", "0")}; {result.Frames.AllocatingFrames} of {result.Frames.Count} frames allocate, {result.Frames.TotalBytes / 1024:0.0} KiB in all");
+        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped, SmashLevers.Threaded(StepThreads)];
+        var runs = SmashFrameBench.Run(index, collectValue, levers, SmashRounds);
+        output.WriteLine($"Smash frame, {what} ({runs[0].Voxels} voxels, collect value {collectValue}), {SmashRounds} runs of each, in turn:");
+        foreach (var set in levers)
+        {
+            var mine = runs.Where(r => r.Levers == set).ToList();
+            output.WriteLine($"  {set.Name}:");
+            foreach (var r in mine)
+            {
+                output.WriteLine($"    press to finish panel {r.Frames.Times}; to the finish wall p99 {r.RideToWall.Percentile(99):0.000} ms; {r.Hits} hits, {r.Distinct} distinct stored");
+            }
+            var last = mine[^1];
+            output.WriteLine($"    waiting for the press: {last.Waiting.Times}; allocated per frame {last.Frames.Bytes.Format("B", "0")}, {last.Frames.TotalBytes / 1024:0} KiB in all");
+            output.WriteLine($"    at the end: {last.Pile.Count} knocked-out voxels lie in the scene ({last.Frozen} frozen), {last.FallingForEver} falling below the field");
+        }
+        var before = runs.Where(r => r.Levers == SmashLevers.None).ToList();
+        foreach (var set in levers.Skip(1))
+        {
+            var after = runs.Where(r => r.Levers == set).ToList();
+            var ratios = before.Zip(after, (b, a) => a.Frames.Times.Median / b.Frames.Times.Median);
+            var p99 = before.Zip(after, (b, a) => a.Frames.Times.Percentile(99) / b.Frames.Times.Percentile(99));
+            var b0 = before[0];
+            var a0 = after[0];
+            output.WriteLine($"  {set.Name} against without: median x{string.Join(", x", ratios.Select(x => x.ToString("0.00")))}, p99 x{string.Join(", x", p99.Select(x => x.ToString("0.00")))}");
+            output.WriteLine($"    play: hits {a0.Hits} against {b0.Hits} ({Percent(a0.Hits, b0.Hits)}), stored wreck {a0.StoredWreck.Count} against {b0.StoredWreck.Count} ({Percent(a0.StoredWreck.Count, b0.StoredWreck.Count)}), {SharedShare(a0, b0):0.0} % of the distinct ids in both; {PileShift(a0, b0)}");
+            output.WriteLine($"    runs repeat: {(after.All(r => r.StoredWreck.SequenceEqual(a0.StoredWreck)) ? "every run stored the same wreck" : "the stored wrecks differ between runs")}");
+        }
+    }
+
+    private static string Percent(int value, int reference) => $"{100.0 * (value - reference) / reference:+0.0;-0.0;0} %";
+
+    private static double SharedShare(SmashRideResult a, SmashRideResult b)
+    {
+        var left = a.StoredWreck.ToHashSet();
+        var right = b.StoredWreck.ToHashSet();
+        return 100.0 * left.Intersect(right).Count() / left.Union(right).Count();
+    }
+
+    // Where the same voxels lie at the end of the two runs: how much of the pile is kept, and how far it moved.
+    private static string PileShift(SmashRideResult a, SmashRideResult b)
+    {
+        var shared = a.Pile.Keys.Where(b.Pile.ContainsKey).ToList();
+        if (shared.Count == 0) return "no voxel lies in both piles";
+        var shifts = new Stats([.. shared.Select(id => (double)System.Numerics.Vector3.Distance(a.Pile[id], b.Pile[id]))]);
+        var mean = shared.Average(id => System.Numerics.Vector3.Distance(a.Pile[id], b.Pile[id]));
+        return $"{a.Pile.Count} voxels lie in the scene against {b.Pile.Count}, {shared.Count} in both, {mean:0.00} units apart on average (median {shifts.Median:0.00})";
     }
 
     private static void Restore(TextWriter output)
