@@ -7,11 +7,12 @@ namespace Scrapball.Bench;
 public static class SceneBenchmarks
 {
     /// <summary>The sections, in the order they run; pass names to run only those.</summary>
-    public static readonly string[] Sections = ["smash-stress", "smash-3", "restore", "collect", "load", "steady"];
+    public static readonly string[] Sections = ["smash-stress", "smash-3", "restore", "restore-literal", "collect", "load", "steady"];
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
     private const int SmashRounds = 2;
+    private const int RestoreRuns = 7;
     private const int StepThreads = 4;
 
     /// <summary>Runs every scene benchmark (or the named ones) and prints its figures.</summary>
@@ -29,6 +30,7 @@ public static class SceneBenchmarks
         if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
         if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
         if (Wanted(only, "restore")) Restore(output);
+        if (Wanted(only, "restore-literal")) RestoreLiteral(output);
         if (Wanted(only, "collect")) Collect(output);
         if (Wanted(only, "load")) Load(output);
         if (Wanted(only, "steady")) Steady(output);
@@ -96,21 +98,29 @@ public static class SceneBenchmarks
     private static void Restore(TextWriter output)
     {
         var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
-        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats):");
-        // A warm-up, five measured restores, then the literal method once (it takes minutes).
+        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats), a warm-up and {RestoreRuns} runs:");
         WreckRestoreBench.Restore(ids, literal: false);
-        var fast = new List<RestoreTimes>();
-        for (var i = 0; i < 5; i++) fast.Add(WreckRestoreBench.Restore(ids, literal: false));
-        var medianRestore = new Stats([.. fast.Select(t => t.Restore)]).Median;
-        var medianPlayable = new Stats([.. fast.Select(t => t.RestoreToPlayable)]).Median;
-        output.WriteLine($"  restore call (load, number, remove, reclaim): median {medianRestore:0.00} ms of 5 ({string.Join(", ", fast.Select(t => t.Restore.ToString("0.00")))})");
-        output.WriteLine($"  restore call + the frame's deferred removals: median {medianPlayable:0.00} ms; {fast[0].Standing} voxels left standing");
-        output.WriteLine($"  around it: building the block {new Stats([.. fast.Select(t => t.Create)]).Median:0.0} ms, first physics step after it {new Stats([.. fast.Select(t => t.FirstStep)]).Median:0.0} ms");
+        var runs = new List<RestoreTimes>();
+        for (var i = 0; i < RestoreRuns; i++) runs.Add(WreckRestoreBench.Restore(ids, literal: false));
+        string Each(Func<RestoreTimes, double> f) => $"median {new Stats([.. runs.Select(f)]).Median:0.0} ms ({string.Join(", ", runs.Select(t => f(t).ToString("0.0")))})";
+        output.WriteLine($"  restore call (load, number, remove, reclaim): {Each(t => t.Restore)}");
+        output.WriteLine($"  + the rest of that frame (to playable):        {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
+        output.WriteLine($"  first physics step after it:                   {Each(t => t.FirstStep)}");
+        output.WriteLine($"  around it: building the block {new Stats([.. runs.Select(t => t.Create)]).Median:0.0} ms; heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
+        output.WriteLine($"  removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
         var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
         output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+    }
+
+    private static void RestoreLiteral(TextWriter output)
+    {
+        var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
+        WreckRestoreBench.Restore(ids, literal: false);
+        var game = WreckRestoreBench.Restore(ids, literal: false);
         var literal = WreckRestoreBench.Restore(ids, literal: true);
-        output.WriteLine($"  literal re-list per id: restore call {literal.Restore:0.0} ms, + removals {literal.RestoreToPlayable:0.0} ms; {literal.Standing} left standing");
-        output.WriteLine($"  ratio literal / game (restore call): {literal.Restore / medianRestore:0}x; (to playable) {literal.RestoreToPlayable / medianPlayable:0}x");
+        output.WriteLine($"Wreck restore against the literal re-list per id ({StoredIds} ids, the literal method takes minutes):");
+        output.WriteLine($"  literal: restore call {literal.Restore:0.0} ms, + removals {literal.RestoreToPlayable:0.0} ms; {literal.Standing} left standing");
+        output.WriteLine($"  game: restore call {game.Restore:0.0} ms, to playable {game.RestoreToPlayable:0.0} ms; ratio {literal.Restore / game.Restore:0}x, to playable {literal.RestoreToPlayable / game.RestoreToPlayable:0}x");
     }
 
     private static void Collect(TextWriter output)
