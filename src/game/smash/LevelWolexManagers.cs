@@ -23,6 +23,7 @@ public sealed class LevelWolexManagers : Component
     // Voxels by id while the restore runs; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
     private readonly List<GameObject> removals = [];
+    private bool[] removing = [];
     private bool restoring;
     private VoxelGroup? group;
 
@@ -88,10 +89,18 @@ public sealed class LevelWolexManagers : Component
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
         // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
+        if (removing.Length < voxelsById.Count) removing = new bool[voxelsById.Count];
         restoring = true;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
         restoring = false;
-        // Removed now and the index let go, so that the reclaim below really frees them before play.
+        // Removed now, in the order they were built (it walks memory in order), and the index let go, so that the
+        // reclaim below really frees them before play.
+        for (var i = 0; i < voxelsById.Count; i++)
+        {
+            if (!removing[i]) continue;
+            removing[i] = false;
+            removals.Add(voxelsById[i].GameObject);
+        }
         GameObject.DestroyImmediate(removals);
         removals.Clear();
         voxelsById.Clear();
@@ -103,7 +112,7 @@ public sealed class LevelWolexManagers : Component
     {
         var voxel = restoring ? Indexed(id) : Listed(id);
         if (voxel is null || !voxel.IsAlive || !IsStandingIn(voxel, createObj)) return;
-        if (restoring) removals.Add(voxel.GameObject);
+        if (restoring) removing[id] = true;
         else GameObject.Destroy(voxel.GameObject);
     }
 

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
             stepTime = dt;
             foreach (var slot in bodies) ApplyDamping(slot.Body);
         }
+        kinematicBuilt = 0;
         Flush();
         SyncFromTransforms();
         if (colliderQueue.Count > 0 || massQueue.Count > 0) Flush();

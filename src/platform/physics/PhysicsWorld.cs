@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private const float DefaultStepTime = 0.02f;
     private static readonly TimeSpan DefaultSleepDelay = TimeSpan.FromSeconds(1);
 
+    // A standing structure of thousands is built into the engine world over a few steps, not in one long one:
+    // kinematic bodies start asleep and stay where they are, so nothing can tell the difference meanwhile.
+    private const int KinematicBodiesPerStep = 1500;
+
     // Triggers are never left to sleep: a sleeping pair is not tested, which would read as an exit.
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
 
@@ -31,9 +35,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly HashSet<ulong> removedShapes = [];
     private readonly List<Collider> scratch = [];
     private readonly List<Rigidbody> restedBodies = [];
+    private readonly List<Rigidbody> waitingBodies = [];
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float stepTime = DefaultStepTime;
     private int stepThreads = 1;
+    private int kinematicBuilt;
 
     internal PhysicsWorld()
     {
@@ -160,17 +166,33 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < bodyQueue.Count; i++)
         {
             var rb = bodyQueue[i];
-            rb.Queued = false;
             var want = rb.IsActiveAndEnabled;
-            if (want && rb.Body is null) CreateBody(rb);
-            else if (!want && rb.Body is not null) RemoveBody(rb);
+            if (want && rb.Body is null && rb.IsKinematic && kinematicBuilt >= KinematicBodiesPerStep)
+            {
+                waitingBodies.Add(rb);
+                continue;
+            }
+            rb.Queued = false;
+            if (want && rb.Body is null)
+            {
+                if (rb.IsKinematic) kinematicBuilt++;
+                CreateBody(rb);
+            }
+            else if (!want && rb.Body is not null)
+            {
+                RemoveBody(rb);
+            }
         }
         bodyQueue.Clear();
+        bodyQueue.AddRange(waitingBodies);
+        waitingBodies.Clear();
 
         for (var i = 0; i < colliderQueue.Count; i++)
         {
             var c = colliderQueue[i];
             c.Queued = false;
+            // Its body queues it again once built.
+            if (c.Shape is null && WaitsForItsBody(c)) continue;
             ApplyCollider(c);
         }
         colliderQueue.Clear();
@@ -258,6 +280,15 @@ public sealed partial class PhysicsWorld : IDisposable
             Detach(c);
         }
         if (want) Attach(c, owner);
+    }
+
+    private static bool WaitsForItsBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rb) return rb.Body is null && rb.Queued;
+        }
+        return false;
     }
 
     /// <summary>The nearest rigid body in the world on the collider's object or an ancestor.</summary>
