@@ -22,7 +22,7 @@ internal static class SmashFrameBench
 
     private static SmashRideResult Ride(int index, float collectValue, SmashLevers levers)
     {
-        using var game = new BenchGame(voxelLevel: index, collectValue: collectValue);
+        using var game = BenchGame.Start(voxelLevel: index, collectValue: collectValue);
         var physics = game.Host.Engine.Physics;
         physics.StepThreads = levers.Threads;
         if (!levers.Freeze) physics.RestTime = float.PositiveInfinity;
@@ -56,6 +56,6 @@ internal static class SmashFrameBench
             if (voxel.rb.IsFrozen) frozen++;
         }
         return new SmashRideResult(index, levers, voxels, game.Structure.voxelData.passiveVoxelList.Count,
-            BenchGame.StoredWreck(), waiting, samples, samples.FirstTimes(rideFrames), pile, frozen, falling);
+            game.StoredWreck().passiveVoxelList, waiting, samples, samples.FirstTimes(rideFrames), pile, frozen, falling);
     }
 }

@@ -17,9 +17,6 @@ public static class CollectHud
     /// <summary>Height of the joystick's area from the bottom edge, in reference units.</summary>
     public const float JoystickHeight = 640f;
 
-    /// <summary>Titles of the upgrade buttons, in the order of the shipped upgrade records.</summary>
-    private static readonly (string Title, string Effect)[] UpgradeTitles = [("Time", "+5 s"), ("Size", "Bigger ball"), ("Power", "Harder hits")];
-
     /// <summary>The parts other builders wire up.</summary>
     public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt);
 
@@ -62,10 +59,11 @@ public static class CollectHud
     private static UpgradeManager BuildUpgradePanel(Canvas hud)
     {
         var panel = UiKit.Panel(hud.Frame(UiAnchor.Bottom), "Upgrade Panel", new Vector2(0, 140), new Vector2(520, 230), Color.FromHex(0x1B2430, 170), 26f);
-        var buttons = new UpgradeButton[UpgradeTitles.Length];
+        // One button per shipped upgrade record, in record order, labelled from the record's row.
+        var buttons = new UpgradeButton[Tuning.Upgrades.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = BuildUpgradeButton(panel.Transform, UpgradeTitles[i].Title, UpgradeTitles[i].Effect, new Vector2(-168 + 168 * i, 0));
+            buttons[i] = BuildUpgradeButton(panel.Transform, Tuning.Upgrades[i].Title, Tuning.Upgrades[i].EffectLabel, new Vector2(-168 + 168 * i, 0));
         }
         return hud.GameObject.AddComponent(new UpgradeManager { upgradePanel = panel.GameObject, upgradeButtons = buttons });
     }

@@ -4,71 +4,78 @@ using Scrapball.Game.Collect;
 namespace Scrapball.Content.Collect;
 
 /// <summary>
-/// The collect level templates "Levels/Level 0" … "Levels/Level 3": scrap formations around the start, each
-/// level with more of the bigger kinds, spread wider. Built while the loader places them (the scene's
-/// <see cref="GameAccess"/> supplies the scrap templates).
+/// The collect level templates "Levels/Level 0" …, one block of formation rows per level: scrap around the start,
+/// each level with more of the bigger kinds, spread wider. The row count is the shipped record's
+/// <c>collectLevelCount</c>. Built while the loader places them (the scene's <see cref="GameAccess"/> supplies the
+/// scrap templates).
 /// </summary>
 public static class CollectLevels
 {
+    // The kinds by name, so a row reads as what it places.
+    private const ScraptType Bolt = ScraptType.TYPE_0, Can = ScraptType.TYPE_1, Hubcap = ScraptType.TYPE_2, Crate = ScraptType.TYPE_3,
+        Barrel = ScraptType.TYPE_4, Car = ScraptType.TYPE_5, Container = ScraptType.TYPE_6;
+
     /// <summary>One formation: where it stands and how it is laid out.</summary>
     private readonly record struct Formation(ScraptType Type, Vector2 At, bool Grid, float Width, int Sides = 4, bool Center = false, int Rows = 1, int Columns = 1);
 
+    /// <summary>Pieces on the corners of a regular polygon around (x, z), one more in the middle with <paramref name="center"/>.</summary>
     private static Formation Ring(ScraptType type, float x, float z, float radius, int sides, bool center = false) =>
         new(type, new Vector2(x, z), Grid: false, radius, sides, center);
 
+    /// <summary>A grid from (x, z) towards +x and +z: <paramref name="rows"/> along z, <paramref name="columns"/> along x.</summary>
     private static Formation Field(ScraptType type, float x, float z, float spacing, int rows, int columns) =>
         new(type, new Vector2(x, z), Grid: true, spacing, Rows: rows, Columns: columns);
 
     private static readonly Formation[][] Levels =
     [
         [
-            Ring(ScraptType.TYPE_0, 0, 7, 3, 10),
-            Field(ScraptType.TYPE_0, -14, 8, 1.6f, 5, 5),
-            Field(ScraptType.TYPE_0, 8, 8, 1.6f, 5, 5),
-            Field(ScraptType.TYPE_0, -14, -14, 1.6f, 4, 5),
-            Field(ScraptType.TYPE_0, 8, -14, 1.6f, 4, 5),
-            Ring(ScraptType.TYPE_1, 0, 24, 5, 8, center: true),
-            Ring(ScraptType.TYPE_1, -26, 0, 3, 6),
-            Ring(ScraptType.TYPE_1, 26, 0, 3, 6),
-            Ring(ScraptType.TYPE_2, 0, -28, 4, 5, center: true),
+            Ring(Bolt, x: 0, z: 7, radius: 3, sides: 10),
+            Field(Bolt, x: -14, z: 8, spacing: 1.6f, rows: 5, columns: 5),
+            Field(Bolt, x: 8, z: 8, spacing: 1.6f, rows: 5, columns: 5),
+            Field(Bolt, x: -14, z: -14, spacing: 1.6f, rows: 4, columns: 5),
+            Field(Bolt, x: 8, z: -14, spacing: 1.6f, rows: 4, columns: 5),
+            Ring(Can, x: 0, z: 24, radius: 5, sides: 8, center: true),
+            Ring(Can, x: -26, z: 0, radius: 3, sides: 6),
+            Ring(Can, x: 26, z: 0, radius: 3, sides: 6),
+            Ring(Hubcap, x: 0, z: -28, radius: 4, sides: 5, center: true),
         ],
         [
-            Ring(ScraptType.TYPE_0, 0, 6, 3, 12, center: true),
-            Field(ScraptType.TYPE_0, -18, 10, 1.5f, 6, 6),
-            Field(ScraptType.TYPE_0, 10, -18, 1.5f, 6, 6),
-            Ring(ScraptType.TYPE_1, 16, 16, 4, 8, center: true),
-            Ring(ScraptType.TYPE_1, -16, -16, 4, 8, center: true),
-            Field(ScraptType.TYPE_1, -30, 28, 2, 3, 4),
-            Ring(ScraptType.TYPE_2, 30, 0, 5, 7),
-            Ring(ScraptType.TYPE_2, -30, 0, 5, 7),
-            Ring(ScraptType.TYPE_3, 0, 36, 6, 5, center: true),
-            Ring(ScraptType.TYPE_3, 0, -36, 6, 5),
+            Ring(Bolt, x: 0, z: 6, radius: 3, sides: 12, center: true),
+            Field(Bolt, x: -18, z: 10, spacing: 1.5f, rows: 6, columns: 6),
+            Field(Bolt, x: 10, z: -18, spacing: 1.5f, rows: 6, columns: 6),
+            Ring(Can, x: 16, z: 16, radius: 4, sides: 8, center: true),
+            Ring(Can, x: -16, z: -16, radius: 4, sides: 8, center: true),
+            Field(Can, x: -30, z: 28, spacing: 2, rows: 3, columns: 4),
+            Ring(Hubcap, x: 30, z: 0, radius: 5, sides: 7),
+            Ring(Hubcap, x: -30, z: 0, radius: 5, sides: 7),
+            Ring(Crate, x: 0, z: 36, radius: 6, sides: 5, center: true),
+            Ring(Crate, x: 0, z: -36, radius: 6, sides: 5),
         ],
         [
-            Ring(ScraptType.TYPE_0, 0, 0, 6, 16),
-            Field(ScraptType.TYPE_1, -12, 10, 2, 4, 6),
-            Field(ScraptType.TYPE_1, 2, -18, 2, 4, 6),
-            Ring(ScraptType.TYPE_2, 24, 20, 5, 8, center: true),
-            Ring(ScraptType.TYPE_2, -24, -20, 5, 8, center: true),
-            Field(ScraptType.TYPE_3, 22, -34, 3, 3, 4),
-            Field(ScraptType.TYPE_3, -34, 26, 3, 3, 4),
-            Ring(ScraptType.TYPE_4, -36, -38, 5, 6, center: true),
-            Ring(ScraptType.TYPE_4, 38, 38, 5, 6),
-            Ring(ScraptType.TYPE_5, 0, 38, 8, 4),
+            Ring(Bolt, x: 0, z: 0, radius: 6, sides: 16),
+            Field(Can, x: -12, z: 10, spacing: 2, rows: 4, columns: 6),
+            Field(Can, x: 2, z: -18, spacing: 2, rows: 4, columns: 6),
+            Ring(Hubcap, x: 24, z: 20, radius: 5, sides: 8, center: true),
+            Ring(Hubcap, x: -24, z: -20, radius: 5, sides: 8, center: true),
+            Field(Crate, x: 22, z: -34, spacing: 3, rows: 3, columns: 4),
+            Field(Crate, x: -34, z: 26, spacing: 3, rows: 3, columns: 4),
+            Ring(Barrel, x: -36, z: -38, radius: 5, sides: 6, center: true),
+            Ring(Barrel, x: 38, z: 38, radius: 5, sides: 6),
+            Ring(Car, x: 0, z: 38, radius: 8, sides: 4),
         ],
         [
-            Ring(ScraptType.TYPE_0, 0, 0, 5, 14),
-            Ring(ScraptType.TYPE_1, 0, 0, 9, 18),
-            Field(ScraptType.TYPE_2, -20, 12, 2.5f, 4, 5),
-            Field(ScraptType.TYPE_2, 8, -24, 2.5f, 4, 5),
-            Ring(ScraptType.TYPE_3, 30, 8, 6, 8, center: true),
-            Ring(ScraptType.TYPE_3, -30, -8, 6, 8, center: true),
-            Field(ScraptType.TYPE_4, 26, -40, 3, 2, 5),
-            Field(ScraptType.TYPE_4, -40, 32, 3, 2, 5),
-            Ring(ScraptType.TYPE_5, -38, -38, 7, 5),
-            Ring(ScraptType.TYPE_5, 38, 40, 7, 5),
-            Ring(ScraptType.TYPE_6, 0, 36, 8, 3),
-            Ring(ScraptType.TYPE_6, 0, -36, 8, 3),
+            Ring(Bolt, x: 0, z: 0, radius: 5, sides: 14),
+            Ring(Can, x: 0, z: 0, radius: 9, sides: 18),
+            Field(Hubcap, x: -20, z: 12, spacing: 2.5f, rows: 4, columns: 5),
+            Field(Hubcap, x: 8, z: -24, spacing: 2.5f, rows: 4, columns: 5),
+            Ring(Crate, x: 30, z: 8, radius: 6, sides: 8, center: true),
+            Ring(Crate, x: -30, z: -8, radius: 6, sides: 8, center: true),
+            Field(Barrel, x: 26, z: -40, spacing: 3, rows: 2, columns: 5),
+            Field(Barrel, x: -40, z: 32, spacing: 3, rows: 2, columns: 5),
+            Ring(Car, x: -38, z: -38, radius: 7, sides: 5),
+            Ring(Car, x: 38, z: 40, radius: 7, sides: 5),
+            Ring(Container, x: 0, z: 36, radius: 8, sides: 3),
+            Ring(Container, x: 0, z: -36, radius: 8, sides: 3),
         ],
     ];
 

@@ -10,12 +10,16 @@ namespace Scrapball.Content.Collect;
 
 /// <summary>
 /// The collect scene (index 0): the ±50 arena with kerbs, the ball and its ground disc, the following camera,
-/// the data manager with the level loader, the scrap templates, sound, and the overlay.
+/// the data manager with the level loader, the scrap templates, sound, and the overlay. The numbers are in
+/// <see cref="Tuning"/>, the scrap in <see cref="ScrapKinds"/> and the levels in <see cref="CollectLevels"/>.
 /// </summary>
 public static class CollectScene
 {
-    /// <summary>Where the camera stands from a target at the origin (its start offset).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 17f, -14.5f);
+    /// <summary>Registered name of the scene.</summary>
+    public const string Name = "Collect";
+
+    /// <summary>Build index of the scene.</summary>
+    public const int Index = 0;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene, GameAssets assets)
@@ -33,11 +37,12 @@ public static class CollectScene
         var hud = CollectHud.Build(scene);
         var ball = BuildBall(scene, hud.Joystick);
 
+        var view = Tuning.CollectCamera;
         var camera = scene.Add("Main Camera");
-        camera.Transform.Position = CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(49f, 0f, 0f);
-        camera.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex(0x9FC8E8) });
-        camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = 0.12f });
+        camera.Transform.Position = view.Offset;
+        camera.Transform.EulerAngles = new Vector3(view.Pitch, 0f, 0f);
+        camera.AddComponent(new Camera { FieldOfView = view.FieldOfView, BackgroundColor = Color.FromHex(0x9FC8E8) });
+        camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = view.Lerp, addCameraMove = view.BackAwayPerValue });
 
         SoundPlayers.Build(scene);
         SettingsUi.Build(scene);
@@ -46,15 +51,9 @@ public static class CollectScene
     private static void BuildArena(SceneBuilder scene)
     {
         const float bound = Ball.ArenaBound;
-        var ground = scene.Add("Arena Ground");
-        ground.Transform.LocalScale = new Vector3(2 * bound + 20f, 1f, 2 * bound + 20f);
-        ground.AddComponent(new MeshRenderer { Primitive = Primitive.Plane, Color = Color.FromHex(0x6B8F5E), CastsShadow = false });
+        var ground = scene.Add(Shapes.Add(null, "Arena Ground", Vector3.Zero, new Vector3(2 * bound + 20f, 1f, 2 * bound + 20f), 0x6B8F5E, Primitive.Plane, castsShadow: false));
         ground.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = Vector3.One });
-
-        var floor = scene.Add("Arena Floor");
-        floor.Transform.Position = new Vector3(0f, 0.01f, 0f);
-        floor.Transform.LocalScale = new Vector3(2 * bound, 1f, 2 * bound);
-        floor.AddComponent(new MeshRenderer { Primitive = Primitive.Plane, Color = Color.FromHex(0xB09A78), CastsShadow = false });
+        scene.Add(Shapes.Add(null, "Arena Floor", new Vector3(0f, 0.01f, 0f), new Vector3(2 * bound, 1f, 2 * bound), 0xB09A78, Primitive.Plane, castsShadow: false));
 
         // Low striped kerbs just outside the bound: the clamp keeps the ball in, the kerbs keep loose scrap in.
         const float kerbHeight = 0.8f;
@@ -72,23 +71,21 @@ public static class CollectScene
             kerb.AddComponent(new BoxCollider { Size = along * length + thickness + new Vector3(0f, kerbHeight, 0f) });
             for (var i = 0; i < stripes; i++)
             {
-                var stripe = new GameObject("Stripe " + i);
-                stripe.Transform.LocalPosition = along * (-length / 2f + step * (i + 0.5f));
-                stripe.Transform.LocalScale = along * step + thickness + new Vector3(0f, kerbHeight, 0f);
-                stripe.AddComponent(new MeshRenderer { Primitive = Primitive.Cube, Color = Color.FromHex(i % 2 == 0 ? 0xE8E8E8u : 0xD9482Bu) });
-                stripe.Transform.SetParent(kerb.Transform, worldPositionStays: false);
+                Shapes.Add(kerb.Transform, "Stripe " + i, along * (-length / 2f + step * (i + 0.5f)), along * step + thickness + new Vector3(0f, kerbHeight, 0f),
+                    i % 2 == 0 ? 0xE8E8E8u : 0xD9482Bu);
             }
         }
     }
 
     private static GameObject BuildBall(SceneBuilder scene, CollectJoystick joystick)
     {
+        var tuning = Tuning.CollectBall;
         var ball = scene.Add("Ball");
-        ball.Transform.Position = new Vector3(0f, 0.6f, 0f);
-        ball.AddComponent(new Rigidbody { Mass = 1f, Drag = 1.2f });
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.Transform.Position = tuning.Start;
+        ball.AddComponent(new Rigidbody { Mass = tuning.Mass, Drag = tuning.Drag });
+        ball.AddComponent(new SphereCollider { Radius = tuning.Radius });
         // The wider trigger wakes scrap a little before the ball touches it.
-        ball.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
+        ball.AddComponent(new SphereCollider { Radius = tuning.WakeRadius, IsTrigger = true });
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC9CED6) });
 
         var shadow = scene.Add("Ball Follower");
@@ -96,7 +93,7 @@ public static class CollectScene
         var follower = shadow.AddComponent(new BallFollower { ballTransform = ball.Transform });
         follower.SetScale(Vector3.One);
 
-        ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = 14f });
+        ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push });
         ball.AddComponent<TrigeleHandle>();
         return ball;
     }

@@ -6,42 +6,85 @@ using Scrapball.Platform.Rendering;
 namespace Scrapball.Content.Collect;
 
 /// <summary>
-/// The seven scrap kinds, worth and needed size rising kind by kind, registered as templates at
-/// "Scrap/" + kind number. Each piece stands on its origin (its shapes sit above it), so formations can
-/// place it on the ground and the gathering shrink pulls it into the floor.
+/// The scrap kinds, one row each in <see cref="ScraptType"/> order: worth and needed size rising kind by kind, the
+/// body, and the look. Registered as templates at "Scrap/" + kind number. Each piece stands on its origin (its parts
+/// sit above it), so formations can place it on the ground and the gathering shrink pulls it into the floor.
 /// </summary>
 public static class ScrapKinds
 {
     /// <summary>Resource folder of the scrap templates.</summary>
     public const string Folder = "Scrap/";
 
-    /// <summary>One kind's numbers: worth, the collect value needed to gather it, and the body's mass.</summary>
-    public readonly record struct Kind(string Name, float CollectValue, float ScaleValue, float Mass);
+    /// <summary>Drag of a woken piece: loose scrap rolls a little, then stops.</summary>
+    private const float Drag = 0.5f;
+
+    /// <summary>One part of a kind's look: a primitive at a place on the piece, turned by <paramref name="Angles"/> degrees.</summary>
+    public readonly record struct Part(Primitive Shape, uint Colour, Vector3 At, Vector3 Size, Vector3 Angles = default);
+
+    /// <summary>
+    /// One kind: its worth (<see cref="Scrapt.collectValue"/>), the collect value needed to gather it
+    /// (<see cref="Scrapt.scaleValue"/>), the body's mass, the collider (a box of <paramref name="Hull"/>, or a sphere
+    /// of that width when <paramref name="Round"/>) standing on the origin, and its look.
+    /// </summary>
+    public sealed record Kind(string Name, float CollectValue, float ScaleValue, float Mass, Vector3 Hull, Part[] Look, bool Round = false);
 
     /// <summary>The kinds in <see cref="ScraptType"/> order.</summary>
     public static readonly Kind[] Kinds =
     [
-        new("Bolt Block", 1f, 0f, 0.3f),
-        new("Can", 2f, 12f, 0.4f),
-        new("Hubcap Ball", 4f, 30f, 0.8f),
-        new("Crate", 7f, 60f, 1.5f),
-        new("Barrel", 12f, 110f, 2.5f),
-        new("Car", 20f, 180f, 5f),
-        new("Container", 35f, 280f, 10f),
+        new(Name: "Bolt Block", CollectValue: 1f, ScaleValue: 0f, Mass: 0.3f, Hull: new(0.45f, 0.45f, 0.45f), Look:
+        [
+            new(Primitive.Cube, 0x7F93AB, At: new(0f, 0.225f, 0f), Size: new(0.45f, 0.45f, 0.45f)),
+        ]),
+        new(Name: "Can", CollectValue: 2f, ScaleValue: 12f, Mass: 0.4f, Hull: new(0.5f, 0.8f, 0.5f), Look:
+        [
+            new(Primitive.Cylinder, 0xD1453B, At: new(0f, 0.4f, 0f), Size: new(0.5f, 0.8f, 0.5f)),
+            new(Primitive.Cylinder, 0xE8E8E8, At: new(0f, 0.4f, 0f), Size: new(0.52f, 0.25f, 0.52f)),
+        ]),
+        new(Name: "Hubcap Ball", CollectValue: 4f, ScaleValue: 30f, Mass: 0.8f, Hull: new(0.9f, 0.9f, 0.9f), Round: true, Look:
+        [
+            new(Primitive.Sphere, 0xF2C14E, At: new(0f, 0.45f, 0f), Size: new(0.9f, 0.9f, 0.9f)),
+        ]),
+        new(Name: "Crate", CollectValue: 7f, ScaleValue: 60f, Mass: 1.5f, Hull: new(1.3f, 1.3f, 1.3f), Look:
+        [
+            new(Primitive.Cube, 0xA0703C, At: new(0f, 0.65f, 0f), Size: new(1.3f, 1.3f, 1.3f)),
+            new(Primitive.Cube, 0x6E4A24, At: new(0f, 0.65f, 0f), Size: new(1.34f, 0.22f, 1.34f)),
+        ]),
+        new(Name: "Barrel", CollectValue: 12f, ScaleValue: 110f, Mass: 2.5f, Hull: new(1.2f, 1.7f, 1.2f), Look:
+        [
+            new(Primitive.Cylinder, 0x3E8E5A, At: new(0f, 0.85f, 0f), Size: new(1.2f, 1.7f, 1.2f)),
+            new(Primitive.Cylinder, 0x2B5E3D, At: new(0f, 0.45f, 0f), Size: new(1.24f, 0.12f, 1.24f)),
+            new(Primitive.Cylinder, 0x2B5E3D, At: new(0f, 1.25f, 0f), Size: new(1.24f, 0.12f, 1.24f)),
+        ]),
+        new(Name: "Car", CollectValue: 20f, ScaleValue: 180f, Mass: 5f, Hull: new(1.8f, 1.5f, 3.4f), Look:
+        [
+            new(Primitive.Cube, 0x2F6DB5, At: new(0f, 0.65f, 0f), Size: new(1.8f, 0.8f, 3.4f)),
+            new(Primitive.Cube, 0xBFD7EA, At: new(0f, 1.35f, -0.2f), Size: new(1.5f, 0.65f, 1.8f)),
+            Wheel(x: -0.85f, z: -1.1f), Wheel(x: -0.85f, z: 1.1f), Wheel(x: 0.85f, z: -1.1f), Wheel(x: 0.85f, z: 1.1f),
+        ]),
+        new(Name: "Container", CollectValue: 35f, ScaleValue: 280f, Mass: 10f, Hull: new(2.6f, 2.6f, 5f), Look:
+        [
+            new(Primitive.Cube, 0xE0782F, At: new(0f, 1.3f, 0f), Size: new(2.6f, 2.6f, 5f)),
+            Rib(z: -2f), Rib(z: -1f), Rib(z: 0f), Rib(z: 1f), Rib(z: 2f),
+        ]),
     ];
 
-    /// <summary>Registers the seven templates.</summary>
+    private static Part Wheel(float x, float z) =>
+        new(Primitive.Cylinder, 0x1E1E1E, At: new(x, 0.35f, z), Size: new(0.7f, 0.25f, 0.7f), Angles: new(0f, 0f, 90f));
+
+    private static Part Rib(float z) => new(Primitive.Cube, 0xB25A1C, At: new(0f, 1.3f, z), Size: new(2.66f, 2.66f, 0.14f));
+
+    /// <summary>Registers one template per kind.</summary>
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         for (var i = 0; i < Kinds.Length; i++)
         {
-            var type = (ScraptType)i;
-            resources.Register(Folder + i, new Template(Kinds[i].Name, () => Build(type)));
+            var kind = Kinds[i];
+            resources.Register(Folder + i, new Template(kind.Name, () => Build(kind)));
         }
     }
 
-    /// <summary>The seven templates in kind order, for a scene's <see cref="GameAccess"/>.</summary>
+    /// <summary>The templates in kind order, for a scene's <see cref="GameAccess"/>.</summary>
     public static Template[] Load(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -54,77 +97,21 @@ public static class ScrapKinds
         return templates;
     }
 
-    private static GameObject Build(ScraptType type)
+    private static GameObject Build(Kind kind)
     {
-        var kind = Kinds[(int)type];
         var root = new GameObject(kind.Name);
-        root.AddComponent(new Rigidbody { Mass = kind.Mass, IsKinematic = true, Drag = 0.5f });
-        switch (type)
+        root.AddComponent(new Rigidbody { Mass = kind.Mass, IsKinematic = true, Drag = Drag });
+        var centre = new Vector3(0f, kind.Hull.Y / 2f, 0f);
+        Collider collider = kind.Round
+            ? new SphereCollider { Center = centre, Radius = kind.Hull.X / 2f }
+            : new BoxCollider { Center = centre, Size = kind.Hull };
+        root.AddComponent(collider);
+        foreach (var part in kind.Look)
         {
-            case ScraptType.TYPE_0:
-                Box(root, new Vector3(0.45f, 0.45f, 0.45f));
-                Shape(root, Primitive.Cube, 0x7F93AB, new Vector3(0, 0.225f, 0), new Vector3(0.45f, 0.45f, 0.45f));
-                break;
-            case ScraptType.TYPE_1:
-                Box(root, new Vector3(0.5f, 0.8f, 0.5f));
-                Shape(root, Primitive.Cylinder, 0xD1453B, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f));
-                Shape(root, Primitive.Cylinder, 0xE8E8E8, new Vector3(0, 0.4f, 0), new Vector3(0.52f, 0.25f, 0.52f));
-                break;
-            case ScraptType.TYPE_2:
-                root.AddComponent(new SphereCollider { Center = new Vector3(0, 0.45f, 0), Radius = 0.45f });
-                Shape(root, Primitive.Sphere, 0xF2C14E, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.9f, 0.9f));
-                break;
-            case ScraptType.TYPE_3:
-                Box(root, new Vector3(1.3f, 1.3f, 1.3f));
-                Shape(root, Primitive.Cube, 0xA0703C, new Vector3(0, 0.65f, 0), new Vector3(1.3f, 1.3f, 1.3f));
-                Shape(root, Primitive.Cube, 0x6E4A24, new Vector3(0, 0.65f, 0), new Vector3(1.34f, 0.22f, 1.34f));
-                break;
-            case ScraptType.TYPE_4:
-                Box(root, new Vector3(1.2f, 1.7f, 1.2f));
-                Shape(root, Primitive.Cylinder, 0x3E8E5A, new Vector3(0, 0.85f, 0), new Vector3(1.2f, 1.7f, 1.2f));
-                Shape(root, Primitive.Cylinder, 0x2B5E3D, new Vector3(0, 0.45f, 0), new Vector3(1.24f, 0.12f, 1.24f));
-                Shape(root, Primitive.Cylinder, 0x2B5E3D, new Vector3(0, 1.25f, 0), new Vector3(1.24f, 0.12f, 1.24f));
-                break;
-            case ScraptType.TYPE_5:
-                BuildCar(root);
-                break;
-            case ScraptType.TYPE_6:
-                Box(root, new Vector3(2.6f, 2.6f, 5f));
-                Shape(root, Primitive.Cube, 0xE0782F, new Vector3(0, 1.3f, 0), new Vector3(2.6f, 2.6f, 5f));
-                for (var z = -2f; z <= 2f; z += 1f) Shape(root, Primitive.Cube, 0xB25A1C, new Vector3(0, 1.3f, z), new Vector3(2.66f, 2.66f, 0.14f));
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "Every ScraptType needs a template here.");
+            var shape = Shapes.Add(root.Transform, part.Shape.ToString(), part.At, part.Size, part.Colour, part.Shape);
+            if (part.Angles != Vector3.Zero) shape.Transform.LocalEulerAngles = part.Angles;
         }
         root.AddComponent(new Scrapt { collectValue = kind.CollectValue, scaleValue = kind.ScaleValue });
         return root;
-    }
-
-    private static void BuildCar(GameObject root)
-    {
-        Box(root, new Vector3(1.8f, 1.5f, 3.4f));
-        Shape(root, Primitive.Cube, 0x2F6DB5, new Vector3(0, 0.65f, 0), new Vector3(1.8f, 0.8f, 3.4f));
-        Shape(root, Primitive.Cube, 0xBFD7EA, new Vector3(0, 1.35f, -0.2f), new Vector3(1.5f, 0.65f, 1.8f));
-        foreach (var x in new[] { -0.85f, 0.85f })
-        {
-            foreach (var z in new[] { -1.1f, 1.1f })
-            {
-                var wheel = Shape(root, Primitive.Cylinder, 0x1E1E1E, new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.25f, 0.7f));
-                wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            }
-        }
-    }
-
-    private static void Box(GameObject root, Vector3 size) =>
-        root.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
-
-    private static GameObject Shape(GameObject root, Primitive primitive, uint colour, Vector3 position, Vector3 scale)
-    {
-        var part = new GameObject(primitive.ToString());
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Primitive = primitive, Color = Color.FromHex(colour) });
-        part.Transform.SetParent(root.Transform, worldPositionStays: false);
-        return part;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.BaseKit.State;
 using Scrapball.BaseKit.Ui;
+using Scrapball.Content.Ui;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
@@ -9,6 +10,15 @@ namespace Scrapball.Content.Kit;
 /// <summary>The overlay of "Main": level and money labels, settings, the start button and the two result panels.</summary>
 internal static class KitInterface
 {
+    /// <summary>The button that starts a level.</summary>
+    public const string StartButtonName = "Start Button";
+
+    /// <summary>The win panel's button to the next level.</summary>
+    public const string NextButtonName = "NEXT Button";
+
+    /// <summary>The fail panel's button that plays the level again.</summary>
+    public const string RetryButtonName = "RETRY Button";
+
     private static readonly Color Panel = Color.FromHex(0x1F2A36, 235);
     private static readonly Color Go = Color.FromHex(0x3DDC84);
     private static readonly Color Again = Color.FromHex(0xF29E4C);
@@ -18,85 +28,61 @@ internal static class KitInterface
     {
         var canvas = Canvas.Create("Canvas");
 
-        manager.levelText = Label("Level", canvas.Frame(UiAnchor.Top), new Vector2(0, -150), "Level 1", 44);
-        var moneyArea = Widget<Image>("Money Area", canvas.Frame(UiAnchor.TopLeft), new Vector2(120, -70), new Vector2(200, 64));
-        moneyArea.Color = Color.FromHex(0x000000, 110);
-        moneyArea.CornerRadius = 30;
-        var coin = Widget<Image>("Coin", moneyArea.Transform, new Vector2(-70, 0), new Vector2(44, 44));
+        manager.levelText = Label(canvas.Frame(UiAnchor.Top), "Level", "Level 1", new Vector2(0, -150), 44);
+        var moneyArea = UiKit.Panel(canvas.Frame(UiAnchor.TopLeft), "Money Area", new Vector2(120, -70), new Vector2(200, 64), Color.FromHex(0x000000, 110), 30);
+        var coin = UiKit.Add<Image>(moneyArea.Transform, "Coin", new Vector2(-70, 0), new Vector2(44, 44));
         coin.Sprite = new Sprite("Coin", SpriteShape.Coin, Color.FromHex(0xF3C623));
-        manager.moneyText = Label("Money", moneyArea.Transform, new Vector2(22, 0), "$0.0", 34);
-        manager.moneyText.Size = new Vector2(140, 60);
+        manager.moneyText = UiKit.Label(moneyArea.Transform, "Money", "$0.0", new Vector2(22, 0), new Vector2(140, 60), 34);
 
-        manager.settingsButton = Widget<Button>("Settings Button", canvas.Frame(UiAnchor.TopRight), new Vector2(-60, -70), new Vector2(80, 80));
+        manager.settingsButton = UiKit.Button(canvas.Frame(UiAnchor.TopRight), "Settings Button", new Vector2(-60, -70), new Vector2(80, 80), Color.White, 0f);
         manager.settingsButton.Sprite = new Sprite("Gear", SpriteShape.Gear, Color.White);
-        manager.settingsButton.Color = Color.White;
 
-        var start = Widget<Button>("Start Button", canvas.Frame(UiAnchor.Bottom), new Vector2(0, 220), new Vector2(320, 110));
-        start.Color = Go;
-        start.CornerRadius = 28;
-        Label("Start Label", start.Transform, Vector2.Zero, "TAP TO PLAY", 40);
-        Label("Hint", start.Transform, new Vector2(0, -100), "Hold to run, drag to steer", 26);
+        var start = UiKit.Button(canvas.Frame(UiAnchor.Bottom), StartButtonName, new Vector2(0, 220), new Vector2(320, 110), Go, 28);
+        Label(start.Transform, "Start Label", "TAP TO PLAY", Vector2.Zero, 40);
+        Label(start.Transform, "Hint", "Hold to run, drag to steer", new Vector2(0, -100), 26);
         start.AddListener(start.GameObject.AddComponent<StartButton>().OnButtonPressed);
 
-        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", Go, ButtonType.Next);
-        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", Again, ButtonType.Retry);
+        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", NextButtonName, Go, ButtonType.Next);
+        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", RetryButtonName, Again, ButtonType.Retry);
         manager.settingsPanel = SettingsPanel(canvas);
         return canvas;
     }
 
-    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, Color colour, ButtonType type)
+    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, string buttonName, Color colour, ButtonType type)
     {
-        var panel = Widget<Image>(name, canvas.Frame(UiAnchor.Center), Vector2.Zero, new Vector2(440, 380));
-        panel.Color = Panel;
-        panel.CornerRadius = 36;
-        Label("Title", panel.Transform, new Vector2(0, 100), title, 40);
-        var button = Widget<Button>(action + " Button", panel.Transform, new Vector2(0, -90), new Vector2(260, 96));
-        button.Color = colour;
-        button.CornerRadius = 26;
-        Label("Label", button.Transform, Vector2.Zero, action, 40);
-        button.GameObject.AddComponent<GameEndButton>().buttonType = type;
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), name, Vector2.Zero, new Vector2(440, 380), Panel, 36);
+        Label(panel.Transform, "Title", title, new Vector2(0, 100), 40);
+        var button = UiKit.Button(panel.Transform, buttonName, new Vector2(0, -90), new Vector2(260, 96), colour, 26);
+        Label(button.Transform, "Label", action, Vector2.Zero, 40);
+        button.GameObject.AddComponent(new GameEndButton { buttonType = type });
         return panel.GameObject;
     }
 
     private static GameObject SettingsPanel(Canvas canvas)
     {
-        var panel = Widget<Image>("Settings Panel", canvas.Frame(UiAnchor.Center), Vector2.Zero, new Vector2(420, 320));
-        panel.Color = Panel;
-        panel.CornerRadius = 36;
-        Label("Title", panel.Transform, new Vector2(0, 110), "SETTINGS", 42);
-        Toggle("Sound Toggle", panel.Transform, new Vector2(-90, -20), SettingButtonType.Sound, SpriteShape.SoundOn, SpriteShape.SoundOff);
-        Toggle("Vibration Toggle", panel.Transform, new Vector2(90, -20), SettingButtonType.Vibration, SpriteShape.VibrationOn, SpriteShape.VibrationOff);
-        var close = Widget<Button>("Close Button", panel.Transform, new Vector2(180, 130), new Vector2(64, 64));
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), "Settings Panel", Vector2.Zero, new Vector2(420, 320), Panel, 36);
+        Label(panel.Transform, "Title", "SETTINGS", new Vector2(0, 110), 42);
+        Toggle(panel.Transform, "Sound Toggle", new Vector2(-90, -20), SettingButtonType.Sound, SpriteShape.SoundOn, SpriteShape.SoundOff);
+        Toggle(panel.Transform, "Vibration Toggle", new Vector2(90, -20), SettingButtonType.Vibration, SpriteShape.VibrationOn, SpriteShape.VibrationOff);
+        var close = UiKit.Add<Button>(panel.Transform, "Close Button", new Vector2(180, 130), new Vector2(64, 64));
         close.Sprite = new Sprite("Close", SpriteShape.Close, Color.White);
-        panel.GameObject.AddComponent<SettingsPanel>().closeButton = close;
+        panel.GameObject.AddComponent(new SettingsPanel { closeButton = close });
         return panel.GameObject;
     }
 
-    private static void Toggle(string name, Transform parent, Vector2 at, SettingButtonType type, SpriteShape on, SpriteShape off)
+    private static void Toggle(Transform parent, string name, Vector2 offset, SettingButtonType type, SpriteShape on, SpriteShape off)
     {
-        var button = Widget<Button>(name, parent, at, new Vector2(120, 120));
-        var toggle = button.GameObject.AddComponent<SettingsButton>();
-        toggle.type = type;
-        toggle.openSprite = new Sprite(on.ToString(), on, Color.White);
-        toggle.closeSprite = new Sprite(off.ToString(), off, Color.FromHex(0x9AA5B1));
+        var button = UiKit.Add<Button>(parent, name, offset, new Vector2(120, 120));
+        var toggle = button.GameObject.AddComponent(new SettingsButton
+        {
+            type = type,
+            openSprite = new Sprite(on.ToString(), on, Color.White),
+            closeSprite = new Sprite(off.ToString(), off, Color.FromHex(0x9AA5B1)),
+        });
         button.AddListener(toggle.OnClickSettingButton);
     }
 
-    private static Text Label(string name, Transform parent, Vector2 at, string content, float size)
-    {
-        var text = Widget<Text>(name, parent, at, new Vector2(420, size * 1.5f));
-        text.Content = content;
-        text.FontSize = size;
-        return text;
-    }
-
-    private static T Widget<T>(string name, Transform parent, Vector2 at, Vector2 size) where T : Widget, new()
-    {
-        var go = new GameObject(name);
-        var widget = go.AddComponent<T>();
-        widget.Size = size;
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        return widget;
-    }
+    // The kit's labels are as wide as the panels and one and a half lines high.
+    private static Text Label(Transform parent, string name, string content, Vector2 offset, float fontSize) =>
+        UiKit.Label(parent, name, content, offset, new Vector2(420, fontSize * 1.5f), fontSize);
 }

@@ -9,7 +9,8 @@ namespace Scrapball.Content.Kit;
 /// <summary>The kit's level records: a track with a win gate at its end and red blocks that fail the attempt.</summary>
 internal static class KitLevels
 {
-    public const int Count = 3;
+    /// <summary>Number of kit levels, one per design row.</summary>
+    public static int Count => Designs.Length;
 
     private const float TrackWidth = 8f;
     private const uint TrackColour = 0x4A5A6A;
@@ -17,12 +18,15 @@ internal static class KitLevels
     private const uint WinColour = 0x3DDC84;
     private const uint FailColour = 0xE4572E;
 
-    /// <summary>Track length, fail blocks (x, z) and whether the player rides the track mover.</summary>
-    private static readonly (float Length, Vector2[] Blocks, bool Rail)[] Designs =
+    /// <summary>One level: track length, fail blocks at (x, z) and whether the player rides the track mover.</summary>
+    private readonly record struct Design(float Length, Vector2[] Blocks, bool Rail = false);
+
+    /// <summary>The levels from "Level 1" on.</summary>
+    private static readonly Design[] Designs =
     [
-        (36f, [new(-2.5f, 14f), new(2.5f, 24f)], false),
-        (54f, [new(-2.5f, 12f), new(0f, 22f), new(2.5f, 32f), new(-1.5f, 42f)], false),
-        (64f, [new(1.5f, 14f), new(-1.5f, 26f), new(2f, 38f), new(-2f, 50f)], true),
+        new(Length: 36f, Blocks: [new(-2.5f, 14f), new(2.5f, 24f)]),
+        new(Length: 54f, Blocks: [new(-2.5f, 12f), new(0f, 22f), new(2.5f, 32f), new(-1.5f, 42f)]),
+        new(Length: 64f, Blocks: [new(1.5f, 14f), new(-1.5f, 26f), new(2f, 38f), new(-2f, 50f)], Rail: true),
     ];
 
     /// <summary>The record "Level <paramref name="number"/>" with its template.</summary>
@@ -36,7 +40,7 @@ internal static class KitLevels
     /// <summary>Where the win gate of a level stands (z).</summary>
     public static float FinishZ(int number) => Designs[number - 1].Length;
 
-    private static GameObject Build(string name, (float Length, Vector2[] Blocks, bool Rail) design)
+    private static GameObject Build(string name, Design design)
     {
         var root = new GameObject(name);
         root.AddComponent<LevelController>();
@@ -45,19 +49,19 @@ internal static class KitLevels
         var length = design.Length + 20f;
         var middle = design.Length / 2f + 2f;
 
-        KitShapes.Shape("Track", t, Primitive.Cube, new Vector3(0, -0.5f, middle), new Vector3(TrackWidth, 1f, length), TrackColour, solid: true);
-        KitShapes.Shape("Wall Left", t, Primitive.Cube, new Vector3(-TrackWidth / 2f - 0.25f, 0.5f, middle), new Vector3(0.5f, 1f, length), WallColour, solid: true);
-        KitShapes.Shape("Wall Right", t, Primitive.Cube, new Vector3(TrackWidth / 2f + 0.25f, 0.5f, middle), new Vector3(0.5f, 1f, length), WallColour, solid: true);
+        KitShapes.Solid(t, "Track", new Vector3(0, -0.5f, middle), new Vector3(TrackWidth, 1f, length), TrackColour);
+        KitShapes.Solid(t, "Wall Left", new Vector3(-TrackWidth / 2f - 0.25f, 0.5f, middle), new Vector3(0.5f, 1f, length), WallColour);
+        KitShapes.Solid(t, "Wall Right", new Vector3(TrackWidth / 2f + 0.25f, 0.5f, middle), new Vector3(0.5f, 1f, length), WallColour);
         for (var i = 0; i < design.Blocks.Length; i++)
         {
             var block = design.Blocks[i];
-            KitShapes.Finish("Fail Block " + (i + 1), t, GameEndType.GameFail, new Vector3(block.X, 0.75f, block.Y), new Vector3(1.6f, 1.5f, 1.6f), FailColour);
+            KitShapes.Finish(t, "Fail Block " + (i + 1), new Vector3(block.X, 0.75f, block.Y), new Vector3(1.6f, 1.5f, 1.6f), FailColour, GameEndType.GameFail);
         }
 
-        KitShapes.Finish("Win Finish", t, GameEndType.GameWin, new Vector3(0, 1f, design.Length), new Vector3(TrackWidth, 2f, 0.6f), WinColour);
-        KitShapes.Shape("Gate Post Left", t, Primitive.Cylinder, new Vector3(-TrackWidth / 2f, 2f, design.Length), new Vector3(0.4f, 4f, 0.4f), 0xFFFFFF);
-        KitShapes.Shape("Gate Post Right", t, Primitive.Cylinder, new Vector3(TrackWidth / 2f, 2f, design.Length), new Vector3(0.4f, 4f, 0.4f), 0xFFFFFF);
-        var star = KitShapes.Shape("Gate Star", t, Primitive.Cube, new Vector3(0, 4.5f, design.Length), new Vector3(1f, 1f, 0.2f), 0xF3C623);
+        KitShapes.Finish(t, "Win Finish", new Vector3(0, 1f, design.Length), new Vector3(TrackWidth, 2f, 0.6f), WinColour, GameEndType.GameWin);
+        Shapes.Add(t, "Gate Post Left", new Vector3(-TrackWidth / 2f, 2f, design.Length), new Vector3(0.4f, 4f, 0.4f), 0xFFFFFF, Primitive.Cylinder);
+        Shapes.Add(t, "Gate Post Right", new Vector3(TrackWidth / 2f, 2f, design.Length), new Vector3(0.4f, 4f, 0.4f), 0xFFFFFF, Primitive.Cylinder);
+        var star = Shapes.Add(t, "Gate Star", new Vector3(0, 4.5f, design.Length), new Vector3(1f, 1f, 0.2f), 0xF3C623);
         star.AddComponent(new Rotator { axis = Vector3.UnitY, speed = 120f });
         return root;
     }

@@ -1,32 +1,26 @@
 using System.Numerics;
+using Scrapball.BaseKit.State;
 using Scrapball.Platform.Physics;
-using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Content.Kit;
 
-/// <summary>Primitive scene objects for the kit's levels.</summary>
+/// <summary>The solid and trigger boxes of the kit's levels, placed with <see cref="Shapes.Add"/>'s argument order.</summary>
 internal static class KitShapes
 {
-    /// <summary>A coloured primitive under <paramref name="parent"/>, with a box collider when <paramref name="solid"/>.</summary>
-    public static GameObject Shape(string name, Transform parent, Primitive primitive, Vector3 position, Vector3 scale, uint colour, bool solid = false)
+    /// <summary>A coloured box the player cannot pass.</summary>
+    public static GameObject Solid(Transform parent, string name, Vector3 position, Vector3 size, uint colour)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Primitive = primitive;
-        renderer.Color = Color.FromHex(colour);
-        if (solid) go.AddComponent<BoxCollider>();
+        var go = Shapes.Add(parent, name, position, size, colour);
+        go.AddComponent<BoxCollider>();
         return go;
     }
 
     /// <summary>A trigger box that ends the attempt as a win or a fail when the player enters it.</summary>
-    public static GameObject Finish(string name, Transform parent, Scrapball.BaseKit.State.GameEndType type, Vector3 position, Vector3 scale, uint colour)
+    public static GameObject Finish(Transform parent, string name, Vector3 position, Vector3 size, uint colour, GameEndType type)
     {
-        var go = Shape(name, parent, Primitive.Cube, position, scale, colour);
-        go.AddComponent<BoxCollider>().IsTrigger = true;
-        go.AddComponent<Scrapball.BaseKit.State.FinishController>().gameEndType = type;
+        var go = Shapes.Add(parent, name, position, size, colour);
+        go.AddComponent(new BoxCollider { IsTrigger = true });
+        go.AddComponent(new FinishController { gameEndType = type });
         go.AddComponent<FinishTouch>();
         return go;
     }

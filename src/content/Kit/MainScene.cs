@@ -24,13 +24,15 @@ internal static class MainScene
     public static void Build(SceneBuilder scene, KitAssets assets)
     {
         scene.Add("GameManager").AddComponent<GameManager>();
-        var catalogue = scene.Add("CataManagers").AddComponent<CataManagers>();
-        catalogue.levelManager = assets.LevelManager;
-        catalogue.prefabManger = assets.PrefabManager;
-        catalogue.materialManager = assets.MaterialManager;
+        scene.Add("CataManagers").AddComponent(new CataManagers
+        {
+            levelManager = assets.LevelManager,
+            prefabManger = assets.PrefabManager,
+            materialManager = assets.MaterialManager,
+        });
         scene.Add("DataManager").AddComponent<DataManager>();
         // A finite length gives the keyboard fallback a direction to steer with.
-        scene.Add("InputMan").AddComponent<InputMan>().dirMaxMagnitude = 1.5f;
+        scene.Add("InputMan").AddComponent(new InputMan { dirMaxMagnitude = 1.5f });
 
         var effects = scene.Add("ParticleManager").AddComponent<ParticleManager>();
         effects.pooledParticles.Add(new PooledParticles { poolType = ParticleType.Confetti, startingCreateCount = 2, prefabs = [Confetti()] });
@@ -49,8 +51,8 @@ internal static class MainScene
 
         // In front of the camera, so the win confetti bursts into view.
         var canvasManager = new GameObject("CanvasManager");
-        canvasManager.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
         canvasManager.Transform.LocalPosition = new Vector3(0f, -1f, 6f);
+        canvasManager.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
         var manager = canvasManager.AddComponent<CanvasManager>();
         scene.Add(KitInterface.Build(manager).GameObject);
     }
@@ -65,19 +67,10 @@ internal static class MainScene
         player.AddComponent(new Rigidbody { Mass = 1f, AngularDrag = 50f });
         player.AddComponent<SphereCollider>();
         player.AddComponent<PlayerController>();
-        var model = new GameObject("Model");
-        model.Transform.SetParent(player.Transform, worldPositionStays: false);
-        var body = model.AddComponent<MeshRenderer>();
-        body.Primitive = Primitive.Sphere;
-        body.Color = Color.FromHex(0xF3C623);
+        var model = Shapes.Add(player.Transform, "Model", Vector3.Zero, Vector3.One, 0xF3C623, Primitive.Sphere);
         model.AddComponent<Animator>();
         model.AddComponent<PlayerAnimtionController>();
-        var nose = new GameObject("Nose");
-        nose.Transform.SetParent(model.Transform, worldPositionStays: false);
-        nose.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.45f);
-        nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
-        var noseRenderer = nose.AddComponent<MeshRenderer>();
-        noseRenderer.Color = Color.FromHex(0x29335C);
+        var nose = Shapes.Add(model.Transform, "Nose", new Vector3(0f, 0.1f, 0.45f), new Vector3(0.3f, 0.3f, 0.3f), 0x29335C);
 
         player.AddComponent(new PlayerMovement { playerModel = model.Transform, movementSettings = assets.MovementSettings });
         player.AddComponent(new HorizontalMovement
@@ -97,12 +90,7 @@ internal static class MainScene
         root.AddComponent<ConfettiBurst>();
         for (var i = 0; i < 14; i++)
         {
-            var piece = new GameObject("Piece " + (i + 1));
-            piece.Transform.SetParent(root.Transform, worldPositionStays: false);
-            piece.Transform.LocalScale = new Vector3(0.18f, 0.18f, 0.05f);
-            var renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Color = Color.FromHex(ConfettiColours[i % ConfettiColours.Length]);
-            renderer.CastsShadow = false;
+            Shapes.Add(root.Transform, "Piece " + (i + 1), Vector3.Zero, new Vector3(0.18f, 0.18f, 0.05f), ConfettiColours[i % ConfettiColours.Length], castsShadow: false);
         }
         return root;
     });

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scrapball.Game.UI;
-using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Content.Smash;
 
@@ -19,9 +18,7 @@ internal static class HitEffects
     private static Template Burst(string name, float speed, float pieceSize, uint[] colours) => new(name, () =>
     {
         var root = new GameObject(name);
-        var burst = root.AddComponent<DebrisBurst>();
-        burst.Speed = speed;
-        burst.PieceSize = pieceSize;
+        var burst = root.AddComponent(new DebrisBurst { Speed = speed, PieceSize = pieceSize });
         // Directions spread evenly over the upper half of a sphere by the golden angle: no two bursts differ.
         const float goldenAngle = 2.39996323f;
         for (var i = 0; i < PieceCount; i++)
@@ -29,11 +26,7 @@ internal static class HitEffects
             var up = 0.25f + 0.75f * (i + 0.5f) / PieceCount;
             var side = MathF.Sqrt(1f - up * up);
             var angle = i * goldenAngle;
-            var piece = new GameObject("Piece");
-            var look = piece.AddComponent<MeshRenderer>();
-            look.Color = Color.FromHex(colours[i % colours.Length]);
-            look.CastsShadow = false;
-            piece.Transform.SetParent(root.Transform, worldPositionStays: false);
+            var piece = Shapes.Add(root.Transform, "Piece", Vector3.Zero, Vector3.One, colours[i % colours.Length], castsShadow: false);
             burst.AddPiece(piece.Transform, new Vector3(side * MathF.Cos(angle), up, side * MathF.Sin(angle)));
         }
         return root;

@@ -13,6 +13,7 @@ namespace Scrapball.Content.Smash;
 /// <summary>
 /// The smash scene (index 1): the ball rides down the track, flies off the ramp through the structure and rides on
 /// through the finish wall, after which the camera pulls back over the wreck and the finish panel offers home.
+/// The numbers are in <see cref="Tuning"/>.
 /// </summary>
 internal static class SmashScene
 {
@@ -24,30 +25,33 @@ internal static class SmashScene
 
     public static void Build(SceneBuilder scene, GameAssets assets)
     {
-        var data = scene.Add("Game Data");
-        data.AddComponent<GameDataManager>().gameData = assets.GameData;
-        var effects = scene.Add("Particles");
-        effects.AddComponent<GameParticleManager>().poolPreticelesList = HitEffects.PoolEntries();
+        var ride = Tuning.Ride;
+        var track = Tuning.Track;
+        scene.Add("Game Data").AddComponent(new GameDataManager { gameData = assets.GameData });
+        scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries() });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
 
         scene.Add(SmashTrack.Field());
         scene.Add(SmashTrack.Track());
-        scene.Add(SmashTrack.Ramp(SmashLayout.RampZ));
-        scene.Add(SmashTrack.ArrivalWall(SmashLayout.ArrivalWallZ));
+        scene.Add(SmashTrack.Ramp(track.RampZ));
+        scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
 
-        var structures = scene.Add("Structure");
-        structures.Transform.Position = new Vector3(0f, 0f, SmashLayout.StructureZ);
-        structures.AddComponent<LevelWolexManagers>().voxelData = assets.VoxelData;
+        var structure = scene.Add("Structure");
+        structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
+        structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData });
 
         var landing = scene.Add("Landing Target");
-        landing.Transform.Position = new Vector3(0f, 0.5f, SmashLayout.ArrivalWallZ - 10f);
+        landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
+
+        // The ball joins the scene last, but the camera follows it, so it exists from here.
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = ride.Start;
 
         var camera = scene.Add("Main Camera");
-        camera.Transform.Position = SmashLayout.BallStart + SmashLayout.CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(SmashLayout.CameraPitch, 0f, 0f);
-        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex(0x9CCBEA);
-        var follow = camera.AddComponent<RunCamFollow>();
-        follow.ease = Ease.OutQuad;
+        camera.Transform.Position = ride.Start + Tuning.RideCamera.Offset;
+        camera.Transform.EulerAngles = new Vector3(Tuning.RideCamera.Pitch, 0f, 0f);
+        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
+        var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
 
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
@@ -58,38 +62,25 @@ internal static class SmashScene
         SettingsUi.Build(scene);
         SoundPlayers.Build(scene);
 
-        var ball = scene.Add(Ball());
-        follow.target = ball.Transform;
-        var rider = ball.GetComponent<RunnerJoistickContoller>()!;
-        rider.runCamFollow = follow;
-        rider.target = landing.Transform;
-        rider.tapToStart = prompt;
-        rider.finishPanel = finish;
-        var launcher = ball.GetComponent<Launcher>()!;
-        launcher.ballRb = ball.GetComponent<Rigidbody>()!;
-        launcher.target = landing.Transform;
-    }
-
-
-    private static GameObject Ball()
-    {
-        var ball = new GameObject("Ball");
-        ball.Transform.Position = SmashLayout.BallStart;
-        ball.AddComponent<MeshRenderer>().Primitive = Primitive.Sphere;
-        ball.GetComponent<MeshRenderer>()!.Color = Color.FromHex(0xC0C7D1);
-        var body = ball.AddComponent<Rigidbody>();
-        body.Mass = 200f;
-        ball.AddComponent<SphereCollider>().Radius = SmashLayout.BallRadius;
-        var trigger = ball.AddComponent<SphereCollider>();
-        trigger.Radius = SmashLayout.TriggerRadius;
-        trigger.IsTrigger = true;
-        trigger.Enabled = false;
-        var rider = ball.AddComponent<RunnerJoistickContoller>();
-        rider.trigCollider = trigger;
-        rider.speed = SmashLayout.RideSpeed;
-        rider.upFlyTime = SmashLayout.UpFlyTime;
+        ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC0C7D1) });
+        var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
+        ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
+        var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
+        ball.AddComponent(new RunnerJoistickContoller
+        {
+            runCamFollow = follow,
+            target = landing.Transform,
+            trigCollider = trigger,
+            speed = ride.Speed,
+            horSpeed = ride.SteerSpeed,
+            minX = -ride.Corridor,
+            maxX = ride.Corridor,
+            upFlyTime = ride.UpFlyTime,
+            tapToStart = prompt,
+            finishPanel = finish,
+        });
         ball.AddComponent<BallScaleContol>();
-        ball.AddComponent<Launcher>();
-        return ball;
+        ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
+        scene.Add(ball);
     }
 }

@@ -58,7 +58,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     {
         var root = new GameObject(ResourcePath);
         var group = root.AddComponent<GameVoxelGroup>();
-        root.AddComponent<VoxelGroup>().CellSize = CellSize;
+        root.AddComponent(new VoxelGroup { CellSize = CellSize });
         if (Model is not { } voxModel) return root;
 
         // Centred across the track, bottom layer resting on the ground, front face at the setback.
@@ -70,14 +70,9 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
             var go = new GameObject("Voxel");
             go.Transform.LocalPosition = cell * CellSize;
             go.AddComponent<GameVoxel>();
-            var body = go.AddComponent<Rigidbody>();
-            body.IsKinematic = true;
-            body.UseGravity = false;
-            body.Mass = VoxelMass;
-            go.AddComponent<BoxCollider>().Size = boxSize;
-            var look = go.AddComponent<VoxelRenderer>();
-            look.Cell = new VoxelCell((int)cell.X, (int)cell.Y, (int)cell.Z);
-            look.Color = voxModel.ColorOf(voxel);
+            go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = VoxelMass });
+            go.AddComponent(new BoxCollider { Size = boxSize });
+            go.AddComponent(new VoxelRenderer { Cell = new VoxelCell((int)cell.X, (int)cell.Y, (int)cell.Z), Color = voxModel.ColorOf(voxel) });
             go.Transform.SetParent(root.Transform, worldPositionStays: false);
         }
         return root;

@@ -1,14 +1,26 @@
 namespace Scrapball.Content.Voxels;
 
-/// <summary>The shipped structure series "Voxels/0" … "Voxels/3", read from the .vox files next to the content assembly.</summary>
+/// <summary>
+/// The shipped structure series, one row per structure in play order: its .vox file (next to the content assembly)
+/// and how far past the structure line it stands. Row i is "Voxels/" + i; the row count is the record's volexCount.
+/// </summary>
 internal static class VoxelStructures
 {
-    /// <summary>Number of shipped structures (the record's volexCount).</summary>
-    public const int Count = 4;
+    /// <summary>One structure: its file, what it is, and its setback from the structure line along the track.</summary>
+    public readonly record struct Row(string File, string Name, float Setback = 0f);
 
-    // How far past the structure line each one stands: the robot's body starts 12 cells up, above the climb,
-    // so it stands where the flight is level.
-    private static readonly float[] Setbacks = [0f, 9f, 0f, 0f];
+    /// <summary>The structures in play order.</summary>
+    public static readonly Row[] Rows =
+    [
+        new(File: "0.vox", Name: "Ziggurat"),
+        // The robot's body starts 12 cells up, above the climb, so it stands where the flight is level.
+        new(File: "1.vox", Name: "Robot", Setback: 9f),
+        new(File: "2.vox", Name: "Castle"),
+        new(File: "3.vox", Name: "Striped tower"),
+    ];
+
+    /// <summary>Number of shipped structures (the record's volexCount).</summary>
+    public static int Count => Rows.Length;
 
     /// <summary>The folder the .vox files are read from: where they are copied at build time, unless a test points elsewhere.</summary>
     public static string Folder => FolderOverride ?? Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
@@ -16,12 +28,12 @@ internal static class VoxelStructures
     /// <summary>A folder of damaged copies for tests; read when the templates are registered. Null: the shipped files.</summary>
     internal static string? FolderOverride { get; set; }
 
-    /// <summary>Registers one template per structure; the files are read on first use.</summary>
+    /// <summary>Registers one template per row; the files are read on first use.</summary>
     public static void Register(ResourceRegistry resources)
     {
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < Rows.Length; i++)
         {
-            var structure = new VoxelStructure("Voxels/" + i, Path.Combine(Folder, i + ".vox"), Setbacks[i]);
+            var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(Folder, Rows[i].File), Rows[i].Setback);
             resources.Register(structure.ResourcePath, structure.ToTemplate());
         }
     }

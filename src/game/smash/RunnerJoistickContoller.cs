@@ -19,6 +19,12 @@ public sealed class RunnerJoistickContoller : Component
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Down = -Vector3.UnitY;
 
+    /// <summary>Upward speed of the climb after a ramp, units per second.</summary>
+    public const float ClimbSpeed = 20f;
+
+    /// <summary>Downward speed after the level flight, units per second.</summary>
+    public const float DescentSpeed = 10f;
+
     internal RunCamFollow runCamFollow = null!;
     internal Transform target = null!;
     internal SphereCollider trigCollider = null!;
@@ -89,9 +95,9 @@ public sealed class RunnerJoistickContoller : Component
         {
             isUpFlyTime += Time.DeltaTime;
             var t = isUpFlyTime;
-            if (t < upFlyTime) upper = Up * 20f;
+            if (t < upFlyTime) upper = Up * ClimbSpeed;
             else if (t < 1.4f * upFlyTime) upper = Vector3.Zero;
-            else upper = Down * 10f;
+            else upper = Down * DescentSpeed;
         }
     }
 

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Scrapball.Game.Smash;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
 
 /// <summary>Knocked-out voxels after the flight: pinned where they come to rest, loose again when the ball runs into them, gone once past the field.</summary>
 public sealed class LooseVoxelTests
 {
-    private static readonly Vector2 Middle = new(270, 300);
-
-    private static SmashRun RiddenToTheEnd()
+    // A collect value of 100 (the ball at twice its size), ridden straight through and on to the finish panel.
+    private static GameDriver RiddenToTheEnd()
     {
-        var run = new SmashRun(collectValue: 100f);
+        var run = new GameDriver();
+        run.StoreProgress(d => d.playerData.collectValue = 100f);
         run.LoadSmash();
-        run.Press(Middle);
-        run.RideToTheEnd();
+        run.PressToRide();
+        run.WaitForFinishPanel();
         return run;
     }
 
@@ -59,7 +60,7 @@ public sealed class LooseVoxelTests
     [Fact]
     public void A_voxel_that_flies_past_the_field_is_removed_once_it_falls_below_it()
     {
-        using var run = new SmashRun();
+        using var run = new GameDriver();
         run.LoadSmash();
         var voxel = run.StandingVoxels[0];
         voxel.SetHit();

@@ -5,6 +5,7 @@ using Scrapball.Game.Smash;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
 
@@ -49,7 +50,8 @@ public sealed class WreckMemoryTests
     [Fact]
     public void After_the_smash_scene_unloads_none_of_its_voxels_is_reachable()
     {
-        using var run = new SmashRun(collectValue: 100f);
+        using var run = new GameDriver();
+        run.StoreProgress(d => d.playerData.collectValue = 100f);
         var voxels = LoadSmashAndKnockSomeLoose(run);
         Assert.True(Alive(voxels) > 1000, "the structure should stand while its scene is loaded");
 
@@ -61,7 +63,7 @@ public sealed class WreckMemoryTests
 
     // Apart, so that no local of the test keeps a voxel alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<WeakReference> LoadSmashAndKnockSomeLoose(SmashRun run)
+    private static List<WeakReference> LoadSmashAndKnockSomeLoose(GameDriver run)
     {
         run.LoadSmash();
         run.Host.Step(2);

@@ -3,7 +3,7 @@ using Scrapball.Platform.Input;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Scenes;
+namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>The demo's button (or the space bar): each click swaps the sphere's colour and knocks the block's top voxels loose; it also counts runs in the preferences.</summary>
 internal sealed class DemoSwitch : Component
@@ -33,7 +33,7 @@ internal sealed class DemoSwitch : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space)) Click();
+        if (Platform.Core.Input.GetKeyDown(Key.Space)) Click();
     }
 
     private void Click()

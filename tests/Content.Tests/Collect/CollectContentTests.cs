@@ -1,11 +1,10 @@
-using Scrapball.Content;
 using Scrapball.Content.Collect;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Physics;
 
-namespace Scrapball.Game.Tests.Collect;
+namespace Scrapball.Content.Tests.Collect;
 
 public sealed class CollectContentTests : IDisposable
 {

@@ -2,8 +2,9 @@ using System.Numerics;
 using Scrapball.Content.Smash;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
+using Scrapball.Support;
 
-namespace Scrapball.Game.Tests.Smash;
+namespace Scrapball.Content.Tests.Smash;
 
 /// <summary>The shipped hit effects and the SDK start-up in the shipped scenes.</summary>
 public sealed class HitEffectContentTests
@@ -11,7 +12,8 @@ public sealed class HitEffectContentTests
     [Fact]
     public void The_smash_scene_pools_a_debris_burst_per_kind_that_replays_from_its_centre_on_each_showing()
     {
-        using var run = new SmashRun();
+        using var run = new GameDriver();
+        run.StoreProgress(d => d.playerData.collectValue = 100f);
         run.LoadSmash();
         var manager = GameParticleManager.ins;
         Assert.Equal([PoolItems.COLLISION, PoolItems.DESTEROY_OBJ], manager.poolPreticelesList.Select(p => p.poolItems));
@@ -35,7 +37,7 @@ public sealed class HitEffectContentTests
     [Fact]
     public void The_collect_scene_starts_the_publisher_sdk_when_it_is_created()
     {
-        using var run = new SmashRun();
+        using var run = new GameDriver();
         var sdk = run.Host.Engine.Sdk;
         run.Host.Engine.LoadFirstScene(0);
         Assert.True(sdk.IsInitialized);

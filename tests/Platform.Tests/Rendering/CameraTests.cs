@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Hosting;
 
-namespace Scrapball.Platform.Tests.Camera;
+namespace Scrapball.Platform.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Scrapball.Platform.Voxels;
 
-namespace Scrapball.Platform.Tests.Voxels;
+namespace Scrapball.Content.Tests.Voxels;
 
 /// <summary>The committed .vox files read, match what docs/voxels.md says of them and fit the smash track.</summary>
 public sealed class ShippedVoxelTests

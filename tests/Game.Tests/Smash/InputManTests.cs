@@ -1,24 +1,26 @@
 using System.Numerics;
+using Scrapball.Content.Ui;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
-namespace Scrapball.BaseKit.Tests.Smash;
+namespace Scrapball.Game.Tests.Smash;
 
 public sealed class InputManTests : IDisposable
 {
     private static readonly Vector2 Center = new(270, 480);
-    private readonly KitHost kit = new();
+    private readonly GameDriver game = new(shippedContent: false);
     private InputMan input = null!;
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private ScriptedInput Script => kit.Host.Input;
+    private ScriptedInput Script => game.Host.Input;
 
     /// <summary>One physics step per frame; an optional button over the bottom of the screen.</summary>
     private void Load(bool touch, float maxMagnitude = float.PositiveInfinity, bool withButton = false)
     {
-        kit.Host.FrameTime = 0.02f;
+        game.Host.FrameTime = 0.02f;
         var go = new GameObject("Input");
         input = go.AddComponent<InputMan>();
         input.dirMaxMagnitude = maxMagnitude;
@@ -26,11 +28,10 @@ public sealed class InputManTests : IDisposable
         if (withButton)
         {
             var canvas = Canvas.Create();
-            var button = KitFixtures.Widget<Button>("Button", canvas.Frame(UiAnchor.Bottom), new Vector2(0, 50));
-            button.Size = new Vector2(540, 100);
+            UiKit.Add<Button>(canvas.Frame(UiAnchor.Bottom), "Button", new Vector2(0, 50), new Vector2(540, 100));
             roots.Add(canvas.GameObject);
         }
-        kit.Load([.. roots]);
+        game.LoadTestScene([.. roots]);
         input.touchControls = touch;
         Assert.Same(input, InputMan.inst);
     }
@@ -38,7 +39,7 @@ public sealed class InputManTests : IDisposable
     private void Frame(params Touch[] touches)
     {
         Script.SetTouches(touches);
-        kit.Host.Step();
+        game.Host.Step();
     }
 
     [Theory]
@@ -51,12 +52,12 @@ public sealed class InputManTests : IDisposable
         Load(touch: false, maxMagnitude: max);
         input.dirMultiplier = multiplier;
         Script.Press(Center);
-        kit.Host.Step();
+        game.Host.Step();
         Assert.Equal(Vector2.Zero, input.dir);
         Assert.True(input.isTouchDown);
 
         Script.MoveTo(Center + new Vector2(dx, dy));
-        kit.Host.Step();
+        game.Host.Step();
         Assert.Equal(x, input.dir.X, 4);
         Assert.Equal(y, input.dir.Y, 4);
         Assert.Equal(input.dir, input.deltaDir);
@@ -64,11 +65,11 @@ public sealed class InputManTests : IDisposable
         Assert.True(input.isTouching);
 
         // A finger that stays still changes nothing.
-        kit.Host.Step();
+        game.Host.Step();
         Assert.Equal(Vector2.Zero, input.deltaDir);
 
         Script.Release();
-        kit.Host.Step();
+        game.Host.Step();
         Assert.True(input.isTouchUp);
         Assert.False(input.isTouching);
         Assert.Equal(Vector2.Zero, input.dir);
@@ -83,7 +84,7 @@ public sealed class InputManTests : IDisposable
     {
         Load(touch: false, maxMagnitude: max);
         Script.SetAxes(h, v);
-        kit.Host.Step();
+        game.Host.Step();
         Assert.Equal(x, input.dir.X, 4);
         Assert.Equal(y, input.dir.Y, 4);
         Assert.Equal(Vector2.Zero, input.deltaDir);
@@ -95,9 +96,9 @@ public sealed class InputManTests : IDisposable
     {
         Load(touch: false, maxMagnitude: 2f);
         Script.SetAxes(1, 0);
-        kit.Host.Step();
+        game.Host.Step();
         Script.Press(Center);
-        kit.Host.Step();
+        game.Host.Step();
         Assert.Equal(Vector2.Zero, input.dir);
         Assert.Equal(new Vector2(-2, 0), input.deltaDir);
     }
@@ -107,7 +108,7 @@ public sealed class InputManTests : IDisposable
     {
         Load(touch: false);
         Script.Tap(Center);
-        kit.Host.Step();
+        game.Host.Step();
         Assert.False(input.isTouchDown);
         Assert.False(input.isTouchUp);
         Assert.False(input.isTouching);
@@ -118,9 +119,9 @@ public sealed class InputManTests : IDisposable
     {
         Load(touch: false, withButton: true);
         Script.Press(new Vector2(270, 40));
-        kit.Host.Step();
+        game.Host.Step();
         Script.MoveTo(Center);
-        kit.Host.Step();
+        game.Host.Step();
         Assert.False(input.isTouching);
         Assert.Equal(Vector2.Zero, input.dir);
     }
@@ -171,13 +172,13 @@ public sealed class InputManTests : IDisposable
     {
         Load(touch: false);
         // Half a physics step per frame: the press lands in a frame that runs none; the engine carries it.
-        kit.Host.FrameTime = 0.01f;
+        game.Host.FrameTime = 0.01f;
         Script.Press(Center);
-        kit.Host.Step();
-        kit.Host.Step(2);
+        game.Host.Step();
+        game.Host.Step(2);
         Assert.True(input.isTouching);
         Script.MoveTo(Center + new Vector2(270, 0));
-        kit.Host.Step(2);
+        game.Host.Step(2);
         Assert.Equal(new Vector2(5, 0), input.dir);
     }
 }

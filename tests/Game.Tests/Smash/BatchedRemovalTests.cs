@@ -3,7 +3,7 @@ using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.Storage;
 
-namespace Scrapball.Game.Tests.Perf;
+namespace Scrapball.Game.Tests.Smash;
 
 /// <summary>The fast paths of a restored wreck: many siblings destroyed in one frame, long stored id lists.</summary>
 public sealed class BatchedRemovalTests

@@ -1,23 +1,35 @@
 using System.Numerics;
+using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
 using Scrapball.BaseKit.Ui;
 using Scrapball.Content.Kit;
 using Scrapball.Game.Smash;
+using Scrapball.Platform.Logging;
+using Scrapball.Support;
 
-namespace Scrapball.BaseKit.Tests.Content;
+namespace Scrapball.Content.Tests.Kit;
 
 public sealed class MainSceneTests : IDisposable
 {
-    // Screen points of the 540×960 reference layout (pixels from the bottom-left).
-    private static readonly Vector2 StartButton = new(270, 220);
-    private static readonly Vector2 ResultButton = new(270, 390);
-    private static readonly Vector2 OpenTrack = new(270, 620);
+    private readonly GameDriver kit = new();
+    private readonly LogCapture log;
+    private Vector2 held;
 
-    private readonly KitHost kit = new();
+    public MainSceneTests()
+    {
+        // The kit's hub is process-wide: each test starts and ends with it empty.
+        ActionManager.ClearActionManagerData();
+        log = kit.Engine.Log.Capture();
+    }
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        kit.Dispose();
+        ActionManager.ClearActionManagerData();
+    }
 
     private string JsonPath => Path.Combine(kit.Host.DataFolder, "GameData.json");
 
@@ -25,28 +37,19 @@ public sealed class MainSceneTests : IDisposable
 
     private void Start(int level)
     {
-        KitContent.Register(kit.Engine);
         PrefManager.SetLevel(level);
-        kit.Engine.LoadFirstScene("Main");
-        kit.Host.Step();
-    }
-
-    private void Click(Vector2 at)
-    {
-        kit.Host.Input.Press(at);
-        kit.Host.Step();
-        kit.Host.Input.Release();
-        kit.Host.Step();
+        kit.LoadFirst(StringUtil.SCENE_NAME);
     }
 
     private string PlacedLevel() => Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>()).GameObject.Name;
 
     private void StartAndHold()
     {
-        Click(StartButton);
+        kit.ClickButton(KitInterface.StartButtonName);
         kit.Host.StepSeconds(0.2f);
         Assert.True(GameManager.Instance.ExecuteGame);
-        kit.Host.Input.Press(OpenTrack);
+        held = kit.FreePoint();
+        kit.Host.Input.Press(held);
     }
 
     [Fact]
@@ -71,16 +74,13 @@ public sealed class MainSceneTests : IDisposable
         kit.Host.StepSeconds(0.5f);
 
         var loads = kit.Engine.Scenes.LoadCount;
-        kit.Host.Input.Press(ResultButton);
-        kit.Host.Step();
-        kit.Host.Input.Release();
-        kit.Host.Step();
+        kit.ClickButton(KitInterface.NextButtonName);
 
         Assert.Equal(loads + 1, kit.Engine.Scenes.LoadCount);
         Assert.Equal(2, PrefManager.GetLevel);
         Assert.Equal("Level 2", PlacedLevel());
         Assert.False(File.Exists(JsonPath));
-        Assert.Equal(2, kit.CountLogged("Data Couldnt Found"));
+        Assert.Equal(2, log.Entries.Count(e => e.Message == "Data Couldnt Found"));
         kit.Host.StepSeconds(0.2f);
         Assert.True(File.Exists(JsonPath));
         Assert.Equal("Level 2", Canvas.levelText!.Content);
@@ -97,7 +97,7 @@ public sealed class MainSceneTests : IDisposable
         kit.Host.StepSeconds(0.5f);
         Assert.True(File.Exists(JsonPath));
 
-        Click(ResultButton);
+        kit.ClickButton(KitInterface.RetryButtonName);
 
         Assert.Equal(2, PrefManager.GetLevel);
         Assert.Equal("Level 2", PlacedLevel());
@@ -117,10 +117,10 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(rail.CurrentSpeed > 0f);
 
         // A short drag to the right shifts the sideways goal right; dragging back returns it.
-        kit.Host.Input.MoveTo(OpenTrack + new Vector2(20, 0));
+        kit.Host.Input.MoveTo(held + new Vector2(20, 0));
         kit.Host.Step(2);
         Assert.True(rail.XGoal > 0f);
-        kit.Host.Input.MoveTo(OpenTrack);
+        kit.Host.Input.MoveTo(held);
         kit.Host.Step(30);
         Assert.Equal(0f, rail.XGoal, 3);
 

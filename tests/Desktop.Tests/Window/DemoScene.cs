@@ -2,9 +2,9 @@ using System.Numerics;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Content.Scenes;
+namespace Scrapball.Desktop.Tests.Window;
 
-/// <summary>A small scene of primitives, a voxel block and widgets for the window host until the game's scenes land.</summary>
+/// <summary>A small scene of primitives, a voxel block and widgets whose drawing and input the window tests can tell apart.</summary>
 internal static class DemoScene
 {
     /// <summary>Title label text.</summary>

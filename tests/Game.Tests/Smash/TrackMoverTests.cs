@@ -1,18 +1,19 @@
 using System.Numerics;
 using Scrapball.Game.Smash;
+using Scrapball.Support;
 
-namespace Scrapball.BaseKit.Tests.Smash;
+namespace Scrapball.Game.Tests.Smash;
 
 public sealed class TrackMoverTests : IDisposable
 {
     private static readonly Vector2 Center = new(270, 480);
-    private readonly KitHost kit = new();
+    private readonly GameDriver game = new(shippedContent: false);
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => game.Dispose();
 
     private HorizontalMovement LoadRunner(CarData car, Vector2 range, float startX = 0f)
     {
-        kit.Host.FrameTime = 0.02f;
+        game.Host.FrameTime = 0.02f;
         var input = new GameObject("Input");
         input.AddComponent<InputMan>();
         var runner = new GameObject("Runner");
@@ -30,7 +31,7 @@ public sealed class TrackMoverTests : IDisposable
             ball = ball,
             rolSpeed = 2f,
         });
-        kit.Load(input, runner);
+        game.LoadTestScene(input, runner);
         return mover;
     }
 
@@ -50,7 +51,7 @@ public sealed class TrackMoverTests : IDisposable
     public void The_runner_cruises_at_its_speed_capped_by_the_maximum(float cruise, float max, float expected)
     {
         var runner = LoadRunner(Car(cruise, max, acceleration: 50f), new Vector2(-5, 5));
-        kit.Host.StepSeconds(2f);
+        game.Host.StepSeconds(2f);
         Assert.Equal(expected, runner.CurrentSpeed, 0.02f);
     }
 
@@ -58,15 +59,15 @@ public sealed class TrackMoverTests : IDisposable
     public void Speeding_up_is_three_times_slower_than_slowing_down()
     {
         var runner = LoadRunner(Car(cruise: 10f, acceleration: 5f), new Vector2(-5, 5));
-        kit.Host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.Equal(5f, runner.CurrentSpeed, 0.01f);
         var z = runner.Transform.Position.Z;
         Assert.InRange(z, 2.4f, 2.6f);
 
-        kit.Host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         runner.carData.runnerVerticalSpeed = 4f;
         var before = runner.CurrentSpeed;
-        kit.Host.StepSeconds(0.2f);
+        game.Host.StepSeconds(0.2f);
         Assert.Equal(before - 3f, runner.CurrentSpeed, 0.01f);
     }
 
@@ -74,24 +75,24 @@ public sealed class TrackMoverTests : IDisposable
     public void The_goal_stays_in_range_while_the_runner_slides_a_share_of_the_gap_each_step()
     {
         var runner = LoadRunner(Car(horizontal: 3f), new Vector2(-2, 2));
-        kit.Host.Step();
-        kit.Host.Input.Press(Center);
-        kit.Host.Step();
-        kit.Host.Input.MoveTo(Center + new Vector2(540, 0));
-        kit.Host.Step();
+        game.Host.Step();
+        game.Host.Input.Press(Center);
+        game.Host.Step();
+        game.Host.Input.MoveTo(Center + new Vector2(540, 0));
+        game.Host.Step();
         Assert.Equal(2f, runner.XGoal);
 
         var gaps = new List<float>();
         for (var i = 0; i < 4; i++)
         {
             gaps.Add(runner.XGoal - runner.Transform.Position.X);
-            kit.Host.Step();
+            game.Host.Step();
         }
         // 15 × 0.02 of the gap closes per step.
         for (var i = 1; i < gaps.Count; i++) Assert.Equal(0.7f, gaps[i] / gaps[i - 1], 3);
 
-        kit.Host.Input.MoveTo(Center - new Vector2(2000, 0));
-        kit.Host.Step();
+        game.Host.Input.MoveTo(Center - new Vector2(2000, 0));
+        game.Host.Step();
         Assert.Equal(-2f, runner.XGoal);
     }
 
@@ -100,28 +101,28 @@ public sealed class TrackMoverTests : IDisposable
     {
         var runner = LoadRunner(Car(sway: 5f), new Vector2(-50, 50));
         var sway = runner.swayTarget!;
-        kit.Host.Input.Press(Center);
-        kit.Host.Step();
+        game.Host.Input.Press(Center);
+        game.Host.Step();
         for (var i = 0; i < 40; i++)
         {
-            kit.Host.Input.MoveTo(Center + new Vector2(20 * (i + 1), 0));
-            kit.Host.Step();
+            game.Host.Input.MoveTo(Center + new Vector2(20 * (i + 1), 0));
+            game.Host.Step();
         }
         Assert.Equal(20f, Yaw(sway), 0.5f);
 
-        kit.Host.Input.Release();
-        kit.Host.Step();
+        game.Host.Input.Release();
+        game.Host.Step();
         var afterRelease = Yaw(sway);
-        kit.Host.Step(40);
+        game.Host.Step(40);
         Assert.InRange(afterRelease, 10f, 20f);
         Assert.Equal(0f, Yaw(sway), 0.5f);
 
-        kit.Host.Input.Press(Center);
-        kit.Host.Step();
+        game.Host.Input.Press(Center);
+        game.Host.Step();
         for (var i = 0; i < 40; i++)
         {
-            kit.Host.Input.MoveTo(Center - new Vector2(20 * (i + 1), 0));
-            kit.Host.Step();
+            game.Host.Input.MoveTo(Center - new Vector2(20 * (i + 1), 0));
+            game.Host.Step();
         }
         Assert.Equal(-20f, Yaw(sway), 0.5f);
     }
@@ -131,9 +132,9 @@ public sealed class TrackMoverTests : IDisposable
     {
         // 500 × 0.02 reaches the cruise speed in one step.
         var runner = LoadRunner(Car(cruise: 10f, acceleration: 500f), new Vector2(-5, 5));
-        kit.Host.StepSeconds(0.2f);
+        game.Host.StepSeconds(0.2f);
         var before = runner.ball!.Transform.LocalRotation;
-        kit.Host.Step();
+        game.Host.Step();
         var turned = Quaternion.Inverse(before) * runner.ball.Transform.LocalRotation;
         // rolSpeed 2 × speed 10 × step 0.02 = 0.4 degrees about x.
         Assert.Equal(0.4f, 2f * MathF.Asin(turned.X) * 180f / MathF.PI, 3);
@@ -144,7 +145,7 @@ public sealed class TrackMoverTests : IDisposable
     {
         var runner = LoadRunner(Car(), new Vector2(-5, 5));
         runner.isActive = false;
-        kit.Host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.Equal(Vector3.Zero, runner.Transform.Position);
     }
 
@@ -153,16 +154,16 @@ public sealed class TrackMoverTests : IDisposable
     {
         var pusher = new GameObject("Pusher").AddComponent(new ForwardMovement { speed = 3f });
         var spinner = new GameObject("Spinner").AddComponent(new Rotator { axis = Vector3.UnitY, speed = 90f });
-        kit.Load(pusher.GameObject, spinner.GameObject);
-        kit.Host.StepSeconds(1f);
+        game.LoadTestScene(pusher.GameObject, spinner.GameObject);
+        game.Host.StepSeconds(1f);
         Assert.Equal(Vector3.Zero, pusher.Transform.Position);
         Assert.Equal(90f, spinner.Transform.LocalEulerAngles.Y, 1);
 
         pusher.canControl = true;
-        kit.Host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.Equal(3f, pusher.Transform.Position.Z, 3);
         pusher.isMoveStraight = false;
-        kit.Host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.Equal(3f, pusher.Transform.Position.Z, 3);
     }
 

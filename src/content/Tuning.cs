@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapball.Game.Data;
+using Scrapball.Game.Smash;
+
+namespace Scrapball.Content;
+
+/// <summary>
+/// Every number a designer tunes that is not a catalogue row (scrap kinds, collect levels, structures): the round and
+/// the economy of the shipped progress record, the collect ball and camera, the ride, the ramp, the smash camera and
+/// where things stand along the track. docs/collect.md and docs/smash.md give the reasoning.
+/// </summary>
+public static class Tuning
+{
+    /// <summary>Seconds in a collect round before any time upgrade (the record's <c>levelTime</c>).</summary>
+    public const float RoundLength = 30f;
+
+    /// <summary>Scale gained per unit of collect value (the record's <c>scaleFoctor</c>): a collect value of 100 doubles the ball.</summary>
+    public const float ScaleFoctor = 0.01f;
+
+    /// <summary>Coins of a fresh installation (the same as after a reset).</summary>
+    public const int StartingCoins = 10;
+
+    /// <summary>The record's <c>ballStartPower</c> and the <c>ballPower</c> a fresh installation starts with.</summary>
+    public const float StartPower = 1f;
+
+    /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
+    public static readonly Upgrade[] Upgrades =
+    [
+        new(UPGRADE_TYPE.UP_TIME, Title: "Time", Effect: "+{0} s", Price: 60, AddValue: 5f),
+        new(UPGRADE_TYPE.UP_SIZE, Title: "Size", Effect: "Bigger ball", Price: 80, AddValue: 10f),
+        new(UPGRADE_TYPE.UP_POWER, Title: "Power", Effect: "Harder hits", Price: 50, AddValue: 1f),
+    ];
+
+    /// <summary>The collect ball.</summary>
+    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 14f, Mass: 1f, Drag: 1.2f, Radius: 0.5f, WakeRadius: 0.9f);
+
+    /// <summary>The collect camera: its scene place is the start offset from a target at the origin.</summary>
+    public static readonly CollectCameraTuning CollectCamera = new(Offset: new(0f, 17f, -14.5f), Pitch: 49f, FieldOfView: 60f, Lerp: 0.12f, BackAwayPerValue: 0.03f);
+
+    /// <summary>The smash ride.</summary>
+    public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 16f, SteerSpeed: 2f, Corridor: 2f, UpFlyTime: 0.6f,
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f);
+
+    /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
+    public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 10f);
+
+    /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
+    public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 6f, RampZ: 107f, StructureZ: 115f, FinishZ: 195f, LandingBeforeFinish: 10f);
+
+    /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
+    public static float RampPitch => MathF.Atan2(RunnerJoistickContoller.ClimbSpeed, 2f * Ride.Speed);
+
+    /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price and amount.</summary>
+    public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue)
+    {
+        /// <summary>The effect label with the amount filled in, such as "+5 s".</summary>
+        public string EffectLabel => string.Format(CultureInfo.InvariantCulture, Effect, AddValue);
+    }
+
+    /// <summary>The collect ball: where it starts, its base push strength, body and the two sphere radii at scale 1.</summary>
+    public readonly record struct CollectBallTuning(Vector3 Start, float Push, float Mass, float Drag, float Radius, float WakeRadius);
+
+    /// <summary>The collect camera: start offset, downward tilt, field of view, follow rate and how far it backs away per unit of collect value.</summary>
+    public readonly record struct CollectCameraTuning(Vector3 Offset, float Pitch, float FieldOfView, float Lerp, float BackAwayPerValue);
+
+    /// <summary>
+    /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
+    /// corridor's half width, the climb time after the ramp, the ball's mass and its solid and trigger radii at scale 1.
+    /// </summary>
+    public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
+        float BallRadius, float TriggerRadius);
+
+    /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
+    public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
+
+    /// <summary>
+    /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,
+    /// the ramp trigger's near edge, the structure's front face, the finish wall, and the landing marker's distance
+    /// before the finish.
+    /// </summary>
+    public readonly record struct TrackTuning(float StartZ, float EndZ, float Width, float RampZ, float StructureZ, float FinishZ, float LandingBeforeFinish);
+}
