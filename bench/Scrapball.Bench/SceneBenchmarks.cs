@@ -13,6 +13,7 @@ public static class SceneBenchmarks
     private const int SteadyCycles = 200;
     private const int SmashRounds = 2;
     private const int RestoreRuns = 7;
+    private const int SteadyRuns = 2;
     private const int StepThreads = 4;
 
     /// <summary>Runs every scene benchmark (or the named ones) and prints its figures.</summary>
@@ -144,9 +145,13 @@ public static class SceneBenchmarks
 
     private static void Steady(TextWriter output)
     {
-        var r = SteadyStateBench.Run(SteadyCycles);
-        output.WriteLine($"Steady state, {r.Cycles} cycles collect -> smash -> home in {r.Seconds:0} s (voxel level reached {r.VoxelLevel}):");
-        output.WriteLine($"  hub handlers: {r.HandlersAtStart} at the start, {r.HandlersMin}..{r.HandlersMax} after each cycle, {r.HandlersAtEnd} at the end");
-        output.WriteLine($"  heap after full collection: {r.HeapAfterSettle / 1024.0 / 1024:0.00} MiB after cycle 10, {r.HeapLow / 1024.0 / 1024:0.00}..{r.HeapHigh / 1024.0 / 1024:0.00} MiB over cycles 10..{r.Cycles}, {r.HeapAtEnd / 1024.0 / 1024:0.00} MiB at the end ({r.HeapGrowthPercent:+0.0;-0.0} %)");
+        for (var run = 1; run <= SteadyRuns; run++)
+        {
+            var r = SteadyStateBench.Run(SteadyCycles);
+            const double MiB = 1024.0 * 1024.0;
+            output.WriteLine($"Steady state, run {run}: {r.Cycles} cycles collect -> smash -> home in {r.Seconds:0} s (voxel level reached {r.VoxelLevel}):");
+            output.WriteLine($"  hub handlers: {r.HandlersAtStart} at the start, {r.HandlersMin}..{r.HandlersMax} after each cycle, {r.HandlersAtEnd} at the end");
+            output.WriteLine($"  heap after full collection: median {r.Settled / MiB:0.000} MiB over cycles 10..{9 + SteadyResult.Window}, median {r.AtEnd / MiB:0.000} MiB over the last {SteadyResult.Window} ({r.GrowthPercent:+0.0;-0.0} %), {r.Heaps.Min() / MiB:0.00}..{r.Heaps.Max() / MiB:0.00} MiB over all; cycle 10 alone {r.Heaps[0] / MiB:0.00} MiB");
+        }
     }
 }
