@@ -50,7 +50,9 @@ internal sealed class DesktopHost : IDisposable
     {
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput(), Audio = audio });
+        // The smash flight's contact search splits over a few cores; the solver's one connected pile stays on one.
+        var physicsThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput(), Audio = audio, PhysicsThreads = physicsThreads });
         register(engine);
         if (SceneProblem(engine, options) is { } problem)
         {

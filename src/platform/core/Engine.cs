@@ -42,7 +42,7 @@ public sealed class Engine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld { StepThreads = options.PhysicsThreads };
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
