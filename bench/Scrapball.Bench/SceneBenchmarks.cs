@@ -105,6 +105,7 @@ public static class SceneBenchmarks
         for (var i = 0; i < RestoreRuns; i++) runs.Add(WreckRestoreBench.Restore(ids, literal: false));
         string Each(Func<RestoreTimes, double> f) => $"median {new Stats([.. runs.Select(f)]).Median:0.0} ms ({string.Join(", ", runs.Select(t => f(t).ToString("0.0")))})";
         output.WriteLine($"  restore call (load, number, remove, reclaim): {Each(t => t.Restore)}");
+        output.WriteLine($"    of which the collector's pauses:            {Each(t => t.RestorePauses)} (the forced reclaim, and the build's debt falling due)");
         output.WriteLine($"  + the rest of that frame (to playable):        {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
         output.WriteLine($"  first physics step after it:                   {Each(t => t.FirstStep)}");
         output.WriteLine($"  around it: building the block {new Stats([.. runs.Select(t => t.Create)]).Median:0.0} ms; heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");

@@ -39,10 +39,12 @@ internal static class WreckRestoreBench
         var create = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         var sample = SampleRemoved(manager, ids);
+        var pausedBefore = GC.GetTotalPauseDuration();
         started = Stopwatch.GetTimestamp();
         if (literal) LiteralSetVoxelList(manager);
         else manager.SetVoxelList();
         var restore = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
         var heapAfterRestore = GC.GetTotalMemory(forceFullCollection: false);
 
         // The rest of the restore frame; the next physics step starts building bodies for what stands.
@@ -59,7 +61,7 @@ internal static class WreckRestoreBench
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var reachable = sample.Count(r => r.IsAlive);
-        return new RestoreTimes(create, restore, destroys, firstStep, standing, heapAfterRestore, reachable, sample.Count);
+        return new RestoreTimes(create, restore, paused, destroys, firstStep, standing, heapAfterRestore, reachable, sample.Count);
     }
 
     // Weak references to some of the voxels the restore will remove, taken apart so that no local keeps them.
