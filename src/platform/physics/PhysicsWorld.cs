@@ -89,8 +89,21 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies in the engine world: one per rigid body, one per static collider.</summary>
     internal int BodyCount => bodies.Count + statics.Count;
 
-    /// <summary>Releases the engine world's memory.</summary>
-    public void Dispose() => world.Dispose();
+    /// <summary>Releases the engine world's memory and lets go of every body and collider it knew.</summary>
+    public void Dispose()
+    {
+        world.Dispose();
+        // An unloaded scene's bodies leave at the next step, and a disposed world takes none.
+        bodies.Clear();
+        statics.Clear();
+        shapes.Clear();
+        bodyQueue.Clear();
+        colliderQueue.Clear();
+        massQueue.Clear();
+        forceQueue.Clear();
+        contacts.Clear();
+        overlaps.Clear();
+    }
 
     internal void QueueBody(Rigidbody rb)
     {
