@@ -7,7 +7,9 @@ namespace Scrapball.Bench;
 public static class SceneBenchmarks
 {
     /// <summary>The sections, in the order they run; pass names to run only those.</summary>
-    public static readonly string[] Sections = ["smash-stress", "smash-3", "restore", "restore-literal", "collect", "load", "steady"];
+    // The smash runs come last: the game's static instances still point into their disposed engines, which would
+    // weigh on the heap figures of the sections after them.
+    public static readonly string[] Sections = ["restore", "collect", "load", "steady", "smash-stress", "smash-3", "restore-literal"];
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
@@ -28,13 +30,13 @@ public static class SceneBenchmarks
         }
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         output.WriteLine($"Scrapball scene benchmarks (headless, {(Debugger.IsAttached ? "debugger attached, " : "")}{BuildKind}), {Environment.ProcessorCount} cores");
-        if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
-        if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
         if (Wanted(only, "restore")) Restore(output);
-        if (Wanted(only, "restore-literal")) RestoreLiteral(output);
         if (Wanted(only, "collect")) Collect(output);
         if (Wanted(only, "load")) Load(output);
         if (Wanted(only, "steady")) Steady(output);
+        if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
+        if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
+        if (Wanted(only, "restore-literal")) RestoreLiteral(output);
         return 0;
     }
 
@@ -48,7 +50,7 @@ public static class SceneBenchmarks
 
     private static void Smash(TextWriter output, int index, string what, float collectValue)
     {
-        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped, SmashLevers.Threaded(StepThreads)];
+        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped];
         var runs = SmashFrameBench.Run(index, collectValue, levers, SmashRounds);
         output.WriteLine($"Smash frame, {what} ({runs[0].Voxels} voxels, collect value {collectValue}), {SmashRounds} runs of each, in turn:");
         foreach (var set in levers)

@@ -92,6 +92,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Releases the engine world's memory and lets go of every body and collider it knew.</summary>
     public void Dispose()
     {
+        // Jitter's world keeps its bodies, and through their tags our objects, after it frees its own memory.
+        world.Clear();
         world.Dispose();
         // An unloaded scene's bodies leave at the next step, and a disposed world takes none.
         bodies.Clear();
