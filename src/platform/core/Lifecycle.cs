@@ -60,7 +60,7 @@ internal sealed class Lifecycle(Engine engine)
             var batch = startQueue.ToArray();
             startQueue.Clear();
             // Stable: equal orders keep their enable order. A built structure queues tens of thousands of one order.
-            IEnumerable<Component> ordered = startQueueMixed ? batch.OrderBy(c => ComponentTypeInfo.Of(c.GetType()).Order) : batch;
+            IEnumerable<Component> ordered = startQueueMixed ? batch.OrderBy(c => c.TypeInfo.Order) : batch;
             startQueueMixed = false;
             foreach (var c in ordered)
             {
@@ -127,9 +127,10 @@ internal sealed class Lifecycle(Engine engine)
                 if (c.Awoken) engine.Call(c, static x => x.InvokeOnDestroy(), "OnDestroy");
             }
         }
-        if (detachedFrom is null) obj.Transform.DetachFromParentForDestroy();
-        else if (obj.Transform.DetachFromParentLater() is { } parent) detachedFrom.Add(parent);
-        obj.Scene?.RemoveRoot(obj);
+        // Only a root is in the scene's root list; looking for a child there walks the whole list for nothing.
+        if (obj.Transform.Parent is null) obj.Scene?.RemoveRoot(obj);
+        else if (detachedFrom is null) obj.Transform.DetachFromParentForDestroy();
+        else detachedFrom.Add(obj.Transform.DetachFromParentLater()!);
         foreach (var o in subtree)
         {
             o.MarkDestroyed();
@@ -211,7 +212,7 @@ internal sealed class Lifecycle(Engine engine)
     private void Enable(Component c)
     {
         c.EnableCalled = true;
-        var info = ComponentTypeInfo.Of(c.GetType());
+        var info = c.TypeInfo;
         var seq = ++enableSeq;
         if (info.HasFixedUpdate) FixedUpdates.Add(c, info.Order, seq);
         if (info.HasUpdate) Updates.Add(c, info.Order, seq);
@@ -229,7 +230,7 @@ internal sealed class Lifecycle(Engine engine)
     private void Disable(Component c)
     {
         c.EnableCalled = false;
-        var info = ComponentTypeInfo.Of(c.GetType());
+        var info = c.TypeInfo;
         if (info.HasFixedUpdate) FixedUpdates.Remove(c);
         if (info.HasUpdate) Updates.Remove(c);
         if (info.HasLateUpdate) LateUpdates.Remove(c);
