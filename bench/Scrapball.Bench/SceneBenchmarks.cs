@@ -7,9 +7,9 @@ namespace Scrapball.Bench;
 public static class SceneBenchmarks
 {
     /// <summary>The sections, in the order they run; pass names to run only those.</summary>
-    // The smash runs come last: the game's static instances still point into their disposed engines, which would
-    // weigh on the heap figures of the sections after them.
-    public static readonly string[] Sections = ["restore", "collect", "load", "steady", "smash-stress", "smash-3", "restore-literal"];
+    // The steady state comes first and the smash runs last: the game's static instances still point into the
+    // disposed engines of earlier sections, which would weigh on the heap figures of the sections after them.
+    public static readonly string[] Sections = ["steady", "restore", "collect", "load", "smash-stress", "smash-3", "restore-literal"];
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
@@ -30,10 +30,10 @@ public static class SceneBenchmarks
         }
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         output.WriteLine($"Scrapball scene benchmarks (headless, {(Debugger.IsAttached ? "debugger attached, " : "")}{BuildKind}), {Environment.ProcessorCount} cores");
+        if (Wanted(only, "steady")) Steady(output);
         if (Wanted(only, "restore")) Restore(output);
         if (Wanted(only, "collect")) Collect(output);
         if (Wanted(only, "load")) Load(output);
-        if (Wanted(only, "steady")) Steady(output);
         if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
         if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
         if (Wanted(only, "restore-literal")) RestoreLiteral(output);
@@ -50,7 +50,7 @@ public static class SceneBenchmarks
 
     private static void Smash(TextWriter output, int index, string what, float collectValue)
     {
-        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped];
+        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped, SmashLevers.Threaded(StepThreads)];
         var runs = SmashFrameBench.Run(index, collectValue, levers, SmashRounds);
         output.WriteLine($"Smash frame, {what} ({runs[0].Voxels} voxels, collect value {collectValue}), {SmashRounds} runs of each, in turn:");
         foreach (var set in levers)
@@ -110,6 +110,7 @@ public static class SceneBenchmarks
         output.WriteLine($"    of which the collector's pauses:            {Each(t => t.RestorePauses)} (the forced reclaim, and the build's debt falling due)");
         output.WriteLine($"  + the rest of that frame (to playable):        {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
         output.WriteLine($"  first physics step after it:                   {Each(t => t.FirstStep)}");
+        output.WriteLine($"  slowest of the six steps after that:           {Each(t => t.SlowestNextStep)}");
         output.WriteLine($"  around it: building the block {new Stats([.. runs.Select(t => t.Create)]).Median:0.0} ms; heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
         output.WriteLine($"  removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
         var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);

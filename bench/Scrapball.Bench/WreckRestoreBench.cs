@@ -55,13 +55,21 @@ internal static class WreckRestoreBench
         var clock = game.Host.Engine.Clock;
         while (clock.Time < clock.FixedDeltaTime) game.Host.Step();
         var firstStep = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        // The standing voxels are built into the physics world a batch a step: the next few steps finish the job.
+        var slowestNext = 0.0;
+        for (var step = 2; step <= 7; step++)
+        {
+            started = Stopwatch.GetTimestamp();
+            while (clock.Time < step * clock.FixedDeltaTime) game.Host.Step();
+            slowestNext = Math.Max(slowestNext, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
 
         var standing = manager.createObj!.Transform.ChildCount;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var reachable = sample.Count(r => r.IsAlive);
-        return new RestoreTimes(create, restore, paused, destroys, firstStep, standing, heapAfterRestore, reachable, sample.Count);
+        return new RestoreTimes(create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
     }
 
     // Weak references to some of the voxels the restore will remove, taken apart so that no local keeps them.
