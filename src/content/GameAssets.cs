@@ -16,4 +16,7 @@ public sealed class GameAssets
 
     /// <summary>The wreck-state asset "VoxelData".</summary>
     public RunVoxelData VoxelData { get; } = new() { AssetName = VoxelDataName };
+
+    /// <summary>The last collect round's tally, carried in memory to the smash scene (never stored).</summary>
+    public RoundTally Tally { get; } = new() { AssetName = "RoundTally" };
 }

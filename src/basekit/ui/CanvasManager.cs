@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
@@ -6,7 +7,7 @@ using Scrapball.BaseKit.Util;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>
 /// The kit's screen layer: level and money labels, the settings panel's pop-in, the win and fail panels
@@ -46,7 +47,7 @@ public sealed class CanvasManager : MonoSingleton<CanvasManager>
     /// <summary>Shows the stored level counter (which may exceed the number of level records).</summary>
     public void SetLevelText()
     {
-        if (levelText is not null) levelText.Content = "Level " + PrefManager.GetLevel;
+        if (levelText is not null) levelText.Content = "Level " + PrefManager.GetLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ClosePanels()

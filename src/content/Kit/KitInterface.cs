@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
-using Scrapball.Content.Ui;
+using Scrapball.BaseKit.UI;
+using Scrapball.Content.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
@@ -45,6 +45,7 @@ internal static class KitInterface
         manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", NextButtonName, Go, ButtonType.Next);
         manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", RetryButtonName, Again, ButtonType.Retry);
         manager.settingsPanel = SettingsPanel(canvas);
+        canvas.GameObject.AddComponent(new SettingsShortcut { settingsButton = manager.settingsButton, settingsPanel = manager.settingsPanel.GetComponent<SettingsPanel>()! });
         return canvas;
     }
 

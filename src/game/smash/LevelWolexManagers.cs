@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Game.Data;
 using Scrapball.Platform.Rendering;
 
@@ -59,7 +60,7 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Builds structure <paramref name="id"/> from its template under this object.</summary>
     public void Create(int id)
     {
-        var path = TemplatePath + id;
+        var path = TemplatePath + id.ToString(CultureInfo.InvariantCulture);
         if (Resources.Load(path) is not Template template)
         {
             Log.Error($"No structure template at \"{path}\"; the smash scene plays without a structure.");
@@ -88,6 +89,7 @@ public sealed class LevelWolexManagers : Component
         createObj.GetComponentsInChildren(voxelsById);
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
         // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
+        // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
         if (removing.Length < voxelsById.Count) removing = new bool[voxelsById.Count];
         restoring = true;

@@ -3,7 +3,7 @@ using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Content.Kit;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;

@@ -16,7 +16,7 @@ public sealed class HitEffectContentTests
         run.StoreProgress(d => d.playerData.collectValue = 100f);
         run.LoadSmash();
         var manager = GameParticleManager.ins;
-        Assert.Equal([PoolItems.COLLISION, PoolItems.DESTEROY_OBJ], manager.poolPreticelesList.Select(p => p.poolItems));
+        Assert.Equal([PoolItems.COLLISION, PoolItems.DESTEROY_OBJ, PoolItems.GATHER], manager.poolPreticelesList.Select(p => p.poolItems));
 
         var at = new Vector3(1, 3, 120);
         manager.SetParticle(PoolItems.DESTEROY_OBJ, at);

@@ -8,7 +8,7 @@ internal static class WindowProgram
     /// <summary>Registered name of the demo scene.</summary>
     public const string DemoSceneName = "Demo";
 
-    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => DesktopHost.Run(options, engine =>
+    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, engine =>
     {
         GameContent.Register(engine);
         engine.Scenes.Register(DemoSceneName, DemoScene.Build);

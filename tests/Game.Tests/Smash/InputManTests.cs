@@ -1,5 +1,5 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.UI;
@@ -153,6 +153,20 @@ public sealed class InputManTests : IDisposable
         Frame(new Touch(2, Center + new Vector2(54, 0), TouchPhase.Stationary), new Touch(5, Center, TouchPhase.Ended));
         Assert.True(input.isTouchUp);
         Assert.False(input.isTouching);
+    }
+
+    [Fact]
+    public void A_cancelled_touch_ends_the_steering_as_a_lifted_one_does()
+    {
+        Load(touch: true);
+        Frame(new Touch(4, Center, TouchPhase.Began));
+        Frame(new Touch(4, Center + new Vector2(54, 0), TouchPhase.Moved));
+        Assert.Equal(new Vector2(1, 0), input.dir);
+
+        Frame(new Touch(4, Center + new Vector2(54, 0), TouchPhase.Canceled));
+        Assert.True(input.isTouchUp);
+        Assert.False(input.isTouching);
+        Assert.Equal(Vector2.Zero, input.dir);
     }
 
     [Fact]

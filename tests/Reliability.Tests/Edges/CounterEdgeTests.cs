@@ -2,7 +2,7 @@ using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Content.Kit;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Smash;
