@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     // Moves below this are float noise from placements written through parents, not teleports.
     private const float TeleportTolerance = 1e-5f;
 
+    // How far a resting body may turn from where it came to rest: 5°, as the dot of the two rotations.
+    private static readonly float RestTurnDot = MathF.Cos(5f * MathF.PI / 360f);
+
     /// <summary>Steps the world by one fixed step and delivers trigger and collision callbacks.</summary>
     internal void Step(float dt)
     {
@@ -135,10 +138,27 @@ public sealed partial class PhysicsWorld
         FreezeRested();
     }
 
+    // A body comes to rest when it is slow; it stays at rest while it is slow or holds its place (a voxel on a pile
+    // jitters faster than the rest speed without going anywhere).
     private void CountRest(Rigidbody rb, Jitter2.Dynamics.RigidBody body, float restSpeedSq, float restSpinSq)
     {
-        var resting = ((Vector3)body.Velocity).LengthSquared() < restSpeedSq && ((Vector3)body.AngularVelocity).LengthSquared() < restSpinSq;
-        rb.RestSteps = resting ? rb.RestSteps + 1 : 0;
+        var position = (Vector3)body.Position;
+        var rotation = (Quaternion)body.Orientation;
+        var slow = ((Vector3)body.Velocity).LengthSquared() < restSpeedSq && ((Vector3)body.AngularVelocity).LengthSquared() < restSpinSq;
+        var held = rb.RestSteps > 0
+            && Vector3.DistanceSquared(position, rb.RestPosition) < RestReach * RestReach
+            && MathF.Abs(Quaternion.Dot(rotation, rb.RestRotation)) > RestTurnDot;
+        if (!slow && !held)
+        {
+            rb.RestSteps = 0;
+            return;
+        }
+        if (rb.RestSteps == 0)
+        {
+            rb.RestPosition = position;
+            rb.RestRotation = rotation;
+        }
+        rb.RestSteps++;
         if (rb.RestSteps * stepTime >= RestTime) restedBodies.Add(rb);
     }
 

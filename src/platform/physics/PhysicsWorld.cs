@@ -65,11 +65,14 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Speed in units per second under which a body counts as resting, for <see cref="Rigidbody.FreezeWhenRested"/>.</summary>
+    /// <summary>Speed in units per second under which a body comes to rest, for <see cref="Rigidbody.FreezeWhenRested"/>.</summary>
     public float RestSpeed { get; set; } = 0.3f;
 
-    /// <summary>Spin in radians per second under which a body counts as resting; a body tipping over an edge is not.</summary>
+    /// <summary>Spin in radians per second under which a body comes to rest; a body tipping over an edge does not.</summary>
     public float RestSpin { get; set; } = 0.5f;
+
+    /// <summary>How far a body that came to rest may stray, jittering, and still rest (and turn by 5° at most).</summary>
+    public float RestReach { get; set; } = 0.1f;
 
     /// <summary>Seconds a body that may be frozen must rest before it is pinned kinematic in place (infinity: never).</summary>
     public float RestTime { get; set; } = 0.5f;

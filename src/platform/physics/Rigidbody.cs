@@ -141,8 +141,14 @@ public sealed class Rigidbody : Component
     /// <summary>True while the world holds this body kinematic where it rested; making it dynamic again clears it.</summary>
     public bool IsFrozen { get; private set; }
 
-    /// <summary>Steps in a row this body has moved slower than the world's rest speed and spin.</summary>
+    /// <summary>Steps in a row this body has rested: slow, or held within reach of where its rest began.</summary>
     internal int RestSteps { get; set; }
+
+    /// <summary>Where the body was when its rest began.</summary>
+    internal Vector3 RestPosition { get; set; }
+
+    /// <summary>How it was turned when its rest began.</summary>
+    internal Quaternion RestRotation { get; set; }
 
     internal JitterBody? Body { get; set; }
     internal List<Collider> Attached { get; } = [];

@@ -55,6 +55,33 @@ public sealed class RestFreezeTests : IDisposable
         Assert.Equal(frozen, rb.IsFrozen);
     }
 
+    // Still for a few steps, then pushed back and forth in place, or sent off slowly.
+    private sealed class Shaker : Component
+    {
+        public bool Drift;
+        private int steps;
+
+        protected override void FixedUpdate()
+        {
+            if (++steps <= 5) return;
+            var sign = Drift || steps % 2 == 0 ? 1f : -1f;
+            GetComponent<Rigidbody>()!.Velocity = new Vector3(0.6f * sign, 0f, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_body_that_came_to_rest_is_frozen_while_it_jitters_in_place_but_not_once_it_drifts_off(bool drift, bool frozen)
+    {
+        var go = scene.Sphere("Jitterer", new Vector3(0f, 5f, 0f), gravity: false);
+        Body(go).FreezeWhenRested = true;
+        go.AddComponent(new Shaker { Drift = drift });
+        // Faster than the rest speed every step after the fifth, but the jitterer never strays 0.1 from where it rested.
+        scene.Step(40);
+        Assert.Equal(frozen, Body(go).IsFrozen);
+    }
+
     [Fact]
     public void A_frozen_body_made_dynamic_moves_again_and_the_world_can_turn_freezing_off()
     {
