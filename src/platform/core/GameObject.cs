@@ -171,7 +171,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(objects);
         if (objects.Count == 0) return;
         var scene = objects[0].Scene;
-        if (scene is null || !Engine.HasCurrent)
+        if (scene is null)
         {
             for (var i = 0; i < objects.Count; i++) DestroyImmediate(objects[i]);
             return;
