@@ -28,6 +28,10 @@ public sealed class LevelWolexManagers : Component
     private bool restoring;
     private VoxelGroup? group;
 
+    // From the restore until the run's wreck save, a pause or quit stores the hits so far: their coins are stored
+    // with the progress, and voxels that came back at the next visit would pay again.
+    private bool hitsToStoreAtExit;
+
     protected override void Awake() => ins = this;
 
     protected override void Start()
@@ -106,6 +110,7 @@ public sealed class LevelWolexManagers : Component
         GameObject.DestroyImmediate(removals);
         removals.Clear();
         voxelsById.Clear();
+        hitsToStoreAtExit = true;
         GC.Collect();
     }
 
@@ -144,6 +149,7 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Stores the wreck state; at 80 % or more the voxel level goes up and the next structure starts fresh.</summary>
     public void SaveData()
     {
+        hitsToStoreAtExit = false;
         // A state that was never counted is taken as untouched rather than divided by zero.
         var ratio = voxelData.voxelCount <= 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
         if (ratio >= 80f)
@@ -154,6 +160,19 @@ public sealed class LevelWolexManagers : Component
             voxelData.voxelCount = 0;
         }
         SaveManager.SaveGameData(voxelData);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) StoreHitsSoFar();
+    }
+
+    protected override void OnApplicationQuit() => StoreHitsSoFar();
+
+    // The hits as they stand, without the 80 % rule: that is the run's own wreck save, at the finish.
+    private void StoreHitsSoFar()
+    {
+        if (hitsToStoreAtExit) SaveManager.SaveGameData(voxelData);
     }
 
     // The listed lookup only ever found active voxels still inside the structure.

@@ -11,7 +11,7 @@ namespace Scrapball.Platform.Core;
 /// activated (an object spawned inactive gets neither until it is activated);</item>
 /// <item><see cref="Start"/> once, before the component's first physics step or frame call, after every creation
 /// call of the spawn that made it (so every <c>Awake</c> of a scene runs before any <c>Start</c>);</item>
-/// <item>each frame: input sampled, then 0..n fixed steps (<see cref="FixedUpdate"/>, the physics world step,
+/// <item>each frame: input sampled, waiting first-frame calls, interface input (clicks, joystick presses), then 0..n fixed steps (<see cref="FixedUpdate"/>, the physics world step,
 /// then <see cref="OnTriggerEnter"/> and <see cref="OnCollisionEnter"/>), then <see cref="Update"/>, then routines
 /// and tweens advance, then <see cref="LateUpdate"/>, then deferred destruction and scene loads;</item>
 /// <item><see cref="OnDisable"/> when the component or its object is switched off, and before destruction;</item>
