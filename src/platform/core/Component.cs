@@ -22,6 +22,8 @@ namespace Scrapball.Platform.Core;
 /// </summary>
 public abstract class Component
 {
+    private ComponentTypeInfo? typeInfo;
+
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
@@ -53,6 +55,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal List<Routine>? Routines { get; set; }
+
+    /// <summary>What this component's type overrides, looked up once per component instead of at every enable and disable.</summary>
+    internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -55,6 +55,9 @@ public abstract class EngineCore
         if (running.Value != this) running.Value = this;
     }
 
+    /// <summary>Lets the subsystems drop what they still queue for objects destroyed in a batch, so nothing keeps those in memory.</summary>
+    internal abstract void ForgetDestroyed();
+
     /// <summary>Reports an exception thrown by a component, a routine or a callback, as the engine's options say.</summary>
     internal abstract void ReportException(Exception ex, Component? component, string where);
 

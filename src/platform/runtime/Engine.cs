@@ -39,7 +39,7 @@ public sealed class Engine : EngineCore, IDisposable
         Random = new RandomSource(options.Seed);
         Input = new InputSystem(options.Input ?? new ScriptedInput());
         Prefs = new PreferenceStore(options.DataFolder, Log);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld { StepThreads = options.PhysicsThreads };
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
@@ -210,6 +210,9 @@ public sealed class Engine : EngineCore, IDisposable
         }
         Prefs.Save(force: true);
     }
+
+    /// <summary>The physics world drops the bodies and colliders it queued for objects destroyed before they were built.</summary>
+    internal override void ForgetDestroyed() => Physics.ForgetDestroyed();
 
     /// <summary>Reports an exception thrown by a component: logged, and rethrown when the options ask for it.</summary>
     internal override void ReportException(Exception ex, Component? component, string where)
