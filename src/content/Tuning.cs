@@ -40,7 +40,7 @@ public static class Tuning
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 16f, SteerSpeed: 2f, Corridor: 2f, UpFlyTime: 0.6f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.25f);
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 10f);
@@ -66,10 +66,11 @@ public static class Tuning
 
     /// <summary>
     /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
-    /// corridor's half width, the climb time after the ramp, the ball's mass and its solid and trigger radii at scale 1.
+    /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
+    /// and how much wider the trigger reaches per unit of power bought.
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius);
+        float BallRadius, float TriggerRadius, float ReachPerPower);
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);

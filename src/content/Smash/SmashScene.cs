@@ -80,6 +80,7 @@ internal static class SmashScene
             finishPanel = finish,
         });
         ball.AddComponent<BallScaleContol>();
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
     }
