@@ -7,5 +7,5 @@ namespace Scrapball.Desktop.Bench;
 public static class Program
 {
     /// <summary>Entry point; takes the host's options.</summary>
-    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => DesktopHost.Run(options, VoxelBenchScenes.Register));
+    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, VoxelBenchScenes.Register));
 }

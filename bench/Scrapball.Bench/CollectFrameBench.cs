@@ -25,7 +25,7 @@ internal static class CollectFrameBench
 
     private static CollectResult Measure()
     {
-        using var game = new BenchGame(levelTime: 60f);
+        using var game = BenchGame.Start(levelTime: 60f);
         game.Host.Engine.LoadFirstScene(0);
         game.Host.Step(2);
         var pieces = Scenes.Active.FindObjectsOfType<Scrapt>();
@@ -52,8 +52,7 @@ internal static class CollectFrameBench
             piece.TrigObject(0f);
             moving.Add(body);
         }
-        game.Host.Input.Press(BenchGame.CollectPress);
-        game.Host.Step();
+        game.StartRound();
 
         var samples = new FrameSamples();
         var awake = 0;

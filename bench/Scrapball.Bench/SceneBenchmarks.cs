@@ -82,10 +82,10 @@ public static class SceneBenchmarks
     private static void Load(TextWriter output)
     {
         // Warm-up, then three of each; the figures are headless (no window, no meshes).
-        SceneLoadTimes.Measure(() => new BenchGame(voxelLevel: 3));
+        SceneLoadTimes.Measure(() => BenchGame.Start(voxelLevel: 3));
         for (var i = 0; i < 3; i++)
         {
-            var t = SceneLoadTimes.Measure(() => new BenchGame(voxelLevel: 3));
+            var t = SceneLoadTimes.Measure(() => BenchGame.Start(voxelLevel: 3));
             output.WriteLine($"Smash scene load (Voxels/3, headless): build {t.Build:0.0} ms, first frame {t.FirstFrame:0.0} ms, to the first physics step {t.ToFirstStep:0.0} ms, total {t.Total:0.0} ms");
         }
     }

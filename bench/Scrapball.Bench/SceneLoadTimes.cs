@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Scrapball.Support;
 
 namespace Scrapball.Bench;
 
@@ -9,7 +10,7 @@ internal sealed record SceneLoadTimes(double Build, double FirstFrame, double To
     public double Total => Build + FirstFrame + ToFirstStep;
 
     /// <summary>Loads scene 1 on the game <paramref name="start"/> makes and times it.</summary>
-    public static SceneLoadTimes Measure(Func<BenchGame> start)
+    public static SceneLoadTimes Measure(Func<GameDriver> start)
     {
         using var game = start();
         var started = Stopwatch.GetTimestamp();

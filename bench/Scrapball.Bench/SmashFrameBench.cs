@@ -14,7 +14,7 @@ internal static class SmashFrameBench
 
     private static SmashRideResult Ride(int index, float collectValue)
     {
-        using var game = new BenchGame(voxelLevel: index, collectValue: collectValue);
+        using var game = BenchGame.Start(voxelLevel: index, collectValue: collectValue);
         game.Host.Engine.LoadFirstScene(1);
         game.Host.Step(3);
         var voxels = game.Structure.createObj!.Transform.ChildCount;

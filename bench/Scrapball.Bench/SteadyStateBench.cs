@@ -15,7 +15,7 @@ internal static class SteadyStateBench
 
     public static SteadyResult Run(int cycles)
     {
-        using var game = new BenchGame(levelTime: RoundSeconds);
+        using var game = BenchGame.Start(levelTime: RoundSeconds);
         var host = game.Host;
         host.Engine.LoadFirstScene(0);
         host.Step();
@@ -28,20 +28,17 @@ internal static class SteadyStateBench
         var started = Stopwatch.GetTimestamp();
         for (var cycle = 1; cycle <= cycles; cycle++)
         {
-            host.Input.Press(BenchGame.CollectPress);
-            host.Step();
+            game.StartRound();
             host.Input.Release();
             host.RunUntil(() => Scenes.Active.Index == 1, 60 * 10, $"cycle {cycle}: the round to time out and the smash scene to load");
             host.Step();
             game.PressToRide();
             // Each ride is steered to its own line, so the runs carve new channels and the structures wear down.
-            host.Input.MoveTo(BenchGame.RidePress + new System.Numerics.Vector2((cycle * 7 % 9 - 4) * 12f, 0f));
+            game.SteerRide((cycle * 7 % 9 - 4) / 45f);
             host.Step(30);
             host.Input.Release();
             host.RunUntil(() => game.Rider.finishPanel.ActiveSelf, 60 * 30, $"cycle {cycle}: the finish panel");
-            BenchGame.HomeButton().Click();
-            host.RunUntil(() => Scenes.Active.Index == 0, 10, $"cycle {cycle}: the collect scene to load");
-            host.Step();
+            game.GoHome();
 
             var handlers = EventManager.HandlerCount;
             handlersMax = Math.Max(handlersMax, handlers);

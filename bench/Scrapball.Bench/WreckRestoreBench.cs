@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Scrapball.Content;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
+using Scrapball.Support;
 
 namespace Scrapball.Bench;
 
@@ -29,8 +31,8 @@ internal static class WreckRestoreBench
     /// <summary>Restores with <paramref name="literal"/> or the game's method on a freshly built block; all times in ms.</summary>
     public static RestoreTimes Restore(List<int> ids, bool literal)
     {
-        using var game = new BenchGame(voxelLevel: BenchGame.StressIndex);
-        BenchGame.StoreWreck(32_768 + 1, ids);
+        using var game = BenchGame.Start(voxelLevel: BenchGame.StressIndex);
+        game.StoreWreck(32_768 + 1, ids);
         var manager = BuildBenchScene(game);
         var started = Stopwatch.GetTimestamp();
         manager.Create(BenchGame.StressIndex);
@@ -57,22 +59,22 @@ internal static class WreckRestoreBench
     /// <summary>The first frames of the real smash scene with the stress block and the stored wreck.</summary>
     public static SceneLoadTimes SmashSceneFirstFrames(List<int> ids) => SceneLoadTimes.Measure(() =>
     {
-        var game = new BenchGame(voxelLevel: BenchGame.StressIndex);
-        BenchGame.StoreWreck(32_768 + 1, ids);
+        var game = BenchGame.Start(voxelLevel: BenchGame.StressIndex);
+        game.StoreWreck(32_768 + 1, ids);
         return game;
     });
 
     // A scene with only the data manager and a structure manager whose first frame is held back, so the bench
     // calls its steps itself; built, not yet run, as the smash scene is when its first frame begins.
-    private static LevelWolexManagers BuildBenchScene(BenchGame game)
+    private static LevelWolexManagers BuildBenchScene(GameDriver game)
     {
         LevelWolexManagers? manager = null;
         game.Host.Engine.Scenes.Register(BenchSceneIndex, "Restore bench", scene =>
         {
-            scene.Add("Game Data").AddComponent<GameDataManager>().gameData = new MyGameData { AssetName = "GameData" };
+            scene.Add("Game Data").AddComponent<GameDataManager>().gameData = new MyGameData { AssetName = GameAssets.GameDataName };
             var structure = scene.Add("Structure");
             manager = structure.AddComponent<LevelWolexManagers>();
-            manager.voxelData = new RunVoxelData { AssetName = "VoxelData" };
+            manager.voxelData = new RunVoxelData { AssetName = GameAssets.VoxelDataName };
             manager.Enabled = false;
         });
         game.Host.Engine.LoadFirstScene(BenchSceneIndex);

@@ -5,9 +5,18 @@ namespace Scrapball.Content;
 /// <summary>The run's shared data assets: one progress record and one wreck state, referenced by every scene.</summary>
 public sealed class GameAssets
 {
+    /// <summary>Name the progress record is stored under.</summary>
+    public const string GameDataName = "GameData";
+
+    /// <summary>Name the wreck state is stored under.</summary>
+    public const string VoxelDataName = "VoxelData";
+
     /// <summary>The progress record asset "GameData".</summary>
-    public MyGameData GameData { get; } = new() { AssetName = "GameData" };
+    public MyGameData GameData { get; } = new() { AssetName = GameDataName };
 
     /// <summary>The wreck-state asset "VoxelData".</summary>
-    public RunVoxelData VoxelData { get; } = new() { AssetName = "VoxelData" };
+    public RunVoxelData VoxelData { get; } = new() { AssetName = VoxelDataName };
+
+    /// <summary>The last collect round's tally, carried in memory to the smash scene (never stored).</summary>
+    public RoundTally Tally { get; } = new() { AssetName = "RoundTally" };
 }

@@ -1,5 +1,4 @@
 using Scrapball.Content.Collect;
-using Scrapball.Content.Scenes;
 using Scrapball.Content.Smash;
 using Scrapball.Content.Voxels;
 
@@ -17,9 +16,8 @@ public static class GameContent
         ScrapKinds.Register(engine.Resources);
         CollectLevels.Register(engine.Resources);
         VoxelStructures.Register(engine.Resources);
-        engine.Scenes.Register(0, "Collect", scene => CollectScene.Build(scene, assets));
+        engine.Scenes.Register(CollectScene.Index, CollectScene.Name, scene => CollectScene.Build(scene, assets));
         engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
-        engine.Scenes.Register("Demo", DemoScene.Build);
         Kit.KitContent.Register(engine);
     }
 }

@@ -5,7 +5,7 @@ namespace Scrapball.Content;
 
 /// <summary>
 /// The one helper that places a coloured primitive while a scene or template is built: under a parent at a local
-/// position and size (the same argument order as the widget helper <see cref="Ui.UiKit"/>). With no parent the
+/// position and size (the same argument order as the widget helper <see cref="UI.UiKit"/>). With no parent the
 /// object stays detached, for the caller to add to the scene.
 /// </summary>
 public static class Shapes

@@ -1,16 +1,16 @@
 using Raylib_cs;
 using System.Diagnostics;
 using Scrapball.Desktop.Audio;
-using Scrapball.Desktop.Input;
+using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Rendering;
 using Scrapball.Platform.Logging;
 
 namespace Scrapball.Desktop;
 
 /// <summary>
-/// The window host: opens a resizable portrait window, runs the engine at its target frame rate on real frame
-/// time, draws the scene and the overlay, pauses the game while the window is minimised or unfocused, and quits
-/// the engine (storing its records) when the window closes or the frame budget is spent.
+/// The window host: opens a resizable portrait window, runs the engine at its target frame rate with the frames an
+/// <see cref="IFrameFeed"/> drives (the player's, or a recording's), draws the scene and the overlay, and quits the
+/// engine (storing its records) when the window closes, the frame budget is spent or the feed runs out.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -20,10 +20,8 @@ internal sealed class DesktopHost : IDisposable
     /// <inheritdoc cref="DefaultWidth"/>
     public const int DefaultHeight = 960;
 
-    private const int DefaultFrameRate = 60;
-
-    // A stall (a window drag, a debugger) must not hand the game one enormous step.
-    private const float MaxFrameTime = 0.1f;
+    /// <summary>Frame rate when neither the game nor the options ask for one.</summary>
+    public const int DefaultFrameRate = 60;
 
     private readonly Engine engine;
     private readonly HostOptions options;
@@ -31,26 +29,27 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudio audio;
+    private readonly IFrameFeed feed;
     private int frameRate;
-    private bool applicationPaused;
 
-    private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio)
+    private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio, IFrameFeed feed)
     {
         this.engine = engine;
         this.options = options;
         this.audio = audio;
+        this.feed = feed;
         font = UiFont.Load(engine.Log);
         sceneRenderer = new SceneRenderer();
         overlay = new OverlayRenderer(font);
         audio.Open(engine.Log);
     }
 
-    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options; returns the process exit code.</summary>
-    public static int Run(HostOptions options, Action<Engine> register)
+    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed)
     {
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = new RaylibInput(), Audio = audio });
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = feed.Input, Audio = audio });
         register(engine);
         if (SceneProblem(engine, options) is { } problem)
         {
@@ -70,7 +69,8 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-            using var host = new DesktopHost(engine, options, audio);
+            feed.Open(engine);
+            using var host = new DesktopHost(engine, options, audio, feed);
             return host.Loop();
         }
         finally
@@ -86,7 +86,8 @@ internal sealed class DesktopHost : IDisposable
         font.Dispose();
     }
 
-    private static string? SceneProblem(Engine engine, HostOptions options)
+    /// <summary>Why the options' first scene cannot be loaded, or null when it can.</summary>
+    internal static string? SceneProblem(Engine engine, HostOptions options)
     {
         if (options.SceneName is { } name)
         {
@@ -108,14 +109,13 @@ internal sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             ApplyFrameRate();
-            FollowWindowState();
-            if (!applicationPaused) engine.RunFrame(FrameTime());
+            if (!feed.RunFrame(engine)) break;
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);
             overlay.Draw(engine, Raylib.GetRenderHeight());
             frames++;
-            var last = options.Frames is { } budget && frames >= budget;
+            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended;
             // The back buffer is read before it is shown; after the swap its content is undefined.
             if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
             Raylib.EndDrawing();
@@ -126,7 +126,8 @@ internal sealed class DesktopHost : IDisposable
         var voxels = sceneRenderer.Voxels;
         engine.Log.Write(LogLevel.Info, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each.");
         engine.Quit();
-        return exitCode;
+        var finished = feed.Finish(engine);
+        return exitCode != 0 ? exitCode : finished;
     }
 
     private void ApplyFrameRate()
@@ -135,20 +136,6 @@ internal sealed class DesktopHost : IDisposable
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);
-    }
-
-    private float FrameTime()
-    {
-        var dt = Raylib.GetFrameTime();
-        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / frameRate;
-    }
-
-    private void FollowWindowState()
-    {
-        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (paused == applicationPaused) return;
-        applicationPaused = paused;
-        engine.SendApplicationPause(paused);
     }
 
     private bool Capture(string path)

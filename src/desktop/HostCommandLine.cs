@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 
 namespace Scrapball.Desktop;
 
@@ -14,6 +15,9 @@ internal static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
         var fps = new Option<int?>("--fps") { Description = "Frame rate to run at instead of the game's (60); a high value measures how fast it can draw", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var record = new Option<string?>("--record") { Description = "Record the run (seed, starting save, every frame's time and input) into FILE", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Replay a recorded run and report whether it ends with the same stored record", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: replay without a window, as fast as it runs" };
         AtLeastOne(frames);
         AtLeastOne(fps);
         screenshot.Validators.Add(result =>
@@ -21,7 +25,15 @@ internal static class HostCommandLine
             if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
         });
 
-        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed };
+        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed, record, replay, headless };
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
+        root.Validators.Add(result =>
+        {
+            bool Given(Option option) => result.GetResult(option) is { Implicit: false };
+            if (Given(record) && Given(replay)) result.AddError("--record and --replay cannot be combined: record a run, then replay the file.");
+            if (Given(headless) && !Given(replay)) result.AddError("--headless replays a recording without a window: give it --replay FILE.");
+            if (Given(headless) && Given(screenshot)) result.AddError("--screenshot needs the window: leave out --headless.");
+        });
         root.SetAction(parsed =>
         {
             var sceneText = parsed.GetValue(scene)!;
@@ -35,9 +47,22 @@ internal static class HostCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                 FrameRate = parsed.GetValue(fps),
                 Seed = parsed.GetValue(seed),
+                RecordPath = parsed.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
+                ReplayPath = parsed.GetValue(replay) is { } replayPath ? Path.GetFullPath(replayPath) : null,
+                Headless = parsed.GetValue(headless),
             });
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>Prints the game's version alone, without the build's commit suffix.</summary>
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine(GameVersion.Text);
+            return 0;
+        }
     }
 
     private static void AtLeastOne(Option<int?> option) => option.Validators.Add(result =>

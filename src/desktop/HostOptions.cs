@@ -23,4 +23,13 @@ internal sealed record HostOptions
 
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>Record the run into this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Replay the recording in this file instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Replay without a window.</summary>
+    public bool Headless { get; init; }
 }

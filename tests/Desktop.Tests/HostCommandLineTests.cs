@@ -38,6 +38,15 @@ public sealed class HostCommandLineTests
         Assert.Equal(30, options.FrameRate);
     }
 
+    [Fact]
+    public void Recording_paths_are_made_absolute_and_headless_reaches_a_replay()
+    {
+        var (_, recorded) = Parse("--record", "bugs/run.rec");
+        Assert.Equal((Path.GetFullPath("bugs/run.rec"), null, false), (recorded!.RecordPath, recorded.ReplayPath, recorded.Headless));
+        var (_, replayed) = Parse("--replay", "run.rec", "--headless");
+        Assert.Equal((null, Path.GetFullPath("run.rec"), true), (replayed!.RecordPath, replayed.ReplayPath, replayed.Headless));
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -45,6 +54,9 @@ public sealed class HostCommandLineTests
     [InlineData("--fps", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--bogus")]
+    [InlineData("--record", "a.rec", "--replay", "b.rec")]
+    [InlineData("--headless")]
+    [InlineData("--replay", "b.rec", "--headless", "--screenshot", "last.png")]
     public void Bad_options_fail_without_running(params string[] args)
     {
         var (code, options) = Parse(args);

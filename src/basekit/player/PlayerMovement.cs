@@ -1,6 +1,6 @@
 using System.Numerics;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
 

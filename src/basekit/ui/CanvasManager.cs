@@ -6,7 +6,7 @@ using Scrapball.BaseKit.Util;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>
 /// The kit's screen layer: level and money labels, the settings panel's pop-in, the win and fail panels

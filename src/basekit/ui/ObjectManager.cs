@@ -1,7 +1,7 @@
 using Scrapball.BaseKit.Core;
 using Scrapball.Platform.Rendering;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>Holds the scene's orthographic camera for the player.</summary>
 public sealed class ObjectManager : MonoSingleton<ObjectManager>

@@ -2,7 +2,7 @@ using Scrapball.BaseKit.Levels;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>A bar that fills as collectables are gathered; full at 80 % of <see cref="totalCollectable"/>.</summary>
 public sealed class ProgressBar : Component

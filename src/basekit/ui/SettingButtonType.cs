@@ -1,4 +1,4 @@
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>What a settings toggle switches.</summary>
 public enum SettingButtonType

@@ -1,6 +1,6 @@
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>A sound or vibration toggle; it is not stored, so every scene starts it at on.</summary>
 public sealed class SettingsButton : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.BaseKit.Ui;
+namespace Scrapball.BaseKit.UI;
 
 /// <summary>The settings panel: its close button shrinks it away and then hides it.</summary>
 public sealed class SettingsPanel : Component

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Collect;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
@@ -18,7 +18,10 @@ public static class CollectHud
     public const float JoystickHeight = 640f;
 
     /// <summary>The parts other builders wire up.</summary>
-    public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt);
+    public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt, GrowthMeter Meter);
+
+    /// <summary>Width of the size meter's bar, in reference units.</summary>
+    public const float MeterBarWidth = 190f;
 
     /// <summary>Builds both canvases into the scene.</summary>
     public static Parts Build(SceneBuilder scene)
@@ -37,13 +40,14 @@ public static class CollectHud
         var timer = UiKit.Label(timerPill.Transform, "Timer", "00:00", Vector2.Zero, new Vector2(200, 70), 52f);
         var countDown = timer.GameObject.AddComponent(new CountDown { timerText = timer });
 
+        var meter = BuildMeter(hud);
         var prompt = BuildPrompt(hud);
         hud.GameObject.AddComponent(new StartAnimationContoller { tapToStartTextObject = prompt });
 
         var upgrades = BuildUpgradePanel(hud);
         CoinCounterUi.AddPopups(hud);
         scene.Add(hud.GameObject);
-        return new Parts(joystick, countDown, upgrades, prompt);
+        return new Parts(joystick, countDown, upgrades, prompt, meter);
     }
 
     private static GameObject BuildPrompt(Canvas hud)
@@ -52,8 +56,31 @@ public static class CollectHud
         prompt.Transform.SetParent(hud.Frame(UiAnchor.Center), worldPositionStays: false);
         UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 170), new Vector2(420, 70), 50f);
         UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, 120), new Vector2(480, 40), 24f);
-        UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(40, -150), new Vector2(90, 90));
+        var hand = UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(0, -190), new Vector2(110, 110));
+        hand.GameObject.AddComponent<TapHint>();
         return prompt;
+    }
+
+    // Under the timer: the ball's size and a bar towards the next kind it can gather; below it the "unlocked" banner.
+    private static GrowthMeter BuildMeter(Canvas hud)
+    {
+        var pill = UiKit.Panel(hud.Frame(UiAnchor.Top), "Size Meter", new Vector2(0, -206), new Vector2(360, 52), Color.FromHex(0x1B2430, 190), 26f, catchesPointer: false);
+        var size = UiKit.Label(pill.Transform, "Size", "Size 0", new Vector2(-112, 0), new Vector2(120, 44), 28f);
+        var bar = UiKit.Panel(pill.Transform, "Size Bar", new Vector2(60, 0), new Vector2(MeterBarWidth + 8, 34), Color.FromHex(0x0E131A, 230), 17f, catchesPointer: false);
+        var fill = UiKit.Panel(bar.Transform, "Size Fill", new Vector2(-MeterBarWidth / 2, 0), new Vector2(0, 26), Color.FromHex(0x5BC06A), 13f, catchesPointer: false);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        var next = UiKit.Label(bar.Transform, "Next Kind", "", Vector2.Zero, new Vector2(MeterBarWidth, 30), 21f);
+
+        var banner = UiKit.Panel(hud.Frame(UiAnchor.Top), "Unlocked Banner", new Vector2(0, -290), new Vector2(440, 76), Color.FromHex(0xF2B33D, 235), 38f, catchesPointer: false);
+        var bannerText = UiKit.Label(banner.Transform, "Unlocked Text", "", Vector2.Zero, new Vector2(430, 70), 40f);
+        banner.GameObject.SetActive(false);
+
+        var kinds = new (float, string)[ScrapKinds.Kinds.Length];
+        for (var i = 0; i < kinds.Length; i++) kinds[i] = (ScrapKinds.Kinds[i].ScaleValue, ScrapKinds.Kinds[i].Name);
+        return pill.GameObject.AddComponent(new GrowthMeter
+        {
+            sizeText = size, nextText = next, fill = fill, fillWidth = MeterBarWidth, banner = banner.GameObject, bannerText = bannerText, kinds = kinds,
+        });
     }
 
     private static UpgradeManager BuildUpgradePanel(Canvas hud)
@@ -79,7 +106,8 @@ public static class CollectHud
         UiKit.Picture(pill.Transform, "Coin Icon", UiSprites.Coin, new Vector2(-42, 0), new Vector2(36, 36));
         var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(14, 0), new Vector2(90, 44), 28f, TextAlignment.Left);
         var passive = UiKit.Panel(t, "Passive", Vector2.Zero, new Vector2(156, 206), Color.FromHex(0x10141A, 150), 20f, catchesPointer: false);
-        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(56, 82), new Vector2(32, 32));
+        // Beside the price it cannot pay, clear of the title.
+        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(50, -62), new Vector2(30, 30));
         button.GameObject.AddComponent<ClickSound>();
         return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price });
     }

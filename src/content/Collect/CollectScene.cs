@@ -1,5 +1,6 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.Smash;
+using Scrapball.Content.UI;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
@@ -15,6 +16,12 @@ namespace Scrapball.Content.Collect;
 /// </summary>
 public static class CollectScene
 {
+    /// <summary>Registered name of the scene.</summary>
+    public const string Name = "Collect";
+
+    /// <summary>Build index of the scene.</summary>
+    public const int Index = 0;
+
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene, GameAssets assets)
     {
@@ -25,11 +32,15 @@ public static class CollectScene
         var game = scene.Add("Game");
         game.AddComponent(new GameDataManager { gameData = assets.GameData });
         game.AddComponent<GameScaneLevelLoader>();
-        scene.Add("Game Access").AddComponent(new GameAccess { scarpPrefList = ScrapKinds.Load(scene.Engine.Resources) });
+        var access = scene.Add("Game Access");
+        access.AddComponent(new GameAccess { scarpPrefList = ScrapKinds.Load(scene.Engine.Resources) });
+        access.AddComponent<ReachWatcher>();
 
         BuildArena(scene);
         var hud = CollectHud.Build(scene);
-        var ball = BuildBall(scene, hud.Joystick);
+        var ball = BuildBall(scene, hud.Joystick, assets.Tally);
+        scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries() });
+        scene.Add("Haptics").AddComponent<GameVibrateManagers>();
 
         var view = Tuning.CollectCamera;
         var camera = scene.Add("Main Camera");
@@ -71,7 +82,7 @@ public static class CollectScene
         }
     }
 
-    private static GameObject BuildBall(SceneBuilder scene, CollectJoystick joystick)
+    private static GameObject BuildBall(SceneBuilder scene, CollectJoystick joystick, RoundTally tally)
     {
         var tuning = Tuning.CollectBall;
         var ball = scene.Add("Ball");
@@ -81,14 +92,17 @@ public static class CollectScene
         // The wider trigger wakes scrap a little before the ball touches it.
         ball.AddComponent(new SphereCollider { Radius = tuning.WakeRadius, IsTrigger = true });
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC9CED6) });
+        BallLook.AddBands(ball.Transform);
 
         var shadow = scene.Add("Ball Follower");
         shadow.AddComponent(new MeshRenderer { Primitive = Primitive.Cylinder, Color = Color.FromHex(0x2A2E33), CastsShadow = false });
         var follower = shadow.AddComponent(new BallFollower { ballTransform = ball.Transform });
         follower.SetScale(Vector3.One);
 
-        ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push });
+        var body = ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push });
         ball.AddComponent<TrigeleHandle>();
+        // After TrigeleHandle: a contact reaches it once the piece is gathered or refused.
+        ball.AddComponent(new GatherFeedback { ball = body, tally = tally });
         return ball;
     }
 }

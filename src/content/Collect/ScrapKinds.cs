@@ -111,7 +111,30 @@ public static class ScrapKinds
             var shape = Shapes.Add(root.Transform, part.Shape.ToString(), part.At, part.Size, part.Colour, part.Shape);
             if (part.Angles != Vector3.Zero) shape.Transform.LocalEulerAngles = part.Angles;
         }
-        root.AddComponent(new Scrapt { collectValue = kind.CollectValue, scaleValue = kind.ScaleValue });
+        var piece = root.AddComponent(new Scrapt { collectValue = kind.CollectValue, scaleValue = kind.ScaleValue });
+        var lockSize = MathF.Max(Tuning.ReachLook.LockSize, Tuning.ReachLook.LockShare * kind.Hull.X);
+        root.AddComponent(new ScraptReach
+        {
+            piece = piece,
+            lockMarker = Padlock(root.Transform, lockSize),
+            lockHeight = kind.Hull.Y + lockSize * 0.6f,
+            lockRotation = MathUtil.FromEulerDegrees(new Vector3(Tuning.CollectCamera.Pitch, 0f, 0f)),
+        });
         return root;
+    }
+
+    // A padlock of three bars over a block, drawn over a piece the ball cannot gather yet.
+    private static GameObject Padlock(Transform piece, float size)
+    {
+        var look = Tuning.ReachLook;
+        var marker = new GameObject("Padlock");
+        marker.Transform.LocalScale = new Vector3(size);
+        marker.Transform.SetParent(piece, worldPositionStays: false);
+        Shapes.Add(marker.Transform, "Body", new Vector3(0f, -0.12f, 0f), new Vector3(0.62f, 0.5f, 0.16f), look.LockBody, castsShadow: false);
+        Shapes.Add(marker.Transform, "Keyhole", new Vector3(0f, -0.12f, -0.09f), new Vector3(0.1f, 0.2f, 0.04f), look.LockShackle, castsShadow: false);
+        Shapes.Add(marker.Transform, "Shackle Left", new Vector3(-0.2f, 0.25f, 0f), new Vector3(0.1f, 0.3f, 0.1f), look.LockShackle, castsShadow: false);
+        Shapes.Add(marker.Transform, "Shackle Right", new Vector3(0.2f, 0.25f, 0f), new Vector3(0.1f, 0.3f, 0.1f), look.LockShackle, castsShadow: false);
+        Shapes.Add(marker.Transform, "Shackle Top", new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.1f, 0.1f), look.LockShackle, castsShadow: false);
+        return marker;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
-using Scrapball.Content.Ui;
+using Scrapball.BaseKit.UI;
+using Scrapball.Content.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
@@ -10,6 +10,15 @@ namespace Scrapball.Content.Kit;
 /// <summary>The overlay of "Main": level and money labels, settings, the start button and the two result panels.</summary>
 internal static class KitInterface
 {
+    /// <summary>The button that starts a level.</summary>
+    public const string StartButtonName = "Start Button";
+
+    /// <summary>The win panel's button to the next level.</summary>
+    public const string NextButtonName = "NEXT Button";
+
+    /// <summary>The fail panel's button that plays the level again.</summary>
+    public const string RetryButtonName = "RETRY Button";
+
     private static readonly Color Panel = Color.FromHex(0x1F2A36, 235);
     private static readonly Color Go = Color.FromHex(0x3DDC84);
     private static readonly Color Again = Color.FromHex(0xF29E4C);
@@ -28,22 +37,23 @@ internal static class KitInterface
         manager.settingsButton = UiKit.Button(canvas.Frame(UiAnchor.TopRight), "Settings Button", new Vector2(-60, -70), new Vector2(80, 80), Color.White, 0f);
         manager.settingsButton.Sprite = new Sprite("Gear", SpriteShape.Gear, Color.White);
 
-        var start = UiKit.Button(canvas.Frame(UiAnchor.Bottom), "Start Button", new Vector2(0, 220), new Vector2(320, 110), Go, 28);
+        var start = UiKit.Button(canvas.Frame(UiAnchor.Bottom), StartButtonName, new Vector2(0, 220), new Vector2(320, 110), Go, 28);
         Label(start.Transform, "Start Label", "TAP TO PLAY", Vector2.Zero, 40);
         Label(start.Transform, "Hint", "Hold to run, drag to steer", new Vector2(0, -100), 26);
         start.AddListener(start.GameObject.AddComponent<StartButton>().OnButtonPressed);
 
-        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", Go, ButtonType.Next);
-        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", Again, ButtonType.Retry);
+        manager.gameWinPanel = ResultPanel("Win Panel", canvas, "LEVEL COMPLETE!", "NEXT", NextButtonName, Go, ButtonType.Next);
+        manager.gameFailPanel = ResultPanel("Fail Panel", canvas, "LEVEL FAILED", "RETRY", RetryButtonName, Again, ButtonType.Retry);
         manager.settingsPanel = SettingsPanel(canvas);
+        canvas.GameObject.AddComponent(new SettingsShortcut { settingsButton = manager.settingsButton, settingsPanel = manager.settingsPanel.GetComponent<SettingsPanel>()! });
         return canvas;
     }
 
-    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, Color colour, ButtonType type)
+    private static GameObject ResultPanel(string name, Canvas canvas, string title, string action, string buttonName, Color colour, ButtonType type)
     {
         var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), name, Vector2.Zero, new Vector2(440, 380), Panel, 36);
         Label(panel.Transform, "Title", title, new Vector2(0, 100), 40);
-        var button = UiKit.Button(panel.Transform, action + " Button", new Vector2(0, -90), new Vector2(260, 96), colour, 26);
+        var button = UiKit.Button(panel.Transform, buttonName, new Vector2(0, -90), new Vector2(260, 96), colour, 26);
         Label(button.Transform, "Label", action, Vector2.Zero, 40);
         button.GameObject.AddComponent(new GameEndButton { buttonType = type });
         return panel.GameObject;

@@ -5,7 +5,7 @@ using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.Player;
 using Scrapball.BaseKit.Pools;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Animation;
 using Scrapball.Platform.Physics;

@@ -22,6 +22,11 @@ internal sealed class DebrisBurst : Component
     /// <summary>Edge of one piece at the start.</summary>
     public float PieceSize { get; set; } = 0.3f;
 
+    /// <summary>An object whose size the burst follows (the ball): at scale s the pieces are s times as big and fly s times as far.</summary>
+    public Transform? SizeFrom { get; set; }
+
+    private float scale = 1f;
+
     /// <summary>Adds a piece flying off along <paramref name="direction"/> (scaled by <see cref="Speed"/>).</summary>
     public void AddPiece(Transform piece, Vector3 direction)
     {
@@ -33,11 +38,12 @@ internal sealed class DebrisBurst : Component
     protected override void OnEnable()
     {
         age = 0f;
+        scale = SizeFrom is { } source && source.GameObject.IsAlive ? MathF.Max(1f, MathF.Abs(source.LossyScale.X)) : 1f;
         for (var i = 0; i < pieces.Count; i++)
         {
             pieces[i].LocalPosition = Vector3.Zero;
-            pieces[i].LocalScale = new Vector3(PieceSize);
-            velocities[i] = launch[i] * Speed;
+            pieces[i].LocalScale = new Vector3(PieceSize * scale);
+            velocities[i] = launch[i] * Speed * MathF.Sqrt(scale);
         }
     }
 
@@ -45,11 +51,11 @@ internal sealed class DebrisBurst : Component
     {
         var dt = Time.DeltaTime;
         age += dt;
-        var size = PieceSize * MathF.Max(0f, 1f - age / ShrinkTime);
+        var size = PieceSize * scale * MathF.Max(0f, 1f - age / ShrinkTime);
         for (var i = 0; i < pieces.Count; i++)
         {
             var v = velocities[i];
-            v.Y -= Gravity * dt;
+            v.Y -= Gravity * MathF.Sqrt(scale) * dt;
             velocities[i] = v;
             pieces[i].LocalPosition += v * dt;
             pieces[i].LocalScale = new Vector3(size);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
+using Scrapball.Game.Data;
+using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
@@ -12,8 +14,14 @@ internal static class SmashHud
     /// <summary>Text of the start prompt.</summary>
     public const string PromptText = "Tap to ride";
 
+    /// <summary>Title of the card that opens the scene after a collect round.</summary>
+    public const string TimeUpTitle = "Time's up!";
+
     /// <summary>Title of the finish panel.</summary>
     public const string FinishTitle = "Smashed!";
+
+    /// <summary>The finish panel's control that goes back to the collect scene.</summary>
+    public const string HomeButtonName = "Home Button";
 
     /// <summary>The prompt: a label with a hand under it, over the lower screen.</summary>
     public static GameObject StartPrompt(Canvas canvas)
@@ -26,15 +34,42 @@ internal static class SmashHud
         return prompt;
     }
 
-    /// <summary>The finish panel, hidden until the run is over, low on the screen so the wreck stays in view; its button goes home.</summary>
-    public static GameObject FinishPanel(Canvas canvas, PanelManager panels)
+    /// <summary>Width of the finish panel's structure bar, in reference units.</summary>
+    public const float StructureBarWidth = 300f;
+
+    /// <summary>What the other builders wire: the panel and the labels and bar its tally fills.</summary>
+    public sealed record Finish(GameObject Panel, Text Coins, Text Structure, Image StructureFill);
+
+    /// <summary>
+    /// The finish panel, hidden until the run is over: compact at the bottom, so the framed wreck above stays in view,
+    /// with this ride's coins, the structure's progress towards the next one and the button that goes home.
+    /// </summary>
+    public static Finish FinishPanel(Canvas canvas, PanelManager panels)
     {
-        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Bottom), "Finish Panel", new Vector2(0f, 210f), new Vector2(420f, 300f), Color.FromHex(0x1D3557, 230), 28f);
-        UiKit.Label(panel.Transform, "Title", FinishTitle, new Vector2(0f, 85f), new Vector2(400f, 80f), 56f);
-        var home = UiKit.Button(panel.Transform, "Home Button", new Vector2(0f, -45f), new Vector2(140f, 140f), Color.FromHex(0x2A9D8F), 36f);
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Bottom), "Finish Panel", new Vector2(0f, 150f), new Vector2(510f, 250f), Color.FromHex(0x1D3557, 235), 28f);
+        var t = panel.Transform;
+        UiKit.Label(t, "Title", FinishTitle, new Vector2(-70f, 82f), new Vector2(340f, 64f), 50f);
+        UiKit.Picture(t, "Coin Icon", UiSprites.Coin, new Vector2(-198f, 22f), new Vector2(44f, 44f));
+        var coins = UiKit.Label(t, "Ride Coins", "+0 coins", new Vector2(-55f, 22f), new Vector2(230f, 48f), 36f, TextAlignment.Left);
+        var bar = UiKit.Panel(t, "Structure Bar", new Vector2(-70f, -48f), new Vector2(StructureBarWidth + 8f, 38f), Color.FromHex(0x0E131A, 230), 19f, catchesPointer: false);
+        var fill = UiKit.Panel(bar.Transform, "Structure Fill", new Vector2(-StructureBarWidth / 2f, 0f), new Vector2(0f, 30f), Color.FromHex(0xE76F51), 15f, catchesPointer: false);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        var structure = UiKit.Label(bar.Transform, "Structure Progress", "", Vector2.Zero, new Vector2(StructureBarWidth, 34f), 19f);
+        UiKit.Label(t, "Structure Caption", "Structure", new Vector2(-70f, -88f), new Vector2(300f, 28f), 20f);
+        var home = UiKit.Button(t, HomeButtonName, new Vector2(178f, -10f), new Vector2(124f, 124f), Color.FromHex(0x2A9D8F), 34f);
         home.AddListener(panels.GoToHome);
-        UiKit.Picture(home.Transform, "Icon", UiSprites.Home, Vector2.Zero, new Vector2(90f, 90f));
+        UiKit.Picture(home.Transform, "Icon", UiSprites.Home, Vector2.Zero, new Vector2(80f, 80f));
         panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        return new Finish(panel.GameObject, coins, structure, fill);
+    }
+
+    /// <summary>The "Time's up!" card with the collect round's tally, over the upper screen; <see cref="TimeUpPanel"/> shows it.</summary>
+    public static TimeUpPanel TimeUp(Canvas canvas, RoundTally tally)
+    {
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), "Time Up Panel", new Vector2(0f, 210f), new Vector2(440f, 210f), Color.FromHex(0x1D3557, 235), 28f, catchesPointer: false);
+        UiKit.Label(panel.Transform, "Title", TimeUpTitle, new Vector2(0f, 58f), new Vector2(420f, 70f), 54f);
+        var pieces = UiKit.Label(panel.Transform, "Round Pieces", "", new Vector2(0f, -8f), new Vector2(420f, 44f), 32f);
+        var size = UiKit.Label(panel.Transform, "Round Size", "", new Vector2(0f, -58f), new Vector2(420f, 44f), 32f);
+        return canvas.GameObject.AddComponent(new TimeUpPanel { tally = tally, panel = panel.GameObject, piecesText = pieces, sizeText = size });
     }
 }

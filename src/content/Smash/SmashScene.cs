@@ -1,5 +1,5 @@
 using System.Numerics;
-using Scrapball.Content.Ui;
+using Scrapball.Content.UI;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
@@ -28,7 +28,10 @@ internal static class SmashScene
         var ride = Tuning.Ride;
         var track = Tuning.Track;
         scene.Add("Game Data").AddComponent(new GameDataManager { gameData = assets.GameData });
-        scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries() });
+        // The ball joins the scene last, but the camera and the hit effects follow it, so it exists from here.
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = ride.Start;
+        scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries(ball.Transform) });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
 
         scene.Add(SmashTrack.Field());
@@ -43,26 +46,32 @@ internal static class SmashScene
         var landing = scene.Add("Landing Target");
         landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
 
-        // The ball joins the scene last, but the camera follows it, so it exists from here.
-        var ball = new GameObject("Ball");
-        ball.Transform.Position = ride.Start;
-
         var camera = scene.Add("Main Camera");
         camera.Transform.Position = ride.Start + Tuning.RideCamera.Offset;
         camera.Transform.EulerAngles = new Vector3(Tuning.RideCamera.Pitch, 0f, 0f);
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
+        var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
+        camera.AddComponent<CameraClearance>();
 
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
         var prompt = SmashHud.StartPrompt(canvas);
         var finish = SmashHud.FinishPanel(canvas, panels);
+        camera.AddComponent(new EndFraming { follow = follow, view = view, panel = finish.Panel.GetComponent<Image>()! });
+        canvas.GameObject.AddComponent(new FinishTally
+        {
+            finishPanel = finish.Panel, coinsText = finish.Coins, structureText = finish.Structure, structureFill = finish.StructureFill,
+            fillWidth = SmashHud.StructureBarWidth, voxelData = assets.VoxelData,
+        });
+        SmashHud.TimeUp(canvas, assets.Tally);
         CoinCounterUi.Build(canvas);
+        CoinCounterUi.AddPopups(canvas);
         scene.Add(canvas.GameObject);
         SettingsUi.Build(scene);
         SoundPlayers.Build(scene);
 
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC0C7D1) });
+        BallLook.AddBands(ball.Transform);
         var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
         ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
         var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
@@ -77,8 +86,9 @@ internal static class SmashScene
             maxX = ride.Corridor,
             upFlyTime = ride.UpFlyTime,
             tapToStart = prompt,
-            finishPanel = finish,
+            finishPanel = finish.Panel,
         });
+        ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });

@@ -7,7 +7,7 @@ namespace Scrapball.Desktop.Input;
 /// <summary>
 /// Fills the engine's input from the window: the left mouse button is the primary pointer, raylib's touch
 /// points become touches (the desktop backend reports none for the mouse, so nothing is counted twice), arrows
-/// and WASD give the raw axes. Positions are render pixels from the bottom-left.
+/// and WASD give the raw axes, and the first gamepad fills the pad's state. Positions are render pixels from the bottom-left.
 /// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
@@ -16,10 +16,12 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
-        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.Alt),
+        (KeyboardKey.RightAlt, Key.Alt),
     ];
 
     private readonly TouchTracker touches = new();
+    private readonly RaylibGamepad gamepad = new();
 
     /// <inheritdoc />
     public void Poll(InputFrame frame)
@@ -58,6 +60,7 @@ internal sealed class RaylibInput : IInputBackend
             touches.Report(id, new Vector2(p.X, height - p.Y));
         }
         touches.End(frame.Touches);
+        gamepad.Poll(frame);
     }
 
     private static float Axis(InputFrame frame, Key a, Key b) => frame.KeysHeld.Contains(a) || frame.KeysHeld.Contains(b) ? 1f : 0f;

@@ -9,6 +9,7 @@ namespace Scrapball.Desktop.Rendering;
 internal sealed class OverlayRenderer(UiFont font)
 {
     private static readonly Color OutlineColour = new(0, 0, 0, 190);
+    private static readonly Color FocusColour = new(255, 214, 64, 255);
 
     // Labels rarely change: their UTF-8 bytes are kept so drawing text allocates nothing per frame.
     private const int MaxCachedLabels = 512;
@@ -40,6 +41,21 @@ internal sealed class OverlayRenderer(UiFont font)
                     break;
             }
         }
+        if (engine.Ui.Focus is { IsShown: true, Focused: { } focused }) DrawFocus(focused, height, (float)engine.Clock.UnscaledTime);
+    }
+
+    /// <summary>A gold ring around the button the gamepad's South would press, breathing so it catches the eye.</summary>
+    private static void DrawFocus(Button button, int height, float time)
+    {
+        var (min, size) = button.ScreenRect;
+        var scale = button.Size.Y != 0f ? size.Y / button.Size.Y : 1f;
+        var gap = 7f * scale;
+        var rect = new Rectangle(min.X - gap, height - min.Y - size.Y - gap, size.X + 2f * gap, size.Y + 2f * gap);
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0f) return;
+        var roundness = MathF.Min(1f, 2f * (button.CornerRadius * scale + gap) / shorter);
+        var colour = FocusColour with { A = (byte)(200 + 55 * MathF.Sin(time * 6f)) };
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, MathF.Max(2f, 5f * scale), colour);
     }
 
     private static void DrawButton(Button button, Rectangle rect, float scale)
@@ -120,8 +136,9 @@ internal sealed class OverlayRenderer(UiFont font)
         var radius = joystick.ScreenRadius;
         var centre = new Vector2(joystick.BasePosition.X, height - joystick.BasePosition.Y);
         var handle = new Vector2(joystick.HandlePosition.X, height - joystick.HandlePosition.Y);
-        Raylib.DrawCircleV(centre, radius, new Color(255, 255, 255, 50));
-        Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, 48, new Color(255, 255, 255, 170));
-        Raylib.DrawCircleV(handle, radius * 0.42f, new Color(255, 255, 255, 210));
+        // A thin ring and a see-through handle: the scrap under the joystick stays in view.
+        Raylib.DrawRing(centre, radius * 0.95f, radius, 0f, 360f, 48, new Color(255, 255, 255, 110));
+        Raylib.DrawRing(handle, radius * 0.28f, radius * 0.36f, 0f, 360f, 32, new Color(255, 255, 255, 200));
+        Raylib.DrawCircleV(handle, radius * 0.28f, new Color(255, 255, 255, 60));
     }
 }

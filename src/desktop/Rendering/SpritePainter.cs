@@ -135,12 +135,35 @@ internal static class SpritePainter
         Raylib.DrawCircleV(new Vector2(centre.X, centre.Y + s * 0.35f), s * 0.13f, c.Scaled(0.4f));
     }
 
+    // A hand pointing up: index finger, three folded fingers, palm and thumb, outlined so it reads on any ground,
+    // with two tap marks beside the fingertip.
     private static void Hand(Vector2 centre, float s, Color c)
     {
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.2f, centre.Y - s * 0.9f, s * 0.3f, s * 1.0f), 1f, 8, c);
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.45f, centre.Y - s * 0.1f, s * 0.95f, s * 0.9f), 0.45f, 8, c);
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.75f, centre.Y - s * 0.05f, s * 0.45f, s * 0.28f), 1f, 8, c);
+        var outline = new Color(30, 34, 40, (int)c.A);
+        var o = s * 0.07f;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? o : 0f;
+            var colour = pass == 0 ? outline : c;
+            Round(centre, -0.17f, -0.98f, 0.3f, 0.95f, grow, s, colour);   // index finger
+            Round(centre, 0.1f, -0.38f, 0.26f, 0.5f, grow, s, colour);     // middle
+            Round(centre, 0.33f, -0.3f, 0.24f, 0.44f, grow, s, colour);    // ring
+            Round(centre, 0.54f, -0.2f, 0.22f, 0.38f, grow, s, colour);    // little finger
+            Round(centre, -0.25f, -0.1f, 1.0f, 0.95f, grow, s, colour);    // palm
+            var thumb = new Rectangle(centre.X - s * 0.62f - grow, centre.Y - s * 0.12f - grow, s * 0.5f + 2 * grow, s * 0.26f + 2 * grow);
+            Raylib.DrawRectanglePro(thumb, Vector2.Zero, 28f, colour);
+            Raylib.DrawCircleV(new Vector2(centre.X - s * 0.62f, centre.Y - s * 0.04f), s * 0.13f + grow, colour);
+        }
+        // Creases of the folded fingers.
+        var crease = c.Scaled(0.72f);
+        for (var i = 0; i < 3; i++) Raylib.DrawLineEx(new Vector2(centre.X + s * (0.1f + 0.22f * i), centre.Y - s * 0.05f), new Vector2(centre.X + s * (0.3f + 0.22f * i), centre.Y - s * 0.05f), s * 0.04f, crease);
+        var tip = new Vector2(centre.X - s * 0.02f, centre.Y - s * 0.98f);
+        Raylib.DrawLineEx(tip + new Vector2(-s * 0.28f, -s * 0.02f), tip + new Vector2(-s * 0.46f, -s * 0.1f), s * 0.07f, c);
+        Raylib.DrawLineEx(tip + new Vector2(s * 0.28f, -s * 0.02f), tip + new Vector2(s * 0.46f, -s * 0.1f), s * 0.07f, c);
     }
+
+    private static void Round(Vector2 centre, float x, float y, float w, float h, float grow, float s, Color colour) =>
+        Raylib.DrawRectangleRounded(new Rectangle(centre.X + s * x - grow, centre.Y + s * y - grow, s * w + 2 * grow, s * h + 2 * grow), 0.9f, 8, colour);
 
     private static void Star(Vector2 centre, float s, Color c)
     {

@@ -4,4 +4,10 @@ namespace Scrapball.Game.Data;
 public enum SOUND_TYPE
 {
     CLICK = 0,
+    GATHER = 1,
+    REACH = 2,
+    TIME_UP = 3,
+    LAUNCH = 4,
+    HIT = 5,
+    FINISH = 6,
 }

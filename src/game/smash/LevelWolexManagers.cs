@@ -67,8 +67,10 @@ public sealed class LevelWolexManagers : Component
         createObj.GetComponentsInChildren(voxelsById);
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
         // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
+        // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
+        // Reclaim while the scene loads, so no collection pauses the ride (the removals above wait for the frame's end).
         GC.Collect();
     }
 

@@ -12,6 +12,9 @@ public sealed class RunCamFollow : Component
     /// <summary>Where the camera ends up after the finish wall; its rotation stays as placed.</summary>
     public static readonly Vector3 EndPose = new(0f, 16f, 70f);
 
+    /// <summary>Seconds of the glide to the end pose.</summary>
+    public const float EndMoveTime = 1.4f;
+
     internal Transform target = null!;
     internal float zOffset;
     internal float yOffset;
@@ -36,7 +39,7 @@ public sealed class RunCamFollow : Component
     public void SetEndPos()
     {
         isFollow = false;
-        Tween.Move(Transform, EndPose, 1.4f).SetEase(ease);
+        Tween.Move(Transform, EndPose, EndMoveTime).SetEase(ease);
     }
 
     protected override void LateUpdate()

@@ -2,14 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
+using Scrapball.Platform.Input;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Routines;
 
 namespace Scrapball.Game.Smash;
 
 /// <summary>
-/// Drives the smash ball: after the first press it rides down the track at a constant speed, steered sideways by
-/// dragging the pointer and clamped to a corridor; a ramp doubles the speed and runs a timed climb, level flight
+/// Drives the smash ball: after the first press (pointer or the gamepad's South) it rides down the track at a constant
+/// speed, steered sideways by dragging the pointer, or by the keys, stick and D-pad while no drag is held, and clamped to a corridor; a ramp doubles the speed and runs a timed climb, level flight
 /// and descent; the trigger sphere knocks out every voxel it touches; the finish wall ends the run.
 /// </summary>
 public sealed class RunnerJoistickContoller : Component
@@ -40,6 +41,8 @@ public sealed class RunnerJoistickContoller : Component
     internal Vector2 joystickCenterPos;
     public float dirMaxMagnitude = float.PositiveInfinity;
     public float dirMultiplier = 10f;
+    // Full deflection of the keys or stick steers as a drag of 0.3 screen widths does.
+    internal float axisSteer = 3f;
     internal bool isTouch;
     internal bool isActive;
     internal GameObject tapToStart = null!;
@@ -66,6 +69,11 @@ public sealed class RunnerJoistickContoller : Component
             joystickCenterPos = Input.MousePosition;
             tapToStart.SetActive(false);
         }
+        if (Input.GetGamepadButtonDown(GamepadButton.South))
+        {
+            isActive = true;
+            tapToStart.SetActive(false);
+        }
         if (Input.GetMouseButtonUp(0)) isTouch = false;
         if (!isActive) return;
 
@@ -78,8 +86,8 @@ public sealed class RunnerJoistickContoller : Component
         }
         else
         {
-            dir = Vector2.Zero;
-            deltaDir = Vector2.Zero;
+            dir = new Vector2(Input.GetAxisRaw(InputSystem.Horizontal) * axisSteer, 0f);
+            deltaDir = dir;
         }
 
         if (isConrol)
@@ -137,5 +145,6 @@ public sealed class RunnerJoistickContoller : Component
         LevelWolexManagers.ins.SaveData();
         GameDataManager.ins.AddLevel();
         finishPanel.SetActive(true);
+        Engine.Current.Ui.Focus.FocusFirstIn(finishPanel);
     }
 }

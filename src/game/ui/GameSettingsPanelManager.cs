@@ -18,7 +18,11 @@ public sealed class GameSettingsPanelManager : Component
 
     public GameSettingsPanelManager()
     {
-        showArea = () => settingsPanelArea.SetActive(true);
+        showArea = () =>
+        {
+            settingsPanelArea.SetActive(true);
+            Engine.Current.Ui.Focus.FocusFirstIn(settingsPanelArea);
+        };
         stopTime = () => Time.TimeScale = 0f;
         hidePanel = () =>
         {
@@ -29,10 +33,10 @@ public sealed class GameSettingsPanelManager : Component
 
     protected override void Start() => settingsButton.AddListener(OpenSettingsPanel);
 
-    // Escape on the desktop works the settings button: it opens the panel, or closes it when open.
+    // Escape and the gamepad's Start work the settings button: they open the panel, or close it when open.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (settingsPanel.ActiveSelf) CloseSettingsPanel();
         else OpenSettingsPanel();
     }

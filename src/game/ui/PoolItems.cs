@@ -5,4 +5,5 @@ public enum PoolItems
 {
     COLLISION = 0,
     DESTEROY_OBJ = 1,
+    GATHER = 2,
 }

@@ -27,7 +27,13 @@ public static class Input
     /// <summary>Key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => Engine.Current.Input.GetKeyDown(key);
 
-    /// <summary>Raw value of the "Horizontal" or "Vertical" axis.</summary>
+    /// <summary>Gamepad button held.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => Engine.Current.Input.GetGamepadButton(button);
+
+    /// <summary>Gamepad button went down this frame and the interface did not take it.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => Engine.Current.Input.GetGamepadButtonDown(button);
+
+    /// <summary>Raw value of the "Horizontal" or "Vertical" axis (keys, stick and D-pad together).</summary>
     public static float GetAxisRaw(string axis) => Engine.Current.Input.GetAxisRaw(axis);
 
     /// <summary>True when the pointer (or the touch with this finger id) is over an interface widget.</summary>

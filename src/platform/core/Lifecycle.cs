@@ -1,3 +1,5 @@
+using Scrapball.Platform.Routines;
+
 namespace Scrapball.Platform.Core;
 
 /// <summary>
@@ -9,8 +11,13 @@ internal sealed class Lifecycle(Engine engine)
     private readonly List<Component> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly HashSet<Transform> detachedFrom = [];
+    // Scratch lists, rented so that a callback reaching the lifecycle again meanwhile gets its own: snapshots of what
+    // a callback may change (components, children, routines) cost no allocation once the pools have warmed up.
     private readonly Stack<List<GameObject>> scratchObjects = new();
     private readonly Stack<List<Component>> scratchComponents = new();
+    private readonly Stack<List<Transform>> scratchTransforms = new();
+    private readonly Stack<List<Routine>> scratchRoutines = new();
+    private readonly Stack<List<(int Order, int Queued, Component Component)>> scratchStarts = new();
     private long enableSeq;
 
     public PhaseList FixedUpdates { get; } = new();
@@ -50,22 +57,27 @@ internal sealed class Lifecycle(Engine engine)
 
     public void QueueDestroy(GameObject obj) => destroyQueue.Add(obj);
 
+    // The sort is not stable by itself: the place in the queue keeps equal orders in their enable order.
+    private static readonly Comparison<(int Order, int Queued, Component Component)> ByOrderThenQueued =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Queued.CompareTo(b.Queued);
+
     /// <summary>Runs the first-frame call of every component waiting for it, lowest execution order first.</summary>
     public void FlushStarts()
     {
         while (startQueue.Count > 0)
         {
-            var batch = startQueue.ToArray();
+            var batch = Rent(scratchStarts);
+            for (var i = 0; i < startQueue.Count; i++) batch.Add((ComponentTypeInfo.Of(startQueue[i].GetType()).Order, i, startQueue[i]));
             startQueue.Clear();
-            // Stable: equal orders keep their enable order.
-            var ordered = batch.OrderBy(c => ComponentTypeInfo.Of(c.GetType()).Order);
-            foreach (var c in ordered)
+            batch.Sort(ByOrderThenQueued);
+            foreach (var (_, _, c) in batch)
             {
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 engine.Call(c, static x => x.InvokeStart(), "Start");
             }
+            Return(scratchStarts, batch);
         }
     }
 
@@ -90,9 +102,8 @@ internal sealed class Lifecycle(Engine engine)
     private void DestroyNow(GameObject obj, HashSet<Transform>? detachedFrom)
     {
         if (!obj.IsAlive) return;
-        // Scratch lists, rented so that a callback destroying something else meanwhile gets its own.
-        var subtree = scratchObjects.Count > 0 ? scratchObjects.Pop() : [];
-        var components = scratchComponents.Count > 0 ? scratchComponents.Pop() : [];
+        var subtree = Rent(scratchObjects);
+        var components = Rent(scratchComponents);
         CollectSubtree(obj.Transform, subtree);
         foreach (var o in subtree)
         {
@@ -121,52 +132,76 @@ internal sealed class Lifecycle(Engine engine)
             o.MarkDestroyed();
             o.DestroyQueued = false;
         }
-        subtree.Clear();
-        components.Clear();
-        scratchObjects.Push(subtree);
-        scratchComponents.Push(components);
+        Return(scratchObjects, subtree);
+        Return(scratchComponents, components);
     }
 
     /// <summary>Disables every component of the given roots, then destroys them all.</summary>
     public void UnloadAll(IReadOnlyList<GameObject> roots)
     {
-        var all = new List<GameObject>();
+        var all = Rent(scratchObjects);
+        var components = Rent(scratchComponents);
         foreach (var root in roots) CollectSubtree(root.Transform, all);
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 if (c.EnableCalled) Disable(c);
             }
         }
-        foreach (var root in roots.ToArray()) DestroyNow(root);
+        // Destroying a root takes it off the list being walked: destroy from the snapshot of the roots.
+        all.Clear();
+        all.AddRange(roots);
+        foreach (var root in all) DestroyNow(root);
         startQueue.Clear();
+        Return(scratchObjects, all);
+        Return(scratchComponents, components);
     }
 
     /// <summary>Sends a callback to every created, live component of the given roots.</summary>
     public void Broadcast(IReadOnlyList<GameObject> roots, Action<Component> call, string what)
     {
-        var all = new List<GameObject>();
+        var all = Rent(scratchObjects);
+        var components = Rent(scratchComponents);
         foreach (var root in roots) CollectSubtree(root.Transform, all);
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 if (c.Awoken && c.IsAlive) engine.Call(c, call, what);
             }
         }
+        Return(scratchObjects, all);
+        Return(scratchComponents, components);
     }
 
     private void Activate(GameObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
+        var components = Rent(scratchComponents);
+        var children = Rent(scratchTransforms);
+        ActivateWith(obj, components, children);
+        Return(scratchComponents, components);
+        Return(scratchTransforms, children);
+    }
+
+    // A callback that deactivates or destroys the object ends its activation; the children are listed after the
+    // components have woken, so children they add are activated too.
+    private void ActivateWith(GameObject obj, List<Component> components, List<Transform> children)
+    {
+        components.AddRange(obj.Components);
+        foreach (var c in components)
         {
             if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
             Awaken(c);
             if (c.Enabled && c.IsAlive && !c.EnableCalled && obj.ActiveInHierarchy) Enable(c);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        children.AddRange(obj.Transform.Children);
+        foreach (var child in children)
         {
             if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
             if (child.GameObject.ActiveSelf) Activate(child.GameObject);
@@ -175,15 +210,21 @@ internal sealed class Lifecycle(Engine engine)
 
     private void Deactivate(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Rent(scratchComponents);
+        components.AddRange(obj.Components);
+        foreach (var c in components)
         {
             StopRoutines(c);
             if (c.EnableCalled) Disable(c);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        Return(scratchComponents, components);
+        var children = Rent(scratchTransforms);
+        children.AddRange(obj.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
         }
+        Return(scratchTransforms, children);
     }
 
     private void Awaken(Component c)
@@ -221,8 +262,19 @@ internal sealed class Lifecycle(Engine engine)
 
     private void StopRoutines(Component c)
     {
-        if (c.Routines is null) return;
-        foreach (var r in c.Routines.ToArray()) r.Stop();
+        if (c.Routines is not { Count: > 0 }) return;
+        var routines = Rent(scratchRoutines);
+        routines.AddRange(c.Routines);
+        foreach (var r in routines) r.Stop();
+        Return(scratchRoutines, routines);
+    }
+
+    private static List<T> Rent<T>(Stack<List<T>> pool) => pool.Count > 0 ? pool.Pop() : [];
+
+    private static void Return<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
     }
 
     private static void AssignScene(Transform t, Scene scene)

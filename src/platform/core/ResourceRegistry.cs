@@ -10,6 +10,9 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, List<object>> byPath = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
 
+    /// <summary>Every path that holds a resource, in registration order (what a content lint walks).</summary>
+    public IReadOnlyList<string> Paths => order;
+
     /// <summary>Registers a resource at <paramref name="path"/>, replacing one of the same kind already there.</summary>
     public void Register(string path, object resource)
     {

@@ -20,10 +20,10 @@ public sealed class InputFrame
     /// <summary>Current touches in the platform's order.</summary>
     public List<Touch> Touches { get; } = [];
 
-    /// <summary>Raw "Horizontal" axis: -1, 0 or 1.</summary>
+    /// <summary>The keyboard's "Horizontal" axis: -1, 0 or 1 (the input system adds the gamepad to it).</summary>
     public float Horizontal { get; set; }
 
-    /// <summary>Raw "Vertical" axis: -1, 0 or 1.</summary>
+    /// <summary>The keyboard's "Vertical" axis: -1, 0 or 1 (the input system adds the gamepad to it).</summary>
     public float Vertical { get; set; }
 
     /// <summary>Keys held.</summary>
@@ -34,6 +34,21 @@ public sealed class InputFrame
 
     /// <summary>Keys that went up this frame.</summary>
     public HashSet<Key> KeysUp { get; } = [];
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The gamepad's left stick as the device reports it, each axis in −1..1, y up (no dead zone applied).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Gamepad buttons held.</summary>
+    public HashSet<GamepadButton> GamepadHeld { get; } = [];
+
+    /// <summary>Gamepad buttons that went down this frame.</summary>
+    public HashSet<GamepadButton> GamepadDown { get; } = [];
+
+    /// <summary>Gamepad buttons that went up this frame.</summary>
+    public HashSet<GamepadButton> GamepadUp { get; } = [];
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
@@ -48,5 +63,7 @@ public sealed class InputFrame
         Touches.Clear();
         KeysDown.Clear();
         KeysUp.Clear();
+        GamepadDown.Clear();
+        GamepadUp.Clear();
     }
 }

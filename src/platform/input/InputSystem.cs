@@ -6,17 +6,33 @@ namespace Scrapball.Platform.Input;
 /// This frame's input, sampled once at the start of the frame and visible in each of its physics steps.
 /// Physics steps also see the press and release edges of the frame before when that frame ran no physics
 /// step, so a tap is not lost between two steps (one frame only: presses made while game time stands
-/// still are not carried into the game).
+/// still are not carried into the game). The gamepad's stick and D-pad add to the keyboard's axes.
 /// </summary>
 public sealed class InputSystem(IInputBackend backend)
 {
+    /// <summary>Stick deflection below this reads as 0; above it the axis ramps from 0 to 1.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    // A stick pushed this far, or any pad button, means the player has picked up the pad.
+    private const float StickInUse = 0.5f;
+
+    // A pointer that moved this many pixels means the player has gone back to the mouse.
+    private const float PointerMoveInUse = 4f;
+
     private readonly HashSet<Key> stepKeysDown = [];
     private readonly HashSet<Key> lastKeysDown = [];
+    private readonly HashSet<GamepadButton> stepPadDown = [];
+    private readonly HashSet<GamepadButton> lastPadDown = [];
     private bool stepPointerDown;
     private bool stepPointerUp;
     private bool lastPointerDown;
     private bool lastPointerUp;
     private bool stepRanSinceSample = true;
+    private float horizontal;
+    private float vertical;
+    private Vector2 stick;
+    private Vector2 lastPointer;
+    private Vector2 lastScreen;
 
     /// <summary>Name of the horizontal raw axis.</summary>
     public const string Horizontal = "Horizontal";
@@ -32,6 +48,12 @@ public sealed class InputSystem(IInputBackend backend)
 
     /// <summary>Asks whether a pointer position is over an interface widget; set by the interface system.</summary>
     public Func<Vector2, bool>? PointerOverWidget { get; set; }
+
+    /// <summary>True from the player's last gamepad press or stick push until they next use the mouse, touch or keyboard.</summary>
+    public bool GamepadInUse { get; private set; }
+
+    /// <summary>The gamepad's left stick after the dead zone, each axis in −1..1, y up.</summary>
+    public Vector2 GamepadStick => stick;
 
     /// <summary>Primary pointer button (0) held.</summary>
     public bool GetMouseButton(int button) => button == 0 && Frame.PointerHeld;
@@ -57,11 +79,17 @@ public sealed class InputSystem(IInputBackend backend)
     /// <summary>Key went up this frame.</summary>
     public bool GetKeyUp(Key key) => Frame.KeysUp.Contains(key);
 
-    /// <summary>Raw value of the "Horizontal" or "Vertical" axis; 0 for any other name.</summary>
+    /// <summary>Gamepad button held.</summary>
+    public bool GetGamepadButton(GamepadButton button) => Frame.GamepadHeld.Contains(button);
+
+    /// <summary>Gamepad button went down this frame and the interface did not take it (in a physics step: since the last frame that ran one).</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => InFixedStep ? stepPadDown.Contains(button) : Frame.GamepadDown.Contains(button);
+
+    /// <summary>Raw value of the "Horizontal" or "Vertical" axis (keys, stick and D-pad together, in −1..1); 0 for any other name.</summary>
     public float GetAxisRaw(string axis) => axis switch
     {
-        Horizontal => Frame.Horizontal,
-        Vertical => Frame.Vertical,
+        Horizontal => horizontal,
+        Vertical => vertical,
         _ => 0f,
     };
 
@@ -79,6 +107,9 @@ public sealed class InputSystem(IInputBackend backend)
         return PointerOverWidget(Frame.PointerPosition);
     }
 
+    /// <summary>Whether the D-pad steers (adds to the axes); the interface turns it off while the D-pad moves its focus.</summary>
+    internal bool DPadSteers { get; set; } = true;
+
     internal bool InFixedStep { get; set; }
 
     internal void Sample()
@@ -91,12 +122,56 @@ public sealed class InputSystem(IInputBackend backend)
         stepKeysDown.Clear();
         stepKeysDown.UnionWith(Frame.KeysDown);
         if (carry) stepKeysDown.UnionWith(lastKeysDown);
+        stepPadDown.Clear();
+        stepPadDown.UnionWith(Frame.GamepadDown);
+        if (carry) stepPadDown.UnionWith(lastPadDown);
         lastPointerDown = Frame.PointerWentDown;
         lastPointerUp = Frame.PointerWentUp;
         lastKeysDown.Clear();
         lastKeysDown.UnionWith(Frame.KeysDown);
+        lastPadDown.Clear();
+        lastPadDown.UnionWith(Frame.GamepadDown);
         stepRanSinceSample = false;
+        SampleAxes();
+        FollowDevice();
     }
 
     internal void NoteFixedStep() => stepRanSinceSample = true;
+
+    /// <summary>The interface used this press (it clicked the focused button): the game does not see it.</summary>
+    internal void ConsumeGamepadButtonDown(GamepadButton button)
+    {
+        Frame.GamepadDown.Remove(button);
+        stepPadDown.Remove(button);
+        lastPadDown.Remove(button);
+    }
+
+    private void SampleAxes()
+    {
+        stick = Frame.GamepadConnected ? ApplyDeadZone(Frame.GamepadStick) : Vector2.Zero;
+        var pad = stick;
+        if (DPadSteers) pad += new Vector2(Held(GamepadButton.DPadRight) - Held(GamepadButton.DPadLeft), Held(GamepadButton.DPadUp) - Held(GamepadButton.DPadDown));
+        horizontal = Math.Clamp(Frame.Horizontal + pad.X, -1f, 1f);
+        vertical = Math.Clamp(Frame.Vertical + pad.Y, -1f, 1f);
+    }
+
+    private float Held(GamepadButton button) => Frame.GamepadHeld.Contains(button) ? 1f : 0f;
+
+    private void FollowDevice()
+    {
+        var screen = new Vector2(Frame.ScreenWidth, Frame.ScreenHeight);
+        // A resize shifts the pointer's bottom-left coordinates without the mouse moving.
+        var pointerMoved = screen == lastScreen && Vector2.Distance(Frame.PointerPosition, lastPointer) >= PointerMoveInUse;
+        lastPointer = Frame.PointerPosition;
+        lastScreen = screen;
+        if (Frame.PointerWentDown || pointerMoved || Frame.KeysDown.Count > 0 || Frame.Touches.Count > 0) GamepadInUse = false;
+        if (Frame.GamepadDown.Count > 0 || stick.Length() >= StickInUse) GamepadInUse = true;
+    }
+
+    private static Vector2 ApplyDeadZone(Vector2 raw)
+    {
+        var length = raw.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        return raw / length * MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+    }
 }

@@ -25,4 +25,8 @@ public enum Key
     S,
     /// <summary>D.</summary>
     D,
+    /// <summary>F11 (the desktop host toggles fullscreen on it).</summary>
+    F11,
+    /// <summary>Either Alt key.</summary>
+    Alt,
 }

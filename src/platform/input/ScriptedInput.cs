@@ -7,11 +7,13 @@ public sealed class ScriptedInput : IInputBackend
 {
     private readonly Queue<Action<InputFrame>> nextFrame = new();
     private readonly HashSet<Key> held = [];
+    private readonly HashSet<GamepadButton> padHeld = [];
     private readonly List<Touch> touches = [];
     private bool pointerHeld;
     private Vector2 pointer;
     private float horizontal;
     private float vertical;
+    private Vector2 stick;
 
     /// <summary>Screen size the backend reports.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -63,6 +65,29 @@ public sealed class ScriptedInput : IInputBackend
         if (held.Remove(key)) nextFrame.Enqueue(f => f.KeysUp.Add(key));
     }
 
+    /// <summary>Whether a gamepad is plugged in; pressing or pushing it plugs one in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Holds a gamepad button from the next frame on.</summary>
+    public void GamepadDown(GamepadButton button)
+    {
+        GamepadConnected = true;
+        if (padHeld.Add(button)) nextFrame.Enqueue(f => f.GamepadDown.Add(button));
+    }
+
+    /// <summary>Releases a gamepad button in the next frame.</summary>
+    public void GamepadUp(GamepadButton button)
+    {
+        if (padHeld.Remove(button)) nextFrame.Enqueue(f => f.GamepadUp.Add(button));
+    }
+
+    /// <summary>Sets the gamepad's left stick as the device would report it (y up, before the dead zone).</summary>
+    public void SetStick(float x, float y)
+    {
+        GamepadConnected = true;
+        stick = new Vector2(x, y);
+    }
+
     /// <summary>Replaces the touches reported from the next frame on.</summary>
     public void SetTouches(params Touch[] current)
     {
@@ -82,6 +107,10 @@ public sealed class ScriptedInput : IInputBackend
         frame.KeysHeld.Clear();
         frame.KeysHeld.UnionWith(held);
         frame.Touches.AddRange(touches);
+        frame.GamepadConnected = GamepadConnected;
+        frame.GamepadStick = stick;
+        frame.GamepadHeld.Clear();
+        frame.GamepadHeld.UnionWith(padHeld);
         while (nextFrame.Count > 0) nextFrame.Dequeue()(frame);
     }
 }

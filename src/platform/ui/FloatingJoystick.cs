@@ -1,13 +1,15 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Input;
 
 namespace Scrapball.Platform.UI;
 
 /// <summary>
 /// An on-screen joystick covering its rectangle: a press shows the base where it lands, dragging moves the
 /// handle, and the two axes report the handle's offset in −1..1 (after optional per-axis snapping); on
-/// release the base hides and the axes return to 0. The keyboard axes drive it too while the pointer is
-/// not, and the first key press counts as a press. Subclasses hook <see cref="OnPress"/>.
+/// release the base hides and the axes return to 0. The keyboard and gamepad axes drive it too while the
+/// pointer is not; the first push of them counts as a press, and so does the gamepad's South button when the
+/// interface did not take it. Subclasses hook <see cref="OnPress"/>.
 /// </summary>
 public class FloatingJoystick : Widget
 {
@@ -82,17 +84,18 @@ public class FloatingJoystick : Widget
         HandlePosition = BasePosition;
     }
 
-    internal void KeyAxes()
+    /// <summary>Reads the keyboard and pad axes; a joystick that is covered (<paramref name="reachable"/> false) reads them as released.</summary>
+    internal void KeyAxes(bool reachable)
     {
-        var frame = Engine.Current.Input.Frame;
-        var value = new Vector2(frame.Horizontal, frame.Vertical);
+        var input = Engine.Current.Input;
+        var value = reachable ? new Vector2(input.GetAxisRaw(InputSystem.Horizontal), input.GetAxisRaw(InputSystem.Vertical)) : Vector2.Zero;
         var length = value.Length();
         if (length > 1f) value /= length;
         var held = length > 0f;
         keyInput = value;
         var began = held && !keysHeld && !IsHeld;
         keysHeld = held;
-        if (began) AnnouncePress();
+        if (began || (reachable && !IsHeld && input.GetGamepadButtonDown(GamepadButton.South))) AnnouncePress();
     }
 
     /// <summary>Called after every press (pointer or first key), once it has been handled as input.</summary>

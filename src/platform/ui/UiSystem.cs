@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly List<Canvas> canvases = [];
     private readonly List<Widget> drawList = [];
+    private readonly List<FloatingJoystick> joysticks = [];
     private readonly Func<Vector2, bool> pointerOverWidget;
     private Widget? pressed;
 
@@ -20,7 +21,11 @@ public sealed class UiSystem
         this.engine = engine;
         pointerOverWidget = p => TopmostAt(p) is not null;
         engine.Input.PointerOverWidget = pointerOverWidget;
+        Focus = new UiFocus(engine, this);
     }
+
+    /// <summary>The gamepad's focus: which button South presses.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The canvases now enabled, in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -67,6 +72,7 @@ public sealed class UiSystem
     {
         var frame = engine.Input.Frame;
         foreach (var canvas in canvases) canvas.Layout(frame.ScreenWidth, frame.ScreenHeight);
+        Focus.Process(frame);
         if (canvases.Count == 0) { pressed = null; return; }
 
         if (frame.PointerWentDown)
@@ -103,10 +109,18 @@ public sealed class UiSystem
 
     private void DriveJoysticksFromKeys()
     {
+        joysticks.Clear();
         var widgets = DrawList();
         for (var i = 0; i < widgets.Count; i++)
         {
-            if (widgets[i] is FloatingJoystick joystick) engine.Call(joystick, static j => ((FloatingJoystick)j).KeyAxes(), "joystick keys");
+            if (widgets[i] is FloatingJoystick joystick) joysticks.Add(joystick);
+        }
+        // A second pass: the hit test rebuilds the draw list, and a press may change it.
+        for (var i = 0; i < joysticks.Count; i++)
+        {
+            // A joystick under another catching widget (an open panel) takes neither keys nor the pad.
+            var reachable = TopmostAt(joysticks[i].ScreenCentre) == joysticks[i];
+            engine.Call(joysticks[i], reachable ? static j => ((FloatingJoystick)j).KeyAxes(true) : static j => ((FloatingJoystick)j).KeyAxes(false), "joystick keys");
         }
     }
 

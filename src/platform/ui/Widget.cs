@@ -28,6 +28,16 @@ public abstract class Widget : Component
         }
     }
 
+    /// <summary>The centre of <see cref="ScreenRect"/>, in pixels.</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            var (min, size) = ScreenRect;
+            return min + size / 2f;
+        }
+    }
+
     /// <summary>True when a screen point lies inside the widget's rectangle.</summary>
     public bool Contains(Vector2 point)
     {

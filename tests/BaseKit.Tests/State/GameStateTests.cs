@@ -164,7 +164,7 @@ public sealed class GameStateTests : IDisposable
         GameManager.Instance.RestartLevel();
         Assert.Equal(250f, PrefManager.GetMoney);
         kit.Host.Step(2);
-        Assert.Equal("$250.0", Scenes.FindObjectOfType<Scrapball.BaseKit.Ui.CanvasManager>()!.moneyText!.Content);
+        Assert.Equal("$250.0", Scenes.FindObjectOfType<Scrapball.BaseKit.UI.CanvasManager>()!.moneyText!.Content);
     }
 
     [Theory]

@@ -17,14 +17,14 @@ internal sealed class WindowRun : IDisposable
 
     public string ScreenshotPath => Path.Combine(Folder, "out.png");
 
-    /// <summary>The host next to the tests (the project reference builds it with them).</summary>
-    public static string HostPath => Path.Combine(AppContext.BaseDirectory, "Scrapball.Desktop.dll");
+    /// <summary>This test assembly, which runs as the desktop host with the demo scene (see <see cref="WindowProgram"/>).</summary>
+    public static string HostPath => typeof(WindowProgram).Assembly.Location;
 
     public string Output { get; private set; } = "";
 
     /// <summary>The command that starts the host on the demo scene with a frame budget and a screenshot.</summary>
     public string HostCommand(int frames) =>
-        $"dotnet '{HostPath}' --scene Demo --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
+        $"dotnet '{HostPath}' --scene {WindowProgram.DemoSceneName} --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
 
     /// <summary>Runs a bash script under <c>xvfb-run -a</c>; returns its exit code.</summary>
     public int Run(string script, int timeoutSeconds = 30)

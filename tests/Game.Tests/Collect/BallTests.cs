@@ -3,19 +3,21 @@ using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class BallTests : IDisposable
 {
-    private readonly GameScene scene;
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record;
     private Ball ball = null!;
     private BallFollower follower = null!;
     private readonly List<float> announced = [];
 
     public BallTests()
     {
-        scene = new GameScene(r => r.playerData.collectValue = 50f);
+        record = TestRecord.Make(r => r.playerData.collectValue = 50f);
         EventManager.CollectCollectiable.Add(announced.Add);
     }
 
@@ -27,7 +29,7 @@ public sealed class BallTests : IDisposable
 
     private void Load(float baseStrength = 5f)
     {
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             var canvas = Canvas.Create();
             var stick = new GameObject("Stick");
@@ -68,7 +70,7 @@ public sealed class BallTests : IDisposable
     [InlineData(0.5f, 0f, 1f)] // a base below the floor is raised to it
     public void Strength_falls_with_the_collect_value_and_never_below_one(float baseStrength, float collectValue, float expected)
     {
-        scene.Record.playerData.collectValue = collectValue;
+        record.playerData.collectValue = collectValue;
         Load(baseStrength);
         Assert.Equal(expected, ball.speed, 4);
         Assert.Equal(baseStrength, ball.currentSpeed);
@@ -100,7 +102,7 @@ public sealed class BallTests : IDisposable
         }
         Assert.Equal(3.3f, peak, 3);
         Assert.Equal(3f, ball.Transform.LocalScale.X, 4);
-        Assert.Equal(100f, scene.Record.playerData.collectValue);
+        Assert.Equal(100f, record.playerData.collectValue);
     }
 
     [Fact]
@@ -123,15 +125,15 @@ public sealed class BallTests : IDisposable
     {
         Load();
         EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_SIZE, 10f);
-        Assert.Equal(60f, scene.Record.playerData.collectValue);
+        Assert.Equal(60f, record.playerData.collectValue);
         Assert.Equal(4.4f, ball.speed, 4); // slowed by 0.1
         Assert.Equal(60f, announced[^1]);
 
         announced.Clear();
         EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_POWER, 2.5f);
         EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_TIME, 5f);
-        Assert.Equal(2.5f, scene.Record.levelData.ballPower);
-        Assert.Equal(60f, scene.Record.playerData.collectValue);
+        Assert.Equal(2.5f, record.levelData.ballPower);
+        Assert.Equal(60f, record.playerData.collectValue);
         Assert.Equal(4.4f, ball.speed, 4);
         Assert.Empty(announced);
     }

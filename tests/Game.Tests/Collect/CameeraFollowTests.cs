@@ -1,12 +1,14 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class CameeraFollowTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private CameeraFollow follow = null!;
     private GameObject target = null!;
 
@@ -14,7 +16,7 @@ public sealed class CameeraFollowTests : IDisposable
 
     private void Load(float lerp, Vector3 targetAt)
     {
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             target = b.Add("Target");
             target.Transform.Position = targetAt;
@@ -66,7 +68,7 @@ public sealed class CameeraFollowTests : IDisposable
     public void A_size_announced_in_another_first_frame_lands_on_the_start_offset()
     {
         // The announcer is enabled first, yet the camera's first frame runs before it.
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             b.Add("Ball").AddComponent<Announcer>();
             var camera = b.Add("Camera");

@@ -2,12 +2,14 @@ using System.Numerics;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class CollectJoystickTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private int starts;
     private GameObject prompt = null!;
     private CollectJoystick joystick = null!;
@@ -25,7 +27,7 @@ public sealed class CollectJoystickTests : IDisposable
     [Fact]
     public void Only_the_first_press_starts_the_round_and_the_prompt_stays_hidden()
     {
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             var canvas = Canvas.Create();
             var stick = new GameObject("Stick");

@@ -1,19 +1,21 @@
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class CountDownTests : IDisposable
 {
-    private readonly GameScene scene;
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record;
     private CountDown countDown = null!;
     private Text label = null!;
     private int timeEnds;
 
     public CountDownTests()
     {
-        scene = new GameScene();
+        record = TestRecord.Make();
         EventManager.TimeEnd.Add(OnTimeEnd);
     }
 
@@ -27,8 +29,8 @@ public sealed class CountDownTests : IDisposable
 
     private void Load(float levelTime)
     {
-        scene.Record.levelData.levelTime = levelTime;
-        scene.Load((b, _) =>
+        record.levelData.levelTime = levelTime;
+        scene.LoadTestScene(record, (b, _) =>
         {
             var go = b.Add("Timer");
             label = go.AddComponent<Text>();
@@ -103,7 +105,7 @@ public sealed class CountDownTests : IDisposable
         EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_TIME, 5f);
         Assert.Equal("00:25", label.Content);
         Assert.Equal(25f, countDown.timeLeft);
-        Assert.Equal(25f, scene.Record.levelData.levelTime);
+        Assert.Equal(25f, record.levelData.levelTime);
         EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_SIZE, 5f); // other kinds are not the timer's
         Assert.Equal(25f, countDown.collectTime);
     }

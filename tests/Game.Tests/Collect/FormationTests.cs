@@ -1,17 +1,20 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
+using Scrapball.Support;
+using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class FormationTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private RegulerPoligon builder = null!;
 
     public FormationTests()
     {
         var piece = new Template("piece", () => new GameObject("piece"));
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             b.Add("Access").AddComponent(new GameAccess { scarpPrefList = [piece, piece] });
             var holder = b.Add("Formation");

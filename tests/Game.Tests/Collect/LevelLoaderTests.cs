@@ -1,11 +1,13 @@
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class LevelLoaderTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
 
     public void Dispose() => scene.Dispose();
 
@@ -38,9 +40,9 @@ public sealed class LevelLoaderTests : IDisposable
     {
         var placed = new List<string>();
         for (var i = 0; i < 3; i++) scene.Host.Engine.Resources.Register("Levels/Level " + i, Level("L" + i, placed));
-        scene.Record.levelData.collectLevelIndex = 7;
-        scene.Record.levelData.collectLevelCount = 3;
-        scene.Load((_, game) => game.AddComponent<GameScaneLevelLoader>());
+        record.levelData.collectLevelIndex = 7;
+        record.levelData.collectLevelCount = 3;
+        scene.LoadTestScene(record, (_, game) => game.AddComponent<GameScaneLevelLoader>());
         Assert.Equal(["L1"], placed);
         var level = scene.Host.Engine.Scenes.ActiveScene!.FindObjectOfType<GameLevel>()!;
         Assert.Equal(System.Numerics.Vector3.Zero, level.Transform.Position);
@@ -51,7 +53,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         var placed = new List<string>();
         scene.Host.Engine.Resources.Register("Levels/Level 0", Level("L0", placed));
-        scene.Load((b, game) =>
+        scene.LoadTestScene(record, (b, game) =>
         {
             game.AddComponent<GameScaneLevelLoader>();
             b.Add("Hand Placed").AddComponent<GameLevel>();
@@ -65,7 +67,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         scene.Host.Engine.Resources.Register("Levels/Level 0", new LevelData());
         using var log = scene.Host.Engine.Log.Capture();
-        scene.Load((_, game) => game.AddComponent<GameScaneLevelLoader>());
+        scene.LoadTestScene(record, (_, game) => game.AddComponent<GameScaneLevelLoader>());
         Assert.Null(scene.Host.Engine.Scenes.ActiveScene!.FindObjectOfType<GameLevel>());
         Assert.Contains(log.Entries, e => e.Message.Contains("\"Levels/Level 0\" is a LevelData"));
     }
@@ -75,7 +77,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         string? storedWhenSmashBuilt = null;
         scene.Host.Engine.Scenes.Register(1, "smash stub", _ => storedWhenSmashBuilt = Prefs.GetString("GameData (MyGameData)"));
-        scene.Load((_, game) => game.AddComponent<GameScaneLevelLoader>());
+        scene.LoadTestScene(record, (_, game) => game.AddComponent<GameScaneLevelLoader>());
         GameDataManager.ins.SetCoinCount(23);
         GameDataManager.ins.GetPlayerData().collectValue = 42.5f;
 
@@ -87,6 +89,6 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(1, scene.Host.Engine.Scenes.ActiveScene!.Index);
         Assert.Contains("\"coinCount\":123", storedWhenSmashBuilt);
         Assert.Contains("\"collectValue\":42.5", storedWhenSmashBuilt);
-        Assert.Equal(0, scene.Record.levelData.collectLevelIndex); // the counter moves at the end of the smash run
+        Assert.Equal(0, record.levelData.collectLevelIndex); // the counter moves at the end of the smash run
     }
 }

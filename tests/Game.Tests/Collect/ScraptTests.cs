@@ -1,17 +1,20 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
 using Scrapball.Platform.Physics;
+using Scrapball.Support;
+using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Tests.Collect;
 
 public sealed class ScraptTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private Scrapt piece = null!;
 
     public ScraptTests()
     {
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             var go = b.Add("Piece");
             go.AddComponent(new Rigidbody { IsKinematic = true });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Hosting;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
 
@@ -13,7 +14,8 @@ public sealed class CameraAndScaleTests
     [InlineData(250f, 3.5f, 13.5f, 6.7f)]
     public void The_ball_starts_at_its_collected_size_and_the_camera_stands_back_by_it(float collect, float scale, float behind, float above)
     {
-        using var run = new SmashRun(collectValue: collect);
+        using var run = new GameDriver();
+        run.StoreProgress(d => d.playerData.collectValue = collect);
         run.LoadSmash();
         run.Host.StepSeconds(0.3f);
 

@@ -1,21 +1,32 @@
 using System.Numerics;
 using Scrapball.Content.Smash;
 using Scrapball.Game.Collect;
+using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
-using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
 
 /// <summary>Whole visits of the smash scene through the shipped content, from the first frame to the collect scene.</summary>
 public sealed class SmashVisitTests
 {
-    private static readonly Vector2 Middle = new(270, 300);
+    // As a collect round leaves the record: a collect value of 100 (the ball at twice its size), no coins yet.
+    private static GameDriver AfterRound(Action<MyGameData>? change = null)
+    {
+        var run = new GameDriver();
+        run.StoreProgress(d =>
+        {
+            (d.playerData.collectValue, d.playerData.coinCount) = (100f, 0);
+            change?.Invoke(d);
+        });
+        return run;
+    }
 
     [Fact]
     public void A_visit_waits_rides_flies_smashes_finishes_stores_and_goes_home_and_the_next_visit_keeps_the_wreck()
     {
-        using var run = new SmashRun(collectValue: 100f);
+        using var run = AfterRound();
         run.LoadSmash();
         var rider = run.Rider;
         var everyVoxel = run.StandingVoxels;
@@ -30,7 +41,7 @@ public sealed class SmashVisitTests
         Assert.True(rider.tapToStart.ActiveSelf);
         Assert.Equal(40f, run.Ball.Position.Z, 0.05);
 
-        run.Press(Middle);
+        run.PressToRide();
         Assert.True(rider.isActive);
         Assert.False(rider.tapToStart.ActiveSelf);
         var z0 = run.Ball.Position.Z;
@@ -90,9 +101,7 @@ public sealed class SmashVisitTests
         Assert.All(gone, v => Assert.Contains(v.id, hitIds));
 
         // Home: the collect scene comes back with the next collect level.
-        var home = Scenes.Active.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Home Button");
-        home.Click();
-        run.Host.Step(2);
+        run.GoHome();
         Assert.Equal(0, Scenes.Active.Index);
         Assert.Equal("Level 1", Scenes.FindObjectOfType<GameLevel>()!.GameObject.Name);
 
@@ -115,12 +124,12 @@ public sealed class SmashVisitTests
     [InlineData(1f, 0.25f, 0.25f)]
     public void Dragging_steers_sideways_within_the_corridor(float drag, float maxLength, float expectedX)
     {
-        using var run = new SmashRun();
+        using var run = AfterRound();
         run.LoadSmash();
         var rider = run.Rider;
         rider.dirMaxMagnitude = maxLength;
-        run.Press(Middle);
-        run.Host.Input.MoveTo(Middle + new Vector2(drag * 540f, 0f));
+        run.PressToRide();
+        run.SteerRide(drag);
         // Sideways speed is dir.x × 2 (dir.x is ten times the drag in screen widths); half a second of it, or the clamp.
         run.Host.StepSeconds(0.5f);
         Assert.Equal(Math.Min(10f * MathF.Abs(drag), maxLength) * MathF.Sign(drag), rider.dir.X, 1e-3);
@@ -146,26 +155,26 @@ public sealed class SmashVisitTests
     [InlineData(7, 0, null)]
     public void The_voxel_level_picks_the_structure_by_its_remainder_and_a_missing_one_still_plays(int voxelLevel, int volexCount, string? built)
     {
-        using var run = new SmashRun(voxelLevel: voxelLevel, volexCount: volexCount);
+        using var run = AfterRound(d => (d.levelData.voxelLevel, d.levelData.volexCount) = (voxelLevel, volexCount));
         run.LoadSmash();
         Assert.Equal(built, run.Structure.createObj?.Name);
-        run.Press(Middle);
-        run.RideToTheEnd();
+        run.PressToRide();
+        run.WaitForFinishPanel();
         Assert.True(run.Rider.finishPanel.ActiveSelf);
     }
 
     [Fact]
     public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
     {
-        using var run = new SmashRun(voxelLevel: 3);
+        using var run = AfterRound(d => d.levelData.voxelLevel = 3);
         var n = 7050; // structure 3, the striped tower
-        SmashRun.StoreWreck(n + 1, Enumerable.Range(0, 5641)); // 80.0003 % of 7051
+        run.StoreWreck(n + 1, Enumerable.Range(0, 5641)); // 80.0003 % of 7051
 
         run.LoadSmash();
         Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
         Assert.Equal(n - 5641, run.StandingVoxels.Count);
-        run.Press(Middle);
-        run.RideToTheEnd();
+        run.PressToRide();
+        run.WaitForFinishPanel();
 
         Assert.Equal(4, run.StoredProgress().levelData.voxelLevel);
         Assert.Equal(0, run.StoredWreck().voxelCount);
@@ -181,14 +190,14 @@ public sealed class SmashVisitTests
     [Fact]
     public void Each_ramp_doubles_the_speed_and_restarts_the_climb_but_the_finish_runs_once()
     {
-        using var run = new SmashRun();
+        using var run = AfterRound();
         run.LoadSmash();
         Scenes.Spawn(SmashTrack.Ramp(180f)); // past the landing of the first flight
         Scenes.Spawn(SmashTrack.ArrivalWall(330f)); // past the landing of the second
         var rider = run.Rider;
         using var log = run.Host.Engine.Log.Capture();
-        run.Press(Middle);
-        run.Host.Input.MoveTo(Middle + new Vector2(54f, 0f)); // a tenth of the width: 2 units a second to the right
+        run.PressToRide();
+        run.SteerRide(0.1f); // a tenth of the width: 2 units a second to the right
 
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
         Assert.Equal(32f, rider.speed);

@@ -3,17 +3,19 @@ using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Audio;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.UI;
 
 public sealed class AudioTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private GameAudioManager audio = null!;
 
     public AudioTests()
     {
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             var go = b.Add("Audio");
             var players = new AudioSource[2];

@@ -3,12 +3,14 @@ using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.UI;
 
 public sealed class MoneyTests : IDisposable
 {
-    private readonly GameScene scene = new();
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record = TestRecord.Make();
     private MoneyUI counter = null!;
     private MoneyUIAnimaton popups = null!;
     private int coinsBuilt;
@@ -17,7 +19,7 @@ public sealed class MoneyTests : IDisposable
 
     private void Load(int coins)
     {
-        scene.Record.playerData.coinCount = coins;
+        record.playerData.coinCount = coins;
         var coin = new Template("coin", () =>
         {
             coinsBuilt++;
@@ -25,7 +27,7 @@ public sealed class MoneyTests : IDisposable
             go.AddComponent<Image>();
             return go;
         });
-        scene.Load((b, _) =>
+        scene.LoadTestScene(record, (b, _) =>
         {
             var camera = b.Add("Camera");
             camera.Transform.Position = new Vector3(0, 0, -10);

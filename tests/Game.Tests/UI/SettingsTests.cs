@@ -2,6 +2,8 @@ using System.Numerics;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
+using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Tests.UI;
 
@@ -10,7 +12,8 @@ public sealed class SettingsTests : IDisposable
     private static readonly Sprite On = new("on", SpriteShape.SoundOn, Color.White);
     private static readonly Sprite Off = new("off", SpriteShape.SoundOff, Color.White);
 
-    private GameScene scene = new();
+    private GameDriver scene = new(shippedContent: false);
+    private MyGameData record = TestRecord.Make();
     private GameSettingsPanelManager panel = null!;
     private SoundSettingsButton sound = null!;
     private VibrationSettingsButton vibration = null!;
@@ -19,9 +22,9 @@ public sealed class SettingsTests : IDisposable
 
     private void Load(bool soundOn = true, bool vibrationOn = true)
     {
-        scene.Record.generalSettings.sound = soundOn;
-        scene.Record.generalSettings.vibration = vibrationOn;
-        scene.Load((b, _) =>
+        record.generalSettings.sound = soundOn;
+        record.generalSettings.vibration = vibrationOn;
+        scene.LoadTestScene(record, (b, _) =>
         {
             var canvas = Canvas.Create();
             var root = canvas.GameObject;
@@ -117,7 +120,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Same(soundOn ? On : Off, sound.image.Sprite);
 
         sound.SettingsButtonClick();
-        Assert.Equal(!soundOn, scene.Record.generalSettings.sound);
+        Assert.Equal(!soundOn, record.generalSettings.sound);
         Assert.Equal(!pausedAtStart, Engine.Current.Audio.Paused);
         Assert.Same(soundOn ? Off : On, sound.image.Sprite);
         Assert.True(Engine.Current.Haptics.HapticsEnabled); // the other switch is untouched
@@ -134,7 +137,7 @@ public sealed class SettingsTests : IDisposable
         panel.settingsPanel.SetActive(true);
         panel.settingsPanelArea.SetActive(true);
         vibration.button.Click(); // the toggle's click target reaches the flip
-        Assert.Equal(!vibrationOn, scene.Record.generalSettings.vibration);
+        Assert.Equal(!vibrationOn, record.generalSettings.vibration);
         Assert.Equal(!vibrationOn, Engine.Current.Haptics.HapticsEnabled);
         Assert.Same(vibrationOn ? Off : On, vibration.image.Sprite);
         Assert.False(Engine.Current.Audio.Paused);
@@ -147,15 +150,17 @@ public sealed class SettingsTests : IDisposable
         try
         {
             scene.Dispose();
-            scene = new GameScene(dataFolder: folder);
+            scene = new GameDriver(dataFolder: folder, shippedContent: false);
+            record = TestRecord.Make();
             Load();
             sound.SettingsButtonClick();
             vibration.SettingsButtonClick();
             scene.Dispose(); // the quit stores the record
 
-            scene = new GameScene(dataFolder: folder);
+            scene = new GameDriver(dataFolder: folder, shippedContent: false);
+            record = TestRecord.Make();
             Load(soundOn: true, vibrationOn: true); // shipped values, overwritten from storage
-            Assert.False(scene.Record.generalSettings.sound);
+            Assert.False(record.generalSettings.sound);
             Assert.True(Engine.Current.Audio.Paused);
             Assert.False(Engine.Current.Haptics.HapticsEnabled);
         }

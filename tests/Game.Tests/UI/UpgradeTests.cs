@@ -1,19 +1,21 @@
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.UI;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.UI;
 
 public sealed class UpgradeTests : IDisposable
 {
-    private readonly GameScene scene;
+    private readonly GameDriver scene = new(shippedContent: false);
+    private readonly MyGameData record;
     private UpgradeManager manager = null!;
     private readonly List<(UPGRADE_TYPE Type, float Value)> purchases = [];
     private int moneyChanges;
 
     public UpgradeTests()
     {
-        scene = new GameScene(r => r.upgradeDataList.AddRange(
+        record = TestRecord.Make(r => r.upgradeDataList.AddRange(
         [
             new UpgradeData { upgradeType = UPGRADE_TYPE.UP_TIME, price = 50, addValue = 5 },
             new UpgradeData { upgradeType = UPGRADE_TYPE.UP_SIZE, price = 100, addValue = 10 },
@@ -37,8 +39,8 @@ public sealed class UpgradeTests : IDisposable
 
     private void Load(int coins)
     {
-        scene.Record.playerData.coinCount = coins;
-        scene.Load((b, _) =>
+        record.playerData.coinCount = coins;
+        scene.LoadTestScene(record, (b, _) =>
         {
             var canvas = Canvas.Create();
             var panel = new GameObject("Panel");
@@ -66,7 +68,7 @@ public sealed class UpgradeTests : IDisposable
     public void Buttons_bind_to_the_records_in_order_and_a_cost_equal_to_the_coins_is_not_enough()
     {
         Load(coins: 50);
-        Assert.Same(scene.Record.upgradeDataList[0], manager.upgradeButtons[0].upgradeData);
+        Assert.Same(record.upgradeDataList[0], manager.upgradeButtons[0].upgradeData);
         Assert.Equal(("Level 1", "50", false, true), Shown(manager.upgradeButtons[0]));
         Assert.Equal(("Level 1", "100", false, true), Shown(manager.upgradeButtons[1]));
         Assert.Equal(("Level 1", "0", true, false), Shown(manager.upgradeButtons[2]));
@@ -79,9 +81,9 @@ public sealed class UpgradeTests : IDisposable
         Load(coins: 151);
         manager.upgradeButtons[1].ButtonClick();
 
-        Assert.Equal(51, scene.Record.playerData.coinCount);
+        Assert.Equal(51, record.playerData.coinCount);
         Assert.Equal(1, moneyChanges);
-        Assert.Equal(1, scene.Record.upgradeDataList[1].level);
+        Assert.Equal(1, record.upgradeDataList[1].level);
         Assert.Equal([(UPGRADE_TYPE.UP_SIZE, 10f)], purchases);
         Assert.Equal(("Level 2", "200", false, true), Shown(manager.upgradeButtons[1]));
         Assert.Equal(("Level 1", "50", true, false), Shown(manager.upgradeButtons[0])); // 50 < 51 still
@@ -92,7 +94,7 @@ public sealed class UpgradeTests : IDisposable
     {
         Load(coins: 51);
         manager.upgradeButtons[0].ButtonClick();
-        Assert.Equal(1, scene.Record.playerData.coinCount);
+        Assert.Equal(1, record.playerData.coinCount);
         Assert.Equal(("Level 2", "100", false, true), Shown(manager.upgradeButtons[0]));
         Assert.Equal(("Level 1", "0", true, false), Shown(manager.upgradeButtons[2]));
 
@@ -111,7 +113,7 @@ public sealed class UpgradeTests : IDisposable
         var button = manager.upgradeButtons[0]._button;
         button.Click();
         Assert.Empty(purchases);
-        Assert.Equal(50, scene.Record.playerData.coinCount);
+        Assert.Equal(50, record.playerData.coinCount);
     }
 
     [Fact]
@@ -128,7 +130,7 @@ public sealed class UpgradeTests : IDisposable
     [Fact]
     public void A_stored_record_with_fewer_upgrades_than_buttons_hides_the_rest_and_says_so()
     {
-        scene.Record.upgradeDataList.RemoveRange(1, 3);
+        record.upgradeDataList.RemoveRange(1, 3);
         using var log = scene.Host.Engine.Log.Capture();
         Load(coins: 500);
         Assert.Contains(log.Entries, e => e.Message.Contains("holds 1 upgrades for 3 buttons"));

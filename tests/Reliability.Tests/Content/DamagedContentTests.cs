@@ -3,7 +3,7 @@ using Scrapball.Game.Collect;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;
 using Scrapball.Platform.Voxels;
-using Scrapball.Reliability.Tests.Play;
+using Scrapball.Support;
 
 namespace Scrapball.Reliability.Tests.Content;
 
@@ -42,8 +42,9 @@ public sealed class DamagedContentTests : IDisposable
         var path = Path.Combine(folder, "0.vox");
         VoxDamage.Apply(kind, good, path);
         VoxelStructures.FolderOverride = folder;
-        using var run = new GameRun();
-        run.Start();
+        using var run = new GameDriver();
+        run.StoreProgress();
+        run.LoadCollect();
         using var log = run.Host.Engine.Log.Capture();
         var random = new Random(3);
 
@@ -53,7 +54,7 @@ public sealed class DamagedContentTests : IDisposable
             Assert.Null(Scenes.FindObjectOfType<GameVoxel>()); // structure 0 built empty
             run.Ride(random);
             run.GoHome();
-            Assert.Equal(visit, GameRun.StoredProgress().levelData.collectLevelIndex);
+            Assert.Equal(visit, run.StoredProgress().levelData.collectLevelIndex);
         }
 
         // One line for the run, naming the template, the file and the fault; nothing else went wrong.
@@ -63,8 +64,8 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Contains(path, problem.Message, StringComparison.Ordinal);
         Assert.Contains(VoxDamage.Kinds[kind].Reported, problem.Message, StringComparison.Ordinal);
         // The progress is whole; the wreck state counts the empty structure as one (no voxels, no hits: 0 %).
-        Assert.Equal(0, GameRun.StoredProgress().levelData.voxelLevel);
-        var wreck = GameRun.StoredWreck();
+        Assert.Equal(0, run.StoredProgress().levelData.voxelLevel);
+        var wreck = run.StoredWreck();
         Assert.Equal((1, 0), (wreck.voxelCount, wreck.passiveVoxelList.Count));
     }
 
@@ -134,10 +135,11 @@ public sealed class DamagedContentTests : IDisposable
     [Fact]
     public void A_missing_collect_level_is_reported_with_its_path_and_the_round_still_plays_and_hands_over()
     {
-        using var run = new GameRun();
-        run.Host.Engine.Resources.Unregister("Levels/Level 0");
+        using var run = new GameDriver();
+        run.StoreProgress();
+        run.Engine.Resources.Unregister(GameScaneLevelLoader.LevelPathPrefix + 0);
         using var log = run.Host.Engine.Log.Capture();
-        run.Start();
+        run.LoadCollect();
         Assert.Null(Scenes.FindObjectOfType<GameLevel>());
         var random = new Random(4);
         run.PlayCollectRound(random);
@@ -147,7 +149,7 @@ public sealed class DamagedContentTests : IDisposable
 
         var problem = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal("No collect level at \"Levels/Level 0\"; the round has no scrap.", problem.Message);
-        Assert.Equal(1, GameRun.StoredProgress().levelData.collectLevelIndex);
+        Assert.Equal(1, run.StoredProgress().levelData.collectLevelIndex);
     }
 
     // Reads the file, checks what it cost, and tells whether it read.

@@ -1,14 +1,13 @@
-using System.Numerics;
 using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
-using Scrapball.BaseKit.Ui;
+using Scrapball.BaseKit.UI;
+using Scrapball.Content.Kit;
 using Scrapball.Game.Collect;
-using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;
-using Scrapball.Reliability.Tests.Play;
+using Scrapball.Support;
 
 namespace Scrapball.Reliability.Tests.Edges;
 
@@ -34,7 +33,8 @@ public sealed class CounterEdgeTests
     public void Counters_and_counts_at_their_edges_pick_a_level_and_a_structure_or_none_and_the_visit_plays_through(
         int collectLevelIndex, int collectLevelCount, int voxelLevel, int volexCount, string? level, string? structure)
     {
-        using var run = new GameRun(d =>
+        using var run = new GameDriver();
+        run.StoreProgress(d =>
         {
             d.levelData.collectLevelIndex = collectLevelIndex;
             d.levelData.collectLevelCount = collectLevelCount;
@@ -43,7 +43,7 @@ public sealed class CounterEdgeTests
             d.levelData.levelTime = 1f;
         });
         var log = run.Host.Engine.Log.Capture();
-        run.Start();
+        run.LoadCollect();
         Assert.Equal(level, Scenes.FindObjectOfType<GameLevel>()?.GameObject.Name);
         var random = new Random(collectLevelIndex);
         run.PlayCollectRound(random);
@@ -59,7 +59,7 @@ public sealed class CounterEdgeTests
         run.GoHome();
 
         // The counter went up by one (wrapping past int.MaxValue as an int does), nothing else was touched.
-        var stored = GameRun.StoredProgress();
+        var stored = run.StoredProgress();
         Assert.Equal(unchecked(collectLevelIndex + 1), stored.levelData.collectLevelIndex);
         Assert.Equal((collectLevelCount, voxelLevel, volexCount), (stored.levelData.collectLevelCount, stored.levelData.voxelLevel, stored.levelData.volexCount));
     }
@@ -72,21 +72,21 @@ public sealed class CounterEdgeTests
     [InlineData(-3.4e38f, "-2147483648:-44")]
     public void A_round_length_of_zero_or_below_ends_the_round_at_the_first_counted_frame(float levelTime, string shown)
     {
-        using var run = new GameRun(d => d.levelData.levelTime = levelTime);
+        using var run = new GameDriver();
+        run.StoreProgress(d => d.levelData.levelTime = levelTime);
         using var log = run.Host.Engine.Log.Capture();
-        run.Start();
+        run.LoadCollect();
         var timer = Scenes.FindObjectOfType<CountDown>()!;
         Assert.Equal(levelTime, timer.timeLeft);
         Assert.Equal(shown, timer.timerText.Content);
-        run.Host.Input.Press(new Vector2(270, 450));
-        run.Host.Step(); // the press starts the count
+        run.StartRound(); // the press starts the count
         run.Host.Step(); // the first counted frame raises the time end; the smash scene loads at its end
         Assert.Equal(1, Scenes.Active.Index);
         run.Host.Input.Release();
         run.Host.Step();
         run.Ride(new Random(1));
         run.GoHome();
-        Assert.Equal(levelTime, GameRun.StoredProgress().levelData.levelTime);
+        Assert.Equal(levelTime, run.StoredProgress().levelData.levelTime);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -97,15 +97,16 @@ public sealed class CounterEdgeTests
     [InlineData(-5, 0, 4)] // a negative count, which the game never writes: counted again
     public void A_wreck_state_not_counted_divides_nothing_and_a_negative_count_is_counted_again(int voxelCount, int voxelLevel, int volexCount)
     {
-        using var run = new GameRun(d =>
+        using var run = new GameDriver();
+        run.StoreProgress(d =>
         {
             d.levelData.voxelLevel = voxelLevel;
             d.levelData.volexCount = volexCount;
             d.levelData.levelTime = 1f;
         });
         var ids = Enumerable.Range(0, 2000).ToList();
-        SaveManager.SaveGameData(new RunVoxelData { AssetName = GameRun.WreckName, voxelCount = voxelCount, passiveVoxelList = ids });
-        run.Start();
+        run.StoreWreck(voxelCount, ids);
+        run.LoadCollect();
         var random = new Random(voxelCount);
         run.PlayCollectRound(random);
         var built = LevelWolexManagers.ins.createObj;
@@ -113,19 +114,19 @@ public sealed class CounterEdgeTests
         run.Ride(random);
         run.GoHome();
 
-        var wreck = GameRun.StoredWreck();
+        var wreck = run.StoredWreck();
         if (built is null)
         {
             // Nothing was counted or changed: the state waits for its template.
             Assert.Equal(voxelCount, wreck.voxelCount);
             Assert.Equal(ids, wreck.passiveVoxelList);
-            Assert.Equal(voxelLevel, GameRun.StoredProgress().levelData.voxelLevel);
+            Assert.Equal(voxelLevel, run.StoredProgress().levelData.voxelLevel);
             return;
         }
         // Counted afresh as n + 1; 2,000 of the 1,628 voxels of structure 0 is past 80 %, so the wreck save moves on.
         Assert.True(standing == 0, $"{standing} voxels were left standing by 2,000 stored hits");
         Assert.Equal((0, 0), (wreck.voxelCount, wreck.passiveVoxelList.Count));
-        Assert.Equal(voxelLevel + 1, GameRun.StoredProgress().levelData.voxelLevel);
+        Assert.Equal(voxelLevel + 1, run.StoredProgress().levelData.voxelLevel);
     }
 
     [Theory]
@@ -137,24 +138,24 @@ public sealed class CounterEdgeTests
         ActionManager.ClearActionManagerData();
         try
         {
-            using var run = new GameRun();
+            using var run = new GameDriver();
+            run.StoreProgress();
             PrefManager.SetLevel(counter);
-            run.Host.Engine.LoadFirstScene(StringUtil.SCENE_NAME);
-            run.Host.Step();
+            run.LoadFirst(StringUtil.SCENE_NAME);
             var placed = Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>());
             Assert.Equal("Level 1", placed.GameObject.Name);
             var canvas = Scenes.FindObjectOfType<CanvasManager>()!;
             Assert.Equal("Level " + counter, canvas.levelText!.Content); // the label shows the counter as stored
 
             // Start, hold the pointer to run to the win gate, then NEXT.
-            Click(run, new Vector2(270, 220));
+            run.ClickButton(KitInterface.StartButtonName);
             run.Host.StepSeconds(0.2f);
             Assert.True(GameManager.Instance.ExecuteGame);
-            run.Host.Input.Press(new Vector2(270, 620));
+            run.Input.Press(run.FreePoint());
             run.Host.RunUntil(() => canvas.gameWinPanel!.ActiveSelf, 900, "the win panel");
             run.Host.Input.Release();
             run.Host.StepSeconds(0.5f);
-            Click(run, new Vector2(270, 390));
+            run.ClickButton(KitInterface.NextButtonName);
 
             Assert.Equal(unchecked(counter + 1), PrefManager.GetLevel);
             var next = counter + 1 >= 1 ? "Level " + (counter + 1) : "Level 1";
@@ -166,11 +167,4 @@ public sealed class CounterEdgeTests
         }
     }
 
-    private static void Click(GameRun run, Vector2 at)
-    {
-        run.Host.Input.Press(at);
-        run.Host.Step();
-        run.Host.Input.Release();
-        run.Host.Step();
-    }
 }

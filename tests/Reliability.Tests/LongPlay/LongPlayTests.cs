@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Scrapball.Content;
 using Scrapball.Game.Data;
-using Scrapball.Reliability.Tests.Play;
+using Scrapball.Support;
 using Xunit.Abstractions;
 
 namespace Scrapball.Reliability.Tests.LongPlay;
@@ -21,8 +21,9 @@ public sealed class LongPlayTests(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         // A one-second round keeps the cycles short; the ride and the finish wait are played in full.
-        using var run = new GameRun(d => d.levelData.levelTime = 1f);
-        run.Start();
+        using var run = new GameDriver();
+        run.StoreProgress(d => d.levelData.levelTime = 1f);
+        run.LoadCollect();
         var seeds = new Random(2026);
         var collectHandlers = EventManager.HandlerCount;
         int? smashHandlers = null;
@@ -41,11 +42,11 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             Assert.True(rider.IsAlive);
             run.GoHome();
             Assert.Equal(collectHandlers, EventManager.HandlerCount);
-            var problems = GameRun.Problems(log);
+            var problems = GameDriver.Problems(log);
             Assert.True(problems.Length == 0, $"cycle {cycle} logged:\n{problems}");
 
             // Every visit is stored: one collect level further, coins and the structure counter never going back.
-            var stored = GameRun.StoredProgress();
+            var stored = run.StoredProgress();
             Assert.Equal(cycle, stored.levelData.collectLevelIndex);
             Assert.InRange(stored.levelData.voxelLevel, lastVoxelLevel, lastVoxelLevel + 1);
             Assert.True(stored.playerData.coinCount >= coins, $"cycle {cycle} lost coins: {coins} before, {stored.playerData.coinCount} stored");
@@ -60,10 +61,10 @@ public sealed class LongPlayTests(ITestOutputHelper output)
                 $"after cycle {cycle} the heap holds {heap / 1024} KB, {(heap - settledHeap) / 1024} KB more than after cycle {SettledCycle}");
         }
 
-        var end = GameRun.StoredProgress();
+        var end = run.StoredProgress();
         output.WriteLine($"{Cycles} cycles in {clock.Elapsed.TotalSeconds:F0} s; hub {collectHandlers} handlers in the collect scene, {smashHandlers} in the smash scene");
         output.WriteLine($"heap after cycle {SettledCycle}: {settledHeap / 1024} KB, largest later: {largestHeap / 1024} KB");
-        output.WriteLine($"voxel level {end.levelData.voxelLevel}, coins {end.playerData.coinCount}, collect value {end.playerData.collectValue}, {GameRun.StoredWreck().passiveVoxelList.Count} stored hits");
+        output.WriteLine($"voxel level {end.levelData.voxelLevel}, coins {end.playerData.coinCount}, collect value {end.playerData.collectValue}, {run.StoredWreck().passiveVoxelList.Count} stored hits");
         Assert.True(end.playerData.coinCount > Tuning.StartingCoins, "no voxel was ever hit: the rides did not reach the structure");
     }
 

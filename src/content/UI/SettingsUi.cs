@@ -1,0 +1,68 @@
+using System.Numerics;
+using Scrapball.Game.UI;
+using Scrapball.Platform.Rendering;
+using Scrapball.Platform.UI;
+
+namespace Scrapball.Content.UI;
+
+/// <summary>
+/// The settings button and its panel (sound and vibration toggles, close control) on a canvas of their own,
+/// drawn over everything else. The toggle components sit on the always-active canvas root and point at
+/// the controls inside the hidden panel, so the stored flags are applied at the scene's first frame
+/// rather than only once the panel is first opened.
+/// </summary>
+public static class SettingsUi
+{
+    /// <summary>Draw order of the settings canvas: above the scene's own overlay.</summary>
+    public const int SortOrder = 10;
+
+    /// <summary>Builds the settings canvas into the scene and returns its panel manager.</summary>
+    public static GameSettingsPanelManager Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = Canvas.Create("Settings Canvas");
+        canvas.SortOrder = SortOrder;
+        var root = canvas.GameObject;
+
+        var backing = UiKit.Panel(canvas.Frame(UiAnchor.TopRight), "Settings Backing", new Vector2(-54, -50), new Vector2(76, 76), Color.FromHex(0x1B2430, 200), 38f, catchesPointer: false);
+        var gear = UiKit.Button(backing.Transform, "Settings Button", Vector2.Zero, new Vector2(60, 60), Color.White, 0f);
+        gear.Sprite = UiSprites.Gear;
+        gear.GameObject.AddComponent<ClickSound>();
+
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), "Settings Panel", Vector2.Zero, new Vector2(4000, 4000), Color.FromHex(0x000000, 150));
+        var area = UiKit.Panel(panel.Transform, "Settings Window", new Vector2(0, 40), new Vector2(420, 340), Color.FromHex(0x24324A), 28f);
+        UiKit.Label(area.Transform, "Title", "Settings", new Vector2(0, 120), new Vector2(300, 60), 44f);
+
+        var sound = root.AddComponent(new SoundSettingsButton { openSprite = UiSprites.SoundOn, closeSprite = UiSprites.SoundOff });
+        (sound.button, sound.image) = Toggle(area.Transform, "Sound", new Vector2(-90, -10));
+        var vibration = root.AddComponent(new VibrationSettingsButton { openSprite = UiSprites.VibrationOn, closeSprite = UiSprites.VibrationOff });
+        (vibration.button, vibration.image) = Toggle(area.Transform, "Vibration", new Vector2(90, -10));
+
+        var manager = root.AddComponent(new GameSettingsPanelManager
+        {
+            settingsButton = gear,
+            settingsPanel = panel.GameObject,
+            settingsPanelArea = area.GameObject,
+        });
+        var close = UiKit.Button(area.Transform, "Close", new Vector2(178, 138), new Vector2(64, 64), Color.FromHex(0xC0392B), 32f);
+        close.Sprite = UiSprites.Close;
+        close.GameObject.AddComponent<ClickSound>();
+        close.AddListener(manager.CloseSettingsPanel);
+
+        // Closed at the start: both hidden, the window at scale 0 as the closing animation leaves it.
+        area.Transform.LocalScale = Vector3.Zero;
+        area.GameObject.SetActive(false);
+        panel.GameObject.SetActive(false);
+        scene.Add(root);
+        return manager;
+    }
+
+    private static (Button Button, Image Icon) Toggle(Transform parent, string name, Vector2 offset)
+    {
+        var button = UiKit.Button(parent, name + " Toggle", offset, new Vector2(130, 130), Color.FromHex(0x3A4E6E), 24f);
+        button.GameObject.AddComponent<ClickSound>();
+        var icon = UiKit.Picture(button.Transform, name + " Icon", UiSprites.SoundOn, new Vector2(0, 8), new Vector2(80, 80));
+        UiKit.Label(button.Transform, name + " Label", name, new Vector2(0, -48), new Vector2(130, 30), 22f);
+        return (button, icon);
+    }
+}

@@ -1,0 +1,77 @@
+using Raylib_cs;
+using Scrapball.Desktop.Input;
+using Scrapball.Desktop.Replay;
+using Scrapball.Desktop.Window;
+using Scrapball.Platform.Input;
+
+namespace Scrapball.Desktop.Frames;
+
+/// <summary>
+/// The player's frames: real frame time, the window's input, the application paused while the window is minimised
+/// or unfocused, fullscreen on its keys, the window's place remembered, and everything written down when recording.
+/// </summary>
+internal sealed class LiveFrames : IFrameFeed
+{
+    // A stall (a window drag, a debugger) must not hand the game one enormous step.
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly HostOptions options;
+    private readonly RunRecorder? recorder;
+    private WindowControl? window;
+    private bool applicationPaused;
+
+    public LiveFrames(HostOptions options, RunRecorder? recorder)
+    {
+        this.options = options;
+        this.recorder = recorder;
+        Input = recorder is null ? new RaylibInput() : recorder.Wrap(new RaylibInput());
+    }
+
+    /// <inheritdoc />
+    public IInputBackend Input { get; }
+
+    /// <inheritdoc />
+    public bool Ended => false;
+
+    /// <inheritdoc />
+    public void Open(Engine engine)
+    {
+        window = new WindowControl(new RaylibWindow(), options.DataFolder, engine.Log);
+        window.Restore();
+    }
+
+    /// <inheritdoc />
+    public bool RunFrame(Engine engine)
+    {
+        FollowWindowState(engine);
+        if (applicationPaused) return true;
+        var dt = FrameTime(engine);
+        recorder?.BeginFrame(dt);
+        engine.RunFrame(dt);
+        window?.HandleShortcuts(engine.Input.Frame);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public int Finish(Engine engine)
+    {
+        window?.Store();
+        return recorder?.Finish(engine) ?? 0;
+    }
+
+    private float FrameTime(Engine engine)
+    {
+        var dt = Raylib.GetFrameTime();
+        var rate = options.FrameRate ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DesktopHost.DefaultFrameRate);
+        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / rate;
+    }
+
+    private void FollowWindowState(Engine engine)
+    {
+        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (paused == applicationPaused) return;
+        applicationPaused = paused;
+        recorder?.NotePause(paused);
+        engine.SendApplicationPause(paused);
+    }
+}

@@ -1,0 +1,47 @@
+using Scrapball.Desktop.Frames;
+using Scrapball.Desktop.Replay;
+using Scrapball.Platform.Recording;
+
+namespace Scrapball.Desktop;
+
+/// <summary>Picks how a run is driven: played (and perhaps recorded) in the window, or a recording replayed in the window or headless.</summary>
+internal static class HostRun
+{
+    /// <summary>Runs what the options ask for; returns the process exit code.</summary>
+    public static int Start(HostOptions options, Action<Engine> register)
+    {
+        if (options.ReplayPath is null)
+        {
+            RunRecorder? recorder = null;
+            if (options.RecordPath is { } path)
+            {
+                try
+                {
+                    recorder = RunRecorder.Start(path, options);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"The recording cannot be written to {path}: {ex.Message.TrimEnd('.')}.");
+                    return 5;
+                }
+            }
+            return DesktopHost.Run(options, register, new LiveFrames(options, recorder));
+        }
+
+        ReplaySession session;
+        try
+        {
+            session = ReplaySession.Open(options.ReplayPath);
+        }
+        catch (RecordingException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 5;
+        }
+        using (session)
+        {
+            var replayed = session.Options(options);
+            return options.Headless ? HeadlessReplay.Run(session, replayed, register) : DesktopHost.Run(replayed, register, new ReplayFrames(session));
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Scrapball.Desktop.Replay;
+
+/// <summary>Plays a recording without a window (<c>--replay FILE --headless</c>), as fast as it runs, and says whether it matched.</summary>
+internal static class HeadlessReplay
+{
+    /// <summary>Runs the session's recording with <paramref name="register"/>'s content; returns the exit code.</summary>
+    public static int Run(ReplaySession session, HostOptions options, Action<Engine> register)
+    {
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = session.Replay.Input });
+        register(engine);
+        if (DesktopHost.SceneProblem(engine, options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        if (options.SceneName is { } name) engine.LoadFirstScene(name);
+        else engine.LoadFirstScene(options.SceneIndex ?? 0);
+        while (session.Replay.PlayFrame(engine))
+        {
+        }
+        engine.Quit();
+        return session.Verdict();
+    }
+}

@@ -1,0 +1,45 @@
+using Scrapball.Game.Data;
+using Scrapball.Game.UI;
+using Scrapball.Platform.Physics;
+
+namespace Scrapball.Game.Collect;
+
+/// <summary>
+/// What the player sees, hears and feels when the ball gathers a piece: the piece flies into the ball, a sparkle
+/// where it stood, the gather sound and a light pulse; and the round's tally, counted from the round's start to its
+/// time end. Sits on the ball after <see cref="TrigeleHandle"/>, so a contact reaches it once the piece has been
+/// gathered (its collider switched off) or refused.
+/// </summary>
+public sealed class GatherFeedback : Component
+{
+    public Ball ball = null!;
+    public RoundTally tally = null!;
+
+    protected override void OnEnable()
+    {
+        EventManager.LevelStart.Add(LevelStartFunc);
+        EventManager.TimeEnd.Add(TimeEndFunc);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.LevelStart.Remove(LevelStartFunc);
+        EventManager.TimeEnd.Remove(TimeEndFunc);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var piece = collision.GameObject;
+        if (!piece.TryGetComponent<Scrapt>(out _) || piece.GetComponent<Collider>() is not { Enabled: false }) return;
+        if (piece.GetComponent<PieceFlight>() is not null) return;
+        piece.AddComponent(new PieceFlight { target = Transform });
+        tally.pieces++;
+        EventManager.PlaySound.Raise(SOUND_TYPE.GATHER);
+        if (GameParticleManager.ins is { IsAlive: true } particles) particles.SetParticle(PoolItems.GATHER, piece.Transform.Position);
+        GameVibrateManagers.Vibrate();
+    }
+
+    private void LevelStartFunc() => tally.Begin(ball.GetCollectCount());
+
+    private void TimeEndFunc() => tally.End(ball.GetCollectCount());
+}

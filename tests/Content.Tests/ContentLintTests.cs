@@ -1,0 +1,48 @@
+using Scrapball.Content.Tests.Lint;
+using Scrapball.Game.Data;
+using Scrapball.Game.Smash;
+using Scrapball.Support;
+
+namespace Scrapball.Content.Tests;
+
+/// <summary>The shipped content passes the content lint, which loads all of it and reports every problem at once, each naming its asset.</summary>
+public sealed class ContentLintTests
+{
+    [Fact]
+    public void The_shipped_content_passes_every_lint_pass()
+    {
+        var problems = ContentLint.Run(() => new GameDriver());
+        Assert.True(problems.Count == 0, $"The content lint found {problems.Count} problems:\n{string.Join("\n", problems)}");
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        // fault put into the content as it is registered → how the problem the lint reports must begin
+        { "a structure count past the templates", "\"Voxels/4\": no template is registered there, but the record \"GameData\"'s volexCount of 5 reaches it" },
+        { "a missing structure template", "\"Voxels/2\": no template is registered there" },
+        { "a time upgrade adding other than its label says", "upgrade button \"Time Upgrade\": its label \"+5 s\" says 5, but the UP_TIME record adds 9" },
+        { "a component whose references were never set", "scene \"Lint Fixture\": \"Rider\" RunnerJoistickContoller.finishPanel is not set" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_fails_the_lint_naming_its_asset(string fault, string named)
+    {
+        Action<MyGameData>? recordChange = fault switch
+        {
+            "a structure count past the templates" => d => d.levelData.volexCount = 5,
+            "a time upgrade adding other than its label says" => d => d.upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).addValue = 9f,
+            _ => null,
+        };
+        GameDriver Start()
+        {
+            var game = new GameDriver();
+            if (fault == "a missing structure template") game.Engine.Resources.Unregister(LevelWolexManagers.TemplatePath + 2);
+            if (fault == "a component whose references were never set") game.Engine.Scenes.Register("Lint Fixture", b => b.Add("Rider").AddComponent<RunnerJoistickContoller>());
+            return game;
+        }
+
+        var problems = ContentLint.Run(Start, recordChange);
+        Assert.True(problems.Any(p => p.StartsWith(named, StringComparison.Ordinal)), $"No problem starts with {named}; the lint found:\n{string.Join("\n", problems)}");
+    }
+}

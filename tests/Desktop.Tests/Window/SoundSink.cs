@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>
+/// A PulseAudio null sink of the running sound server (.ci/run starts one), made for one test and removed after it:
+/// a host told to play into it (PULSE_SINK) is heard by a recorder on its monitor at the real rate.
+/// </summary>
+internal sealed class SoundSink : IDisposable
+{
+    /// <summary>Rate the sink and the recording run at.</summary>
+    public const int Rate = 44100;
+
+    private readonly string module;
+
+    public SoundSink()
+    {
+        Name = "scrapball_test_" + Guid.NewGuid().ToString("N")[..8];
+        module = Pactl($"load-module module-null-sink sink_name={Name} rate={Rate} channels=1").Trim();
+    }
+
+    public string Name { get; }
+
+    /// <summary>Why sound cannot be tested here, or null when a server answers and the tools are installed.</summary>
+    public static string? Missing()
+    {
+        foreach (var tool in new[] { "pactl", "parec" })
+        {
+            if (WindowRun.Find(tool) is null) return $"{tool} is not installed (apt-get install pulseaudio pulseaudio-utils); .ci/run installs it.";
+        }
+        try
+        {
+            Pactl("info");
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            return "No PulseAudio server answers (.ci/run starts one: pulseaudio --daemonize): " + e.Message;
+        }
+    }
+
+    /// <summary>Shell lines that start recording the sink's monitor into <paramref name="file"/> (16-bit mono), in the background.</summary>
+    public string StartRecording(string file) => $"parec -d {Name}.monitor --format=s16le --channels=1 --rate={Rate} --raw > '{file}' &\nrecorder=$!";
+
+    /// <summary>Shell lines that stop the recorder started by <see cref="StartRecording"/>.</summary>
+    public static string StopRecording => "sleep 0.3\nkill $recorder\nwait $recorder || true";
+
+    /// <summary>The loudest sample of a recording, as a share of full scale, and how many 10 ms stretches held sound.</summary>
+    public static (float Peak, int Loud, int Clipped) Measure(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        var samples = bytes.Length / 2;
+        var peak = 0;
+        var loud = 0;
+        var clipped = 0;
+        const int stretch = Rate / 100;
+        var stretchPeak = 0;
+        for (var i = 0; i < samples; i++)
+        {
+            var s = Math.Abs((int)BitConverter.ToInt16(bytes, 2 * i));
+            if (s >= short.MaxValue) clipped++;
+            peak = Math.Max(peak, s);
+            stretchPeak = Math.Max(stretchPeak, s);
+            if (i % stretch != stretch - 1) continue;
+            if (stretchPeak > 0.02f * short.MaxValue) loud++;
+            stretchPeak = 0;
+        }
+        return (peak / (float)short.MaxValue, loud, clipped);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Pactl("unload-module " + module);
+        }
+        catch (InvalidOperationException)
+        {
+            // The server went away with its sinks.
+        }
+    }
+
+    private static string Pactl(string arguments)
+    {
+        var start = new ProcessStartInfo("pactl", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("pactl did not start");
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10_000) || process.ExitCode != 0) throw new InvalidOperationException($"pactl {arguments}: {error.Trim()}");
+        return output;
+    }
+}

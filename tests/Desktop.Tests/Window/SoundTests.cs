@@ -1,0 +1,88 @@
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>
+/// Sound really leaves the game: the host plays into a PulseAudio null sink that a recorder hears at the real rate.
+/// A gather and a click are heard, loud and unclipped; after the sound toggle is switched off nothing is.
+/// </summary>
+public sealed class SoundTests : IDisposable
+{
+    // Window pixels (top-left) of the collect scene's controls on the 540×960 window.
+    private const string Gear = "486 50";
+    private const string SoundToggle = "180 450";
+    private const string CloseSettings = "448 302";
+
+    // A press below the ball and a drag up-left into the bolts, held for three seconds.
+    private const string Gather = """
+        xdotool mousemove --window "$wid" 270 700 mousedown 1
+        sleep 0.1
+        xdotool mousemove --window "$wid" 200 650
+        sleep 3
+        xdotool mouseup 1
+        """;
+
+    private readonly WindowRun run = new();
+    private readonly SoundSink sink = new();
+
+    public void Dispose()
+    {
+        sink.Dispose();
+        run.Dispose();
+    }
+
+    private string Recording => Path.Combine(run.Folder, "sound.raw");
+
+    private static string Click(string at) => $"""
+        xdotool mousemove --window "$wid" {at} mousedown 1
+        sleep 0.15
+        xdotool mouseup 1
+        sleep 0.5
+
+        """;
+
+    // Runs the collect scene into the sink; `before` runs unrecorded, `recorded` while the recorder listens.
+    private (float Peak, int Loud, int Clipped) Listen(string recorded, string before = "")
+    {
+        var code = run.Run($"""
+            PULSE_SINK={sink.Name} dotnet '{WindowRun.HostPath}' --scene 0 --frames 100000 --data-dir '{run.DataFolder}' &
+            host=$!
+            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
+            sleep 1.5
+            {before}
+            {sink.StartRecording(Recording)}
+            sleep 0.3
+            {recorded}
+            sleep 0.5
+            {SoundSink.StopRecording}
+            xdotool windowclose "$wid" || kill $host
+            wait $host || true
+            """, timeoutSeconds: 60);
+        Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
+        Assert.Contains("audio on", File.ReadAllText(Path.Combine(run.DataFolder, "scrapball.log")));
+        return SoundSink.Measure(Recording);
+    }
+
+    [SoundFact]
+    public void A_gather_is_heard()
+    {
+        var (peak, loud, clipped) = Listen(Gather);
+        Assert.True(loud >= 5, $"Only {loud} stretches of 10 ms held sound while the ball gathered (peak {peak:0.000}).");
+        Assert.InRange(peak, 0.1f, 0.99f);
+        Assert.Equal(0, clipped);
+    }
+
+    [SoundFact]
+    public void A_click_is_heard()
+    {
+        var (peak, loud, clipped) = Listen(Click(Gear));
+        Assert.True(loud >= 2, $"Only {loud} stretches of 10 ms held sound after the click (peak {peak:0.000}).");
+        Assert.InRange(peak, 0.1f, 0.99f);
+        Assert.Equal(0, clipped);
+    }
+
+    [SoundFact]
+    public void Nothing_is_heard_once_the_sound_toggle_is_off()
+    {
+        var (peak, loud, _) = Listen(before: Click(Gear) + Click(SoundToggle) + Click(CloseSettings), recorded: Click(Gear) + Click(CloseSettings) + Gather);
+        Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.");
+    }
+}

@@ -1,0 +1,16 @@
+using Scrapball.Content;
+
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>Runs this test assembly as the desktop host with the demo scene registered beside the shipped content, so the window tests play a scene made for telling drawing and input apart.</summary>
+internal static class WindowProgram
+{
+    /// <summary>Registered name of the demo scene.</summary>
+    public const string DemoSceneName = "Demo";
+
+    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, engine =>
+    {
+        GameContent.Register(engine);
+        engine.Scenes.Register(DemoSceneName, DemoScene.Build);
+    }));
+}

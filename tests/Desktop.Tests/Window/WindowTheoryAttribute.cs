@@ -1,0 +1,10 @@
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>A table of window cases under Xvfb: skipped, saying why, only where xvfb-run is not installed.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowRun.Find("xvfb-run") is null) Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Scrapball.Content.Collect;
+using Scrapball.Content.Smash;
+using Scrapball.Game.Data;
+using Scrapball.Game.Smash;
+using Scrapball.Platform.Physics;
+
+namespace Scrapball.Support;
+
+/// <summary>The smash scene's steps: press to ride, steer sideways, wait for the finish wall and the finish panel, go home.</summary>
+public sealed partial class GameDriver
+{
+    // A press is read in the physics step, and a frame without one misses it: a player presses again.
+    private const int PressAttempts = 3;
+
+    // Random sideways drags reach about a ninth of the screen's width either way.
+    private const float RandomSteerReach = 0.11f;
+
+    private Vector2 ridePress;
+
+    /// <summary>The smash ball's controller.</summary>
+    public RunnerJoistickContoller Rider => Find<RunnerJoistickContoller>();
+
+    /// <summary>The smash ball's body.</summary>
+    public Rigidbody Ball => Rider.GetComponent<Rigidbody>()!;
+
+    /// <summary>The smash scene's camera follower.</summary>
+    public RunCamFollow Camera => Find<RunCamFollow>();
+
+    /// <summary>The smash scene's structure manager.</summary>
+    public LevelWolexManagers Structure => Find<LevelWolexManagers>();
+
+    /// <summary>The wreck state the structure manager holds.</summary>
+    public RunVoxelData Wreck => Structure.voxelData;
+
+    /// <summary>Voxels still standing in the built structure (none without one).</summary>
+    public List<GameVoxel> StandingVoxels => Structure.createObj?.GetComponentsInChildren<GameVoxel>() ?? [];
+
+    /// <summary>Where the start prompt stands on screen: where a player presses to ride.</summary>
+    public Vector2 RidePoint()
+    {
+        var prompt = Rider.tapToStart.Transform.Position;
+        return new Vector2(prompt.X, prompt.Y);
+    }
+
+    /// <summary>Presses where the prompt says until a physics step has seen it; throws when three presses in a row are missed.</summary>
+    public void PressToRide()
+    {
+        ExpectScene(SmashScene.Index, "press to ride");
+        var rider = Rider;
+        ridePress = RidePoint();
+        for (var i = 0; i < PressAttempts; i++)
+        {
+            Input.Press(ridePress);
+            Host.Step();
+            if (rider.isTouch) return;
+            Input.Release();
+            Host.Step();
+        }
+        throw new InvalidOperationException($"{PressAttempts} presses in a row at {ridePress} were missed by the physics step.");
+    }
+
+    /// <summary>Drags the held pointer sideways from the ride's press point by <paramref name="screenWidths"/> of the screen's width.</summary>
+    public void SteerRide(float screenWidths) => Input.MoveTo(ridePress + new Vector2(screenWidths * Screen.Width, 0f));
+
+    /// <summary>Runs until the ball reaches the finish wall; throws when it does not within <paramref name="maxSeconds"/>.</summary>
+    public void WaitForFinishWall(float maxSeconds = 20f)
+    {
+        var rider = Rider;
+        WaitUntil(() => rider.isTrig, maxSeconds, "the ball to reach the finish wall");
+    }
+
+    /// <summary>Runs until the finish panel shows; throws when it does not within <paramref name="maxSeconds"/>.</summary>
+    public void WaitForFinishPanel(float maxSeconds = 30f)
+    {
+        var rider = Rider;
+        WaitUntil(() => rider.finishPanel.ActiveSelf, maxSeconds, "the finish panel to show");
+    }
+
+    /// <summary>Presses to ride, steers at random while the ball is on the track (with a new drag now and then), and runs until the finish panel shows.</summary>
+    public RunnerJoistickContoller Ride(Random random, float maxSeconds = 40f)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        PressToRide();
+        var rider = Rider;
+        var frames = (int)MathF.Ceiling(maxSeconds / Host.FrameTime);
+        for (var i = 0; i < frames && !rider.finishPanel.ActiveSelf; i++)
+        {
+            if (i % 30 == 0 && !rider.isTrig)
+            {
+                if (random.Next(4) == 0)
+                {
+                    Input.Release();
+                    Host.Step();
+                    Input.Press(ridePress);
+                }
+                else
+                {
+                    SteerRide((random.NextSingle() * 2f - 1f) * RandomSteerReach);
+                }
+            }
+            Host.Step();
+        }
+        Input.Release();
+        if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a steered ride, but it never showed{(rider.isTrig ? "" : " (the ball never reached the finish wall)")}.");
+        return rider;
+    }
+
+    /// <summary>Clicks the finish panel's home control and runs the collect scene's first frame; throws when the collect scene does not come.</summary>
+    public void GoHome()
+    {
+        ClickButton(SmashHud.HomeButtonName);
+        ExpectScene(CollectScene.Index, "go home");
+        Host.Step();
+    }
+}
