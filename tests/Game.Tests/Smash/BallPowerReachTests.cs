@@ -1,14 +1,11 @@
-using System.Numerics;
-using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
+using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
 
 /// <summary>The power upgrade counts in the ride: the trigger sphere reaches wider, so a ride knocks out more voxels.</summary>
 public sealed class BallPowerReachTests
 {
-    private static readonly Vector2 Middle = new(270, 300);
-
     [Theory]
     // power, start power → radius factor (0.25 per unit bought, at most 3)
     [InlineData(1f, 1f, 1f)]
@@ -38,14 +35,11 @@ public sealed class BallPowerReachTests
 
     private static (float Radius, int Hits, float StoredPower) Ride(float power)
     {
-        using var run = new SmashRun(collectValue: 100f);
-        var record = run.StoredProgress();
-        record.levelData.ballStartPower = 1f;
-        record.levelData.ballPower = power;
-        SaveManager.SaveGameData(record);
+        using var run = new GameDriver();
+        run.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballStartPower, d.levelData.ballPower) = (100f, 1f, power));
         run.LoadSmash();
-        run.Press(Middle);
-        run.RideToTheEnd();
+        run.PressToRide();
+        run.WaitForFinishPanel();
         return (run.Rider.trigCollider.Radius, run.Wreck.passiveVoxelList.Count, run.StoredProgress().levelData.ballPower);
     }
 }
