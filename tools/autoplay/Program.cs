@@ -44,12 +44,14 @@ root.SetAction(parsed =>
     }
 
     var medians = new Dictionary<Profile, IReadOnlyList<CycleRow>>();
+    var firstRuns = new Dictionary<Profile, IReadOnlyList<CycleRow>>();
     foreach (var profile in profiles)
     {
         var clock = Stopwatch.StartNew();
         var runs = PlayRuns(profile, first, count, n, parsed.GetValue(jobs));
         var median = BalanceTable.Median(runs);
         medians[profile] = median;
+        firstRuns[profile] = runs[0];
         Console.WriteLine($"## {profile}: {count} run(s) of {n} cycles, seeds {first}–{first + count - 1} ({clock.Elapsed.TotalSeconds:0} s)");
         Console.WriteLine();
         if (parsed.GetValue(each))
@@ -78,7 +80,7 @@ root.SetAction(parsed =>
     }
     if (parsed.GetValue(chart) is { } path)
     {
-        BalanceChart.Save(path, medians);
+        BalanceChart.Save(path, medians, firstRuns);
         Console.WriteLine($"Chart written to {path}.");
     }
     return 0;

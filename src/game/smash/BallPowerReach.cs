@@ -16,7 +16,7 @@ public sealed class BallPowerReach : Component
     public float reachPerPower = 0.25f;
 
     /// <summary>The widest the trigger may grow, as a factor of its scene radius (a damaged save cannot make it swallow the structure).</summary>
-    public float maxReach = 3f;
+    public float maxReach = 1.5f;
 
     /// <summary>The factor applied to the trigger's radius at the first frame.</summary>
     public float Reach { get; private set; } = 1f;
