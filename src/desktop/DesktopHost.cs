@@ -1,5 +1,6 @@
 using Raylib_cs;
 using System.Diagnostics;
+using System.Globalization;
 using Scrapball.Desktop.Audio;
 using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Rendering;
@@ -49,7 +50,8 @@ internal sealed class DesktopHost : IDisposable
     {
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed, Input = feed.Input, Audio = audio });
+        using var engine = StartEngine(options, audio, feed);
+        if (engine is null) return 7;
         register(engine);
         if (SceneProblem(engine, options) is { } problem)
         {
@@ -57,7 +59,7 @@ internal sealed class DesktopHost : IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Scrapball");
         if (!Raylib.IsWindowReady())
@@ -86,15 +88,37 @@ internal sealed class DesktopHost : IDisposable
         font.Dispose();
     }
 
+    private static Engine? StartEngine(HostOptions options, RaylibAudio audio, IFrameFeed feed)
+    {
+        try
+        {
+            return new Engine(new EngineOptions
+            {
+                DataFolder = options.DataFolder,
+                Seed = options.Seed,
+                Input = feed.Input,
+                Audio = audio,
+                LogClock = TimeProvider.System,
+                StartLine = $"Scrapball {GameVersion.Text} started; data folder {options.DataFolder}.",
+            });
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} Give --data-dir a folder that can be made and written to.");
+            return null;
+        }
+    }
+
     /// <summary>Why the options' first scene cannot be loaded, or null when it can.</summary>
     internal static string? SceneProblem(Engine engine, HostOptions options)
     {
+        var known = string.Join(", ", engine.Scenes.Registered.Select(s => s.Index < 0 ? s.Name : $"{s.Index} or {s.Name}"));
         if (options.SceneName is { } name)
         {
-            return engine.Scenes.HasScene(name) ? null : $"There is no scene named '{name}'. Give --scene a registered name or a build index.";
+            return engine.Scenes.HasScene(name) ? null : $"There is no scene named '{name}'; give --scene one of: {known}.";
         }
         var index = options.SceneIndex ?? 0;
-        return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}. Give --scene a registered index or name.";
+        return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}; give --scene one of: {known}.";
     }
 
     private int Loop()
@@ -124,7 +148,7 @@ internal sealed class DesktopHost : IDisposable
         var seconds = Math.Max(Stopwatch.GetElapsedTime(started).TotalSeconds, 1e-6);
         frames = Math.Max(frames, 1);
         var voxels = sceneRenderer.Voxels;
-        engine.Log.Write(LogLevel.Info, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each.");
+        engine.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each."));
         engine.Quit();
         var finished = feed.Finish(engine);
         return exitCode != 0 ? exitCode : finished;
@@ -140,7 +164,15 @@ internal sealed class DesktopHost : IDisposable
 
     private bool Capture(string path)
     {
-        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        try
+        {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Error, $"The screenshot could not be written to {path}: its folder cannot be made ({ex.Message.TrimEnd('.')}).");
+            return false;
+        }
         // Shapes and text wait in raylib's batch until the frame ends; flush them so they are in the capture.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

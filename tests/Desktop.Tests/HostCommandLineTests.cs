@@ -2,14 +2,18 @@ namespace Scrapball.Desktop.Tests;
 
 public sealed class HostCommandLineTests
 {
-    private static (int Code, HostOptions? Options) Parse(params string[] args)
+    private string errors = "";
+
+    private (int Code, HostOptions? Options) Parse(params string[] args)
     {
         HostOptions? seen = null;
+        using var error = new StringWriter();
         var code = HostCommandLine.Invoke(args, options =>
         {
             seen = options;
             return 0;
-        });
+        }, error);
+        errors = error.ToString();
         return (code, seen);
     }
 
@@ -48,19 +52,26 @@ public sealed class HostCommandLineTests
     }
 
     [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--screenshot", "shot.jpg")]
-    [InlineData("--fps", "0")]
-    [InlineData("--seed", "x")]
-    [InlineData("--bogus")]
-    [InlineData("--record", "a.rec", "--replay", "b.rec")]
-    [InlineData("--headless")]
-    [InlineData("--replay", "b.rec", "--headless", "--screenshot", "last.png")]
-    public void Bad_options_fail_without_running(params string[] args)
+    // arguments → the first line of what the player reads
+    [InlineData("--frames 0", "--frames must be at least 1.")]
+    [InlineData("--frames many", "--frames wants a whole number, not 'many'.")]
+    [InlineData("--screenshot shot.jpg", "--screenshot wants a .png file, not 'shot.jpg'.")]
+    [InlineData("--fps 0", "--fps must be at least 1.")]
+    [InlineData("--fps 2.5", "--fps wants a whole number, not '2.5'.")]
+    [InlineData("--seed x", "--seed wants a whole number, not 'x'.")]
+    [InlineData("--data-dir |", "--data-dir wants a folder; leave the option out for the default one.")]
+    [InlineData("--record |", "--record wants a file to record into.")]
+    [InlineData("--replay |", "--replay wants a recording to replay.")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("--record a.rec --replay b.rec", "--record and --replay cannot be combined: record a run, then replay the file.")]
+    [InlineData("--headless", "--headless replays a recording without a window: give it --replay FILE.")]
+    [InlineData("--replay b.rec --headless --screenshot last.png", "--screenshot needs the window: leave out --headless.")]
+    public void Bad_options_fail_without_running_and_say_what_to_give(string line, string said)
     {
-        var (code, options) = Parse(args);
+        var (code, options) = Parse(line.Split(' ').Select(a => a == "|" ? "" : a).ToArray());
         Assert.NotEqual(0, code);
         Assert.Null(options);
+        Assert.Equal(said, errors.Split('\n')[0].TrimEnd());
+        Assert.DoesNotContain("System.", errors);
     }
 }

@@ -1,6 +1,6 @@
 namespace Scrapball.Reliability.Tests;
 
-/// <summary>A fact that needs Linux (signals, /dev/full, file attributes); skipped elsewhere with a message.</summary>
+/// <summary>A fact that needs Linux (signals, pipes, devices, file attributes); skipped elsewhere with a message.</summary>
 public sealed class LinuxFactAttribute : FactAttribute
 {
     public LinuxFactAttribute()

@@ -1,13 +1,22 @@
+using System.Text;
 using System.Text.Json;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.BaseKit.Data;
 
-/// <summary>The kit's one JSON file, "GameData.json" in the data folder, whatever record type it is called with.</summary>
+/// <summary>
+/// The kit's one JSON file, "GameData.json" in the data folder, whatever record type it is called with. It is written
+/// by an atomic replace that never follows a link; a file that cannot be read is kept aside before anything replaces it.
+/// </summary>
 public static class DataJson
 {
     public static readonly string dataName = "GameData";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true };
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    // The save loop retries every 15 s: a write that keeps failing the same way is reported once.
+    private static (string Path, string Why)? lastWriteFailure;
 
     /// <summary>The path of a named file in the data folder.</summary>
     public static string GetFilePath(string fileName)
@@ -17,34 +26,53 @@ public static class DataJson
         return folder + "/" + fileName + ".json";
     }
 
-    /// <summary>Writes the record pretty-printed, creating or overwriting the file.</summary>
+    /// <summary>Writes the record pretty-printed, creating or replacing the file; a failure is logged and the record stays in memory.</summary>
     public static void WriteToJson<T>(T data) where T : class
     {
         ArgumentNullException.ThrowIfNull(data);
-        File.WriteAllText(GetFilePath(dataName), JsonSerializer.Serialize(data, data.GetType(), Options));
+        var path = GetFilePath(dataName);
+        try
+        {
+            SafeFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(data, data.GetType(), Options));
+            lastWriteFailure = null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (lastWriteFailure == (path, ex.Message)) return;
+            lastWriteFailure = (path, ex.Message);
+            Log.Error($"Could not save {path}: {ex.Message.TrimEnd('.')}. The record stays in memory and is written at the next save.");
+        }
     }
 
-    /// <summary>Reads a new record from the file, or hands back <paramref name="data"/> when there is none.</summary>
+    /// <summary>
+    /// Reads a new record from the file, or hands back <paramref name="data"/> when there is none. A file that cannot
+    /// be read is moved aside as "GameData.damaged-N.json" and <paramref name="data"/> is handed back.
+    /// </summary>
     public static T ReadToJson<T>(T data, out bool dataFounded) where T : class
     {
         var path = GetFilePath(dataName);
+        dataFounded = false;
         if (!File.Exists(path))
         {
             Log.Warning("Data Couldnt Found");
-            dataFounded = false;
             return data;
         }
         try
         {
-            var read = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
+            ReadOnlySpan<byte> text = SafeFile.ReadAllBytes(path);
+            if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            var read = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetString(text), Options)
                 ?? throw new JsonException("the file holds null");
             dataFounded = true;
             return read;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{path} cannot be read ({ex.Message}); the default record is used.");
-            dataFounded = false;
+            // The next save would replace the file: keep it while that is still possible.
+            var aside = SafeFile.MoveAside(path);
+            Log.Error(aside is null
+                ? $"{path} cannot be read ({ex.Message}) and could not be moved aside; the default record is used and the next save replaces it."
+                : $"{path} cannot be read ({ex.Message}); kept it as {aside} and the default record is used.");
             return data;
         }
     }
@@ -53,7 +81,18 @@ public static class DataJson
     public static void ClearJson<T>(T data) where T : class
     {
         var path = GetFilePath(dataName);
-        if (File.Exists(path)) File.Delete(path);
-        else Log.Error("File Not Found!");
+        if (!File.Exists(path))
+        {
+            Log.Error("File Not Found!");
+            return;
+        }
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not delete {path}: {ex.Message.TrimEnd('.')}. The next level reads it again.");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.BaseKit.Data;
 
 namespace Scrapball.BaseKit.Levels;
@@ -31,7 +32,7 @@ public sealed class LevelManager : DataAsset
     public void LoadLevel()
     {
         var number = PrefManager.GetLevel;
-        var record = Resources.Load<LevelScriptable>(StringUtil.LEVEL_SCRIPTABLE_PATH + number);
+        var record = Resources.Load<LevelScriptable>(StringUtil.LEVEL_SCRIPTABLE_PATH + number.ToString(CultureInfo.InvariantCulture));
         if (record is null)
         {
             var count = FindLevelsCount();
@@ -42,7 +43,7 @@ public sealed class LevelManager : DataAsset
             }
             // A counter below 1 (previous level from the first) starts over at the first record.
             number = number < 1 ? 1 : ((number - 1) % count) + 1;
-            record = Resources.Load<LevelScriptable>(StringUtil.LEVEL_SCRIPTABLE_PATH + number);
+            record = Resources.Load<LevelScriptable>(StringUtil.LEVEL_SCRIPTABLE_PATH + number.ToString(CultureInfo.InvariantCulture));
             activeLevelIndex = number;
             if (record is null)
             {

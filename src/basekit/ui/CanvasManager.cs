@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
@@ -46,7 +47,7 @@ public sealed class CanvasManager : MonoSingleton<CanvasManager>
     /// <summary>Shows the stored level counter (which may exceed the number of level records).</summary>
     public void SetLevelText()
     {
-        if (levelText is not null) levelText.Content = "Level " + PrefManager.GetLevel;
+        if (levelText is not null) levelText.Content = "Level " + PrefManager.GetLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ClosePanels()

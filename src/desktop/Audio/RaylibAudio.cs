@@ -20,8 +20,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default device; until then, and without one, nothing is heard.</summary>
     public void Open(EngineLog log)
     {
+        AlsaErrors.Catch();
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
+        if (AlsaErrors.Count > 0) log.WriteQuiet(LogLevel.Info, $"ALSA reported {AlsaErrors.Count} errors while the audio device was looked for.");
         if (!IsReady) log.Write(LogLevel.Info, "No audio device found; the game runs silent.");
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.Desktop.Window;
 
@@ -16,7 +17,7 @@ internal static class WindowStateStore
         if (!File.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(SafeFile.ReadAllBytes(path));
             var root = document.RootElement;
             var area = new ScreenArea(root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
@@ -30,14 +31,13 @@ internal static class WindowStateStore
         }
     }
 
-    /// <summary>Writes the state by an atomic replace; a failure is logged and the game goes on.</summary>
+    /// <summary>Writes the state by an atomic replace (never through a link); a failure is logged and the game goes on.</summary>
     public static void Save(string folder, WindowState state, EngineLog log)
     {
         var path = Path.Combine(folder, FileName);
-        var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var stream = new MemoryStream();
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 writer.WriteStartObject();
@@ -48,12 +48,11 @@ internal static class WindowStateStore
                 writer.WriteBoolean("fullscreen", state.Fullscreen);
                 writer.WriteEndObject();
             }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Replace(path, stream.GetBuffer().AsSpan(0, (int)stream.Length));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Warning, $"The window's place could not be saved to {path}: {ex.Message.TrimEnd('.')}.");
-            if (File.Exists(temp)) File.Delete(temp);
         }
     }
 }

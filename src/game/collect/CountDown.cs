@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Game.Data;
 using Scrapball.Platform.UI;
 
@@ -81,6 +82,6 @@ public sealed class CountDown : Component
         if (minutes == shownMinutes && seconds == shownSeconds) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        timerText.Content = string.Format("{0:00}:{1:00}", minutes, seconds);
+        timerText.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Scrapball.Game.Data;
 
@@ -24,7 +25,7 @@ public sealed class GameScaneLevelLoader : Component
 
     public void LoadLevel()
     {
-        var path = LevelPathPrefix + LevelNumber(levelData.collectLevelIndex, levelData.collectLevelCount);
+        var path = LevelPathPrefix + LevelNumber(levelData.collectLevelIndex, levelData.collectLevelCount).ToString(CultureInfo.InvariantCulture);
         var resource = Resources.Load(path);
         if (resource is not Template template)
         {

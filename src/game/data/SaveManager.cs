@@ -42,8 +42,9 @@ public static class SaveManager
         }
         else
         {
+            // Kept as it reads, so the backup holds what was stored rather than nothing.
+            text = prefs.GetAsText(key) ?? "";
             problems.Add("the stored value is not text");
-            text = "";
         }
         if (problems.Count == 0) return;
         var backup = KeepUnreadable(key, text);
@@ -62,9 +63,9 @@ public static class SaveManager
             for (var n = 1; n < MaxBackups; n++)
             {
                 var path = Path.Combine(folder, $"{safeName}-{n}.txt");
-                if (File.Exists(path)) continue;
+                if (SafeFile.IsTaken(path)) continue;
                 // A lone surrogate half cannot be kept in UTF-8; it is written as U+FFFD, as the store itself would.
-                File.WriteAllText(path, text, Utf8Replacing);
+                SafeFile.CreateNew(path, Utf8Replacing.GetBytes(text));
                 return path;
             }
             Log.Error($"Could not keep the unreadable text of \"{key}\": {folder} already holds {MaxBackups - 1} copies of it; delete old ones.");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Smash;
@@ -40,7 +41,7 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Builds structure <paramref name="id"/> from its template under this object.</summary>
     public void Create(int id)
     {
-        var path = TemplatePath + id;
+        var path = TemplatePath + id.ToString(CultureInfo.InvariantCulture);
         if (Resources.Load(path) is not Template template)
         {
             Log.Error($"No structure template at \"{path}\"; the smash scene plays without a structure.");

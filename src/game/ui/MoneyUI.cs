@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Game.Data;
 using Scrapball.Platform.UI;
 
@@ -14,5 +15,5 @@ public sealed class MoneyUI : Component
 
     protected override void Start() => SetMoneyTextCount();
 
-    public void SetMoneyTextCount() => moneyText.Content = GameDataManager.ins.GetCoinCount().ToString();
+    public void SetMoneyTextCount() => moneyText.Content = GameDataManager.ins.GetCoinCount().ToString(CultureInfo.InvariantCulture);
 }

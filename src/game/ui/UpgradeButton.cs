@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.Game.Data;
 using Scrapball.Platform.UI;
 
@@ -32,8 +33,8 @@ public sealed class UpgradeButton : Component
     public void SetButtonText()
     {
         var price = GetPrice();
-        levelText.Content = "Level " + (upgradeData.level + 1);
-        priceText.Content = price.ToString();
+        levelText.Content = "Level " + (upgradeData.level + 1).ToString(CultureInfo.InvariantCulture);
+        priceText.Content = price.ToString(CultureInfo.InvariantCulture);
         // Having exactly the cost is not enough.
         var affordable = price < GameDataManager.ins.GetCoinCount();
         _button.Interactable = affordable;

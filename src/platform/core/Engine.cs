@@ -23,17 +23,18 @@ public sealed class Engine : IDisposable
     private readonly Action<Component> runUpdate;
     private readonly Action<Component> runLateUpdate;
 
-    /// <summary>Starts an engine and makes it the current one.</summary>
+    /// <summary>Starts an engine and makes it the current one; a data folder that cannot be made throws a <see cref="DataFolderException"/>.</summary>
     public Engine(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
-        Log = new EngineLog { WriteToConsole = options.LogToConsole, MinimumLevel = options.LogLevel };
+        Log = new EngineLog { WriteToConsole = options.LogToConsole, MinimumLevel = options.LogLevel, Clock = options.LogClock };
         if (options.DataFolder is not null)
         {
-            Directory.CreateDirectory(options.DataFolder);
+            MakeDataFolder(options.DataFolder);
             if (options.LogFileName is not null) Log.OpenFile(Path.Combine(options.DataFolder, options.LogFileName));
         }
+        if (options.StartLine is not null) Log.Write(LogLevel.Info, options.StartLine);
         Clock = new GameClock();
         Random = new RandomSource(options.Seed);
         Input = new InputSystem(options.Input ?? new ScriptedInput());
@@ -218,6 +219,18 @@ public sealed class Engine : IDisposable
         catch (Exception ex)
         {
             ReportException(ex, c, where);
+        }
+    }
+
+    private static void MakeDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(folder, ex);
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class EngineOptions
     /// <summary>Name of the log file inside <see cref="DataFolder"/>; null writes no log file.</summary>
     public string? LogFileName { get; init; } = "scrapball.log";
 
+    /// <summary>The first line of each run's log, written once the log file is open (the host names the game, its version and the data folder); null writes none.</summary>
+    public string? StartLine { get; init; }
+
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
 
@@ -28,6 +31,9 @@ public sealed class EngineOptions
 
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>The clock that stamps each log line with its local time; null stamps none (headless runs stay comparable).</summary>
+    public TimeProvider? LogClock { get; init; }
 
     /// <summary>Lowest level that is logged.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;

@@ -35,6 +35,11 @@ public sealed class SceneManager
     /// <summary>True when a scene has this name.</summary>
     public bool HasScene(string name) => byName.ContainsKey(name);
 
+    /// <summary>The registered scenes, by build index, then those registered by name only (index −1) in name order.</summary>
+    public IEnumerable<(int Index, string Name)> Registered =>
+        byIndex.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Name))
+            .Concat(byName.Where(e => e.Value.Index < 0).OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => (-1, e.Key)));
+
     /// <summary>Loads the scene with this build index at the end of the frame.</summary>
     public void LoadScene(int index)
     {

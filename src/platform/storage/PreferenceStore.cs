@@ -7,7 +7,8 @@ namespace Scrapball.Platform.Storage;
 
 /// <summary>
 /// Key-value preferences (int, float, string) kept in memory and written to one file by an atomic replace
-/// (temp file, flush, rename). A damaged or unreadable file is moved aside, reported, and the store starts empty.
+/// (<see cref="SafeFile.Replace"/>: never through a link). A damaged or unreadable file, or anything in its place
+/// that is not a regular file, is moved aside, reported, and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -66,6 +67,18 @@ public sealed class PreferenceStore
         return false;
     }
 
+    /// <summary>The value under <paramref name="key"/> as text whatever its type (numbers in invariant form), or null when absent.</summary>
+    public string? GetAsText(string key)
+    {
+        if (!entries.TryGetValue(key, out var e)) return null;
+        return e.Kind switch
+        {
+            Kind.Int => e.Int.ToString(CultureInfo.InvariantCulture),
+            Kind.Float => e.Float.ToString(CultureInfo.InvariantCulture),
+            _ => e.Text!,
+        };
+    }
+
     /// <summary>Stores an int.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -109,18 +122,10 @@ public sealed class PreferenceStore
         if (Folder is null) { savedVersion = changeVersion; return true; }
         if (!IsDirty) return true;
         if (!force && failedVersion == changeVersion) return false;
-        var path = FilePath!;
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder!);
-            var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Replace(FilePath!, Serialize());
             savedVersion = changeVersion;
             failedVersion = -1;
             return true;
@@ -129,7 +134,6 @@ public sealed class PreferenceStore
         {
             failedVersion = changeVersion;
             log.Write(LogLevel.Error, $"Could not save preferences to {FilePath}: {ex.Message.TrimEnd('.')}. Progress stays in memory and is written at the next save.");
-            TryDelete(temp);
             return false;
         }
     }
@@ -177,12 +181,12 @@ public sealed class PreferenceStore
         try
         {
             if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The next save would replace the file: keep it aside, as a damaged one, while that is still possible.
-            var kept = MoveAside(path);
+            var kept = SafeFile.MoveAside(path);
             log.Write(LogLevel.Error, kept is null
                 ? $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Starting from defaults; the file could not be moved aside, so the next save replaces it."
                 : $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Kept it as {kept} and started from defaults.");
@@ -191,7 +195,7 @@ public sealed class PreferenceStore
         if (TryParse(bytes, out var why)) return;
         entries.Clear();
         order.Clear();
-        var aside = MoveAside(path);
+        var aside = SafeFile.MoveAside(path);
         log.Write(LogLevel.Warning, aside is null
             ? $"The preference file {path} is damaged ({why}) and could not be moved aside; starting from defaults."
             : $"The preference file {path} is damaged ({why}); kept it as {aside} and started from defaults.");
@@ -239,37 +243,6 @@ public sealed class PreferenceStore
         {
             why = ex.Message;
             return false;
-        }
-    }
-
-    private static string? MoveAside(string path)
-    {
-        for (var n = 1; n < 1000; n++)
-        {
-            var aside = Path.Combine(Path.GetDirectoryName(path)!, $"prefs.damaged-{n}.json");
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stale temp file is harmless: the next save overwrites it.
         }
     }
 

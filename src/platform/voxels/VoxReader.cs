@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Scrapball.Platform.Rendering;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.Platform.Voxels;
 
@@ -11,11 +12,11 @@ public static class VoxReader
     private const int MaxCapacityHint = 1 << 24;
     private const string TheFile = "the file";
 
-    /// <summary>Reads a .vox file; a <see cref="VoxFormatException"/> names the path and the fault.</summary>
+    /// <summary>Reads a .vox file; a <see cref="VoxFormatException"/> names the path and the fault, and anything but a regular file is refused unread.</summary>
     public static VoxModel Read(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        return Parse(File.ReadAllBytes(path), path);
+        return Parse(SafeFile.ReadAllBytes(path), path);
     }
 
     /// <summary>Reads a .vox file from the stream's position to its end.</summary>

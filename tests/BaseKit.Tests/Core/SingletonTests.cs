@@ -69,6 +69,22 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void The_stored_one_is_kept_while_it_lives_even_when_another_comes_first_in_the_scene()
+    {
+        var a = WithProbe("A");
+        var b = WithProbe("B");
+        a.SetActive(false);
+        kit.Load(a, b);
+        var stored = Probe.Instance;
+        Assert.Same(b.GetComponent<Probe>(), stored); // the first active one
+
+        a.SetActive(true); // A now comes first in a search
+        Assert.Same(stored, Probe.Instance);
+        b.SetActive(false); // inactive is not destroyed: still the stored one
+        Assert.Same(stored, Probe.Instance);
+    }
+
+    [Fact]
     public void A_scene_load_carries_no_instance_over()
     {
         kit.Load(() => [WithProbe("A")]);

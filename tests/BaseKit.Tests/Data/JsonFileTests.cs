@@ -80,6 +80,25 @@ public sealed class JsonFileTests : IDisposable
         Assert.Same(fallback, read);
         Assert.False(found);
         Assert.Contains(kit.Log, e => e.Level == LogLevel.Error && e.Message.Contains(FilePath, StringComparison.Ordinal));
+
+        // Kept aside before the next save can replace it.
+        var aside = Path.Combine(kit.Host.DataFolder, "GameData.damaged-1.json");
+        Assert.Contains(kit.Log, e => e.Level == LogLevel.Error && e.Message.Contains("kept it as " + aside, StringComparison.Ordinal));
+        DataJson.WriteToJson(read);
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+        Assert.Equal("{}", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_reported_once_and_the_save_loop_goes_on()
+    {
+        Directory.CreateDirectory(FilePath);
+        kit.Load(Store());
+        kit.Host.StepSeconds(31f);
+        Assert.Equal(0, kit.Engine.ExceptionCount);
+        var error = Assert.Single(kit.Log, e => e.Level == LogLevel.Error).Message;
+        Assert.Contains($"Could not save {FilePath}", error);
+        Assert.True(Directory.Exists(FilePath));
     }
 
     [Fact]

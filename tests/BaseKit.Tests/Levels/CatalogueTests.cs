@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 
@@ -33,6 +34,25 @@ public sealed class CatalogueTests : IDisposable
     }
 
     private List<LevelController> LevelsInScene() => Scenes.Active.FindObjectsOfType<LevelController>();
+
+    [Fact]
+    public void A_counter_below_zero_names_its_record_with_a_plain_minus_whatever_the_culture()
+    {
+        RegisterRecords(5);
+        kit.Engine.Resources.Register("Levels/Level -3", new LevelScriptable { AssetName = "Level -3", levelPrefab = LevelTemplate("Level root -3") });
+        Prefs.SetInt(StringUtil.PREF_LEVEL, -3);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE"); // its minus sign is U+2212
+        try
+        {
+            kit.Load(Holder());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        Assert.Equal("Level root -3", Assert.Single(LevelsInScene()).GameObject.Name);
+    }
 
     [Theory]
     [InlineData(3, 3, 99)]

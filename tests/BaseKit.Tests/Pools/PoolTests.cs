@@ -86,16 +86,19 @@ public sealed class PoolTests : IDisposable
     public void Every_idle_object_is_equally_likely_to_be_handed_out()
     {
         var manager = LoadPools(3);
-        var idle = manager.onPools[0].list.ToList();
-        var firstPicks = idle.ToDictionary(i => i, _ => 0);
+        var order = manager.onPools[0].list.ToList();
+        var picks = order.ToDictionary(i => i, _ => 0);
         for (var i = 0; i < 600; i++)
         {
+            // The same list order before every get, so a pick by place (the first, the last) would show.
+            manager.onPools[0].list.Clear();
+            manager.onPools[0].list.AddRange(order);
             var item = manager.GetItem(PoolType.Default, Vector3.Zero, null);
-            firstPicks[item]++;
+            picks[item]++;
             manager.ReturnPool(item, PoolType.Default);
         }
-        // 200 each expected; the list order changes with every return, so a front-of-list bias would show.
-        Assert.All(firstPicks.Values, n => Assert.InRange(n, 150, 250));
+        // 200 each expected.
+        Assert.All(picks.Values, n => Assert.InRange(n, 150, 250));
     }
 
     [Fact]

@@ -32,6 +32,22 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_level_below_zero_shows_a_plain_minus_whatever_the_culture()
+    {
+        PrefManager.SetLevel(-5);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE"); // its minus sign is U+2212
+        try
+        {
+            Assert.Equal("Level -5", LoadCanvas().levelText!.Content);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
     public void First_frame_shows_the_stored_level_and_money_and_closes_the_panels()
     {
         PrefManager.SetLevel(12);

@@ -105,4 +105,15 @@ public sealed class WindowControlTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message.Contains(StatePath) && e.Message.Contains("default place"));
         Assert.Equal(new ScreenArea(1636, 480, 540, 960), window.Area);
     }
+
+    [Fact]
+    public void The_window_file_is_never_written_through_a_link_at_its_temp_path()
+    {
+        var outside = Path.Combine(host.DataFolder, "outside.txt");
+        File.WriteAllText(outside, "kept");
+        File.CreateSymbolicLink(StatePath + ".tmp", outside);
+        Control().Store();
+        Assert.Equal("kept", File.ReadAllText(outside));
+        Assert.Contains("\"fullscreen\": false", File.ReadAllText(StatePath));
+    }
 }

@@ -53,6 +53,15 @@ public sealed class CountDownTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_time_shows_a_plain_minus_whatever_the_culture()
+    {
+        Load(20f);
+        using var culture = new SwedishCulture();
+        countDown.SetTimeLeft(-65f);
+        Assert.Equal("-02:-05", label.Content);
+    }
+
+    [Fact]
     public void A_round_shows_its_length_then_counts_with_one_second_added_and_ends_once()
     {
         Load(2.005f); // not a whole number of frames, so the last frame lands strictly below 0
@@ -75,10 +84,26 @@ public sealed class CountDownTests : IDisposable
         Assert.False(countDown.timerOn);
 
         EventManager.LevelStart.Raise(); // refused after the end
+        Assert.False(countDown.timerOn);
         EventManager.LevelPause.Raise(true); // sets the flag but nothing counts again
         scene.Host.Step(120);
         Assert.Equal(1, timeEnds);
         Assert.Equal("00:00", label.Content);
+    }
+
+    [Fact]
+    public void A_time_left_of_exactly_zero_shows_00_01_and_the_end_comes_in_the_next_frame()
+    {
+        Load(1f);
+        scene.Host.FrameTime = 0.125f; // eight frames of a binary fraction add up to exactly 1 s
+        EventManager.LevelStart.Raise();
+        scene.Host.Step(8);
+        Assert.Equal(0f, countDown.timeLeft);
+        Assert.Equal("00:01", label.Content);
+        Assert.Equal(0, timeEnds);
+        scene.Host.Step();
+        Assert.Equal(1, timeEnds);
+        Assert.Equal(0f, countDown.timeLeft); // at 0 nothing more is counted
     }
 
     [Fact]

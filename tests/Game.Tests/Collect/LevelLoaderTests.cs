@@ -49,6 +49,18 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_level_number_names_its_path_with_a_plain_minus_whatever_the_culture()
+    {
+        var placed = new List<string>();
+        scene.Host.Engine.Resources.Register("Levels/Level -1", Level("L-1", placed));
+        record.levelData.collectLevelIndex = -4;
+        record.levelData.collectLevelCount = 3;
+        using var culture = new SwedishCulture();
+        scene.LoadTestScene(record, (_, game) => game.AddComponent<GameScaneLevelLoader>());
+        Assert.Equal(["L-1"], placed);
+    }
+
+    [Fact]
     public void A_scene_with_a_placed_level_loads_none()
     {
         var placed = new List<string>();

@@ -37,6 +37,14 @@ public sealed class ProgressStoreTests : IDisposable
             doc.RootElement.GetProperty("levelData").EnumerateObject().Select(p => p.Name));
         Assert.DoesNotContain('\n', Prefs.GetString(Key));
         Assert.Equal(0, doc.RootElement.GetProperty("upgradeDataList")[0].GetProperty("upgradeType").GetInt32());
+        // Every member of every nested record in declaration order: the stored form is the format.
+        Assert.Equal(
+            """{"generalSettings":{"sound":true,"music":true,"vibration":true}"""
+            + ""","levelData":{"collectLevelIndex":0,"collectLevelCount":4,"levelTime":20,"ballStartPower":0,"ballPower":0,"voxelLevel":0,"volexCount":4}"""
+            + ""","playerData":{"coinCount":10,"collectValue":0,"scaleFoctor":0.02}"""
+            + ""","upgradeDataList":[{"upgradeType":0,"level":0,"price":50,"addValue":5},{"upgradeType":1,"level":2,"price":40,"addValue":10}"""
+            + """,{"upgradeType":2,"level":1,"price":30,"addValue":0.5}]}""",
+            Prefs.GetString(Key));
     }
 
     [Fact]
@@ -120,6 +128,23 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Contains(problem, warning.Message);
         var backup = Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
         Assert.Equal(text, File.ReadAllText(backup));
+    }
+
+    [Theory]
+    // value stored under the key → what its backup holds
+    [InlineData(5, "5")]
+    [InlineData(0.25f, "0.25")]
+    public void A_stored_value_that_is_not_text_is_backed_up_as_it_reads(object stored, string backedUp)
+    {
+        if (stored is int whole) Prefs.SetInt(Key, whole);
+        else Prefs.SetFloat(Key, (float)stored);
+        var record = Shipped();
+        using var log = host.Engine.Log.Capture();
+        SaveManager.LoadGameData(record);
+        Assert.Equal(10, record.playerData.coinCount);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, SaveManager.BackupFolderName)));
+        Assert.Contains(backup, Assert.Single(log.OfLevel(Platform.Logging.LogLevel.Warning)).Message);
+        Assert.Equal(backedUp, File.ReadAllText(backup));
     }
 
     [Fact]

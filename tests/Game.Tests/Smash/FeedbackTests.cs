@@ -74,6 +74,14 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_kind_past_the_last_entry_uses_entry_zero_not_the_last()
+    {
+        particles.SetParticle((PoolItems)2, Vector3.Zero);
+        Assert.Single(Pool(PoolItems.COLLISION));
+        Assert.Empty(Pool(PoolItems.DESTEROY_OBJ));
+    }
+
+    [Fact]
     public void Effects_stay_visible_while_game_time_stands_still()
     {
         particles.SetParticle(PoolItems.DESTEROY_OBJ, Vector3.Zero);

@@ -156,6 +156,20 @@ public sealed class InputManTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_touch_ends_the_steering_as_a_lifted_one_does()
+    {
+        Load(touch: true);
+        Frame(new Touch(4, Center, TouchPhase.Began));
+        Frame(new Touch(4, Center + new Vector2(54, 0), TouchPhase.Moved));
+        Assert.Equal(new Vector2(1, 0), input.dir);
+
+        Frame(new Touch(4, Center + new Vector2(54, 0), TouchPhase.Canceled));
+        Assert.True(input.isTouchUp);
+        Assert.False(input.isTouching);
+        Assert.Equal(Vector2.Zero, input.dir);
+    }
+
+    [Fact]
     public void A_tracked_finger_missing_from_the_list_reads_as_its_start_point()
     {
         Load(touch: true);

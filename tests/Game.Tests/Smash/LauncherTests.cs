@@ -70,11 +70,9 @@ public sealed class LauncherTests : IDisposable
         host.Step();
 
         Assert.InRange(launcher.h, 1f, 3f);
-        Assert.NotEqual(25f, launcher.h);
         Assert.Equal(new Vector3(0, -18, 0), Physics.Gravity);
         Assert.True(body.UseGravity);
-        var up = MathF.Sqrt(36f * launcher.h);
-        Assert.InRange(up, 6f, 10.40f);
+        Assert.Equal(MathF.Sqrt(36f * launcher.h), body.Velocity.Y, 3); // the arc of the height just drawn
 
         var heights = new HashSet<float>();
         for (var i = 0; i < 5; i++)
@@ -83,6 +81,22 @@ public sealed class LauncherTests : IDisposable
             heights.Add(launcher.h);
         }
         Assert.True(heights.Count > 1, "every launch draws its own apex height");
+    }
+
+    [Fact]
+    public void The_apex_heights_drawn_fill_the_range_from_one_to_three()
+    {
+        Place(Vector3.Zero, new Vector3(0, 0, 10));
+        var heights = new List<float>();
+        for (var i = 0; i < 500; i++)
+        {
+            launcher.Launch();
+            heights.Add(launcher.h);
+        }
+        Assert.All(heights, h => Assert.InRange(h, 1f, 3f));
+        // 500 uniform draws come within 0.05 of both ends all but never otherwise.
+        Assert.InRange(heights.Min(), 1f, 1.05f);
+        Assert.InRange(heights.Max(), 2.95f, 3f);
     }
 
     [Fact]
@@ -99,6 +113,16 @@ public sealed class LauncherTests : IDisposable
         host.Step();
         Assert.False(launcher.isLaunc);
         Assert.True(body.UseGravity);
+
+        // The slam is a force of 1000 down on a body of mass 1 over the next physics step of 0.02 s: 20 units per
+        // second, plus that step's gravity (the scene had 18 before the launch changed it).
+        host.FrameTime = Time.FixedDeltaTime;
+        var before = body.Velocity;
+        host.Step();
+        var dt = Time.FixedDeltaTime;
+        Assert.InRange(body.Velocity.Y - before.Y + (1000f * dt), -18f * dt - 1e-3f, 1e-3f);
+        Assert.Equal(before.X, body.Velocity.X, 3);
+        Assert.Equal(before.Z, body.Velocity.Z, 3);
     }
 
     [Fact]

@@ -110,11 +110,14 @@ public sealed class TrackMoverTests : IDisposable
         }
         Assert.Equal(20f, Yaw(sway), 0.5f);
 
+        var beforeRelease = Yaw(sway);
         game.Host.Input.Release();
         game.Host.Step();
         var afterRelease = Yaw(sway);
         game.Host.Step(40);
         Assert.InRange(afterRelease, 10f, 20f);
+        // Each step turns 10 × 0.02 of the way back.
+        Assert.Equal(0.8f * beforeRelease, afterRelease, 0.1f);
         Assert.Equal(0f, Yaw(sway), 0.5f);
 
         game.Host.Input.Press(Center);

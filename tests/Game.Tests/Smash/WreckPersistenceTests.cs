@@ -119,20 +119,42 @@ public sealed class WreckPersistenceTests : IDisposable
         Assert.Empty(StoredWreck().passiveVoxelList); // in memory until the wreck save
     }
 
-    [Theory]
-    // entries over a count of 101 → advanced?
-    [InlineData(80, false)] // 79.2 %
-    [InlineData(81, true)] // 80.2 %
-    public void The_wreck_save_moves_on_at_eighty_percent(int entries, bool advances)
+    [Fact]
+    public void A_hit_pushes_the_voxel_with_one_draw_of_up_to_2000_along_each_axis()
     {
         Visit();
+        var voxel = Standing[VoxelCount - 1]; // the top corner: the push carries it away from every neighbour
+        host.Engine.Random.Reseed(5);
+        var r = new RandomSource(5).Value;
+        voxel.SetHit();
+        host.FrameTime = Time.FixedDeltaTime;
+        host.Step();
+
+        // A force of 2000 r on a body of mass 1 for one physics step; on y, gravity may have pulled for that step too.
+        var push = 2000f * r * Time.FixedDeltaTime;
+        var velocity = voxel.rb.Velocity;
+        Assert.Equal(push, velocity.X, 3);
+        Assert.Equal(push, velocity.Z, 3);
+        Assert.InRange(velocity.Y, push + (Physics.Gravity.Y * Time.FixedDeltaTime) - 1e-3f, push + 1e-3f);
+    }
+
+    [Theory]
+    // entries over the count → advanced?
+    [InlineData(80, 101, false)] // 79.2 %
+    [InlineData(81, 101, true)] // 80.2 %
+    [InlineData(80, 100, true)] // exactly 80 %: at least 80 % moves on
+    [InlineData(79, 100, false)] // 79 %
+    public void The_wreck_save_moves_on_at_eighty_percent(int entries, int count, bool advances)
+    {
+        Visit();
+        wreck.voxelCount = count;
         wreck.passiveVoxelList.AddRange(Enumerable.Range(0, entries));
         Manager.SaveData();
 
         var stored = StoredWreck();
         Assert.Equal(advances ? 1 : 0, progress.levelData.voxelLevel);
         Assert.Equal(advances ? 1 : 0, StoredProgress().levelData.voxelLevel); // an advance is stored at once
-        Assert.Equal(advances ? 0 : VoxelCount + 1, stored.voxelCount);
+        Assert.Equal(advances ? 0 : count, stored.voxelCount);
         Assert.Equal(advances ? 0 : entries, stored.passiveVoxelList.Count);
     }
 
@@ -159,6 +181,16 @@ public sealed class WreckPersistenceTests : IDisposable
         Manager.SaveData();
         Assert.Equal(VoxelCount + 1, StoredWreck().voxelCount);
         Assert.Equal([4, 5], StoredWreck().passiveVoxelList);
+    }
+
+    [Fact]
+    public void A_negative_structure_number_names_its_path_with_a_plain_minus_whatever_the_culture()
+    {
+        progress.levelData.voxelLevel = -1;
+        host.Engine.Resources.Register("Voxels/-1", new Template("Voxels/-1", BuildRow));
+        using var culture = new SwedishCulture();
+        Visit();
+        Assert.Equal(VoxelCount, Standing.Count);
     }
 
     [Theory]

@@ -52,6 +52,14 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
+    public void The_counter_writes_a_plain_minus_whatever_the_culture()
+    {
+        using var culture = new SwedishCulture();
+        Load(-15);
+        Assert.Equal("-15", counter.moneyText.Content);
+    }
+
+    [Fact]
     public void The_counter_follows_a_change_in_the_same_frame()
     {
         Load(1000);

@@ -65,6 +65,15 @@ public sealed class UpgradeTests : IDisposable
         (b.levelText.Content, b.priceText.Content, b._button.Interactable, b.passiveImage.ActiveSelf);
 
     [Fact]
+    public void A_negative_level_and_price_show_a_plain_minus_whatever_the_culture()
+    {
+        record.upgradeDataList[0].level = -3;
+        using var culture = new SwedishCulture();
+        Load(coins: 50);
+        Assert.Equal(("Level -2", "-100"), (manager.upgradeButtons[0].levelText.Content, manager.upgradeButtons[0].priceText.Content));
+    }
+
+    [Fact]
     public void Buttons_bind_to_the_records_in_order_and_a_cost_equal_to_the_coins_is_not_enough()
     {
         Load(coins: 50);

@@ -114,4 +114,27 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Save(force: true));
         Assert.Equal(6, Open().GetInt("coins"));
     }
+
+    [LinuxFact]
+    public void A_pipe_or_a_device_in_place_of_the_file_is_moved_aside_unread_and_the_store_starts_empty()
+    {
+        foreach (var (kind, named) in new[] { ("pipe", "a pipe (FIFO)"), ("/dev/zero", "a device") })
+        {
+            Directory.CreateDirectory(folder);
+            var file = Path.Combine(folder, PreferenceStore.FileName);
+            Planted.At(file, kind, "");
+            using var capture = log.Capture();
+
+            var store = Planted.Within(Open, file);
+
+            Assert.Empty(store.Keys);
+            var error = Assert.Single(capture.OfLevel(LogLevel.Error)).Message;
+            Assert.Contains($"{file} is {named}, not a regular file", error);
+            Assert.Contains("Kept it as " + Path.Combine(folder, "prefs.damaged-1.json"), error);
+            store.SetInt("coins", 1);
+            Assert.True(store.Save());
+            Assert.Equal(1, Open().GetInt("coins"));
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

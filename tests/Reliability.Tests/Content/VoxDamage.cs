@@ -5,11 +5,13 @@ namespace Scrapball.Reliability.Tests.Content;
 
 /// <summary>
 /// Ways a structure file can be damaged, each applied to a good file (the shipped structure 0). A null result
-/// means the file is gone; <see cref="FolderInPlace"/> puts a folder where the file was.
+/// means the file is gone; <see cref="FolderInPlace"/> puts a folder where the file was, <see cref="DeviceInPlace"/>
+/// a link to /dev/zero, which never ends.
 /// </summary>
 internal static class VoxDamage
 {
     public const string FolderInPlace = "a folder in its place";
+    public const string DeviceInPlace = "a link to /dev/zero in its place";
 
     private const int MainAt = 8;
     private const int ChildrenAt = 20;
@@ -19,6 +21,7 @@ internal static class VoxDamage
     {
         ["missing"] = (_ => null, "Could not find file"),
         [FolderInPlace] = (_ => null, "denied"),
+        [DeviceInPlace] = (_ => null, "is a device, not a regular file, so it is not read"),
         ["empty"] = (_ => [], "too short"),
         ["cut in the header"] = (b => b[..5], "too short"),
         ["cut in the voxels"] = (b => b[..(b.Length / 2)], "truncated"),
@@ -49,6 +52,11 @@ internal static class VoxDamage
         if (kind == FolderInPlace)
         {
             Directory.CreateDirectory(path);
+            return;
+        }
+        if (kind == DeviceInPlace)
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
             return;
         }
         if (Kinds[kind].Damage(good) is { } bytes) File.WriteAllBytes(path, bytes);

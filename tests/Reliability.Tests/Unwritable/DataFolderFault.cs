@@ -1,26 +1,20 @@
 using System.Diagnostics;
-using Scrapball.Platform.Storage;
 
 namespace Scrapball.Reliability.Tests.Unwritable;
 
-/// <summary>A data folder that takes no writes until the fault is lifted. Works as root, as CI runs.</summary>
+/// <summary>
+/// A data folder made read-only until the fault is lifted: mode 0555, or the immutable attribute where modes do not
+/// stop the writer (root, as CI runs).
+/// </summary>
 public sealed class DataFolderFault : IDisposable
 {
     private static readonly Lazy<ReadOnlyWay?> ReadOnlyWayHere = new(FindReadOnlyWay);
     private readonly string folder;
     private bool held = true;
 
-    private DataFolderFault(FaultKind kind, string folder)
-    {
-        Kind = kind;
-        this.folder = folder;
-    }
+    private DataFolderFault(string folder) => this.folder = folder;
 
     private enum ReadOnlyWay { Mode, ImmutableAttribute }
-
-    public FaultKind Kind { get; }
-
-    private string TempPath => Path.Combine(folder, PreferenceStore.FileName + ".tmp");
 
     /// <summary>Why no folder can be made read-only here, or null when one can.</summary>
     public static string? ReadOnlyUnavailable =>
@@ -28,25 +22,12 @@ public sealed class DataFolderFault : IDisposable
         : ReadOnlyWayHere.Value is null ? "Running as root, where mode 0555 does not stop writes, and chattr +i is missing or not supported by this file system."
         : null;
 
-    /// <summary>Starts the fault on <paramref name="folder"/>.</summary>
-    public static DataFolderFault Start(FaultKind kind, string folder)
+    /// <summary>Makes <paramref name="folder"/> read-only.</summary>
+    public static DataFolderFault MakeReadOnly(string folder)
     {
-        var fault = new DataFolderFault(kind, folder);
-        if (kind == FaultKind.ReadOnly && !SetReadOnly(folder, true, ReadOnlyWayHere.Value ?? throw new InvalidOperationException(ReadOnlyUnavailable)))
+        if (!SetReadOnly(folder, true, ReadOnlyWayHere.Value ?? throw new InvalidOperationException(ReadOnlyUnavailable)))
             throw new InvalidOperationException($"Could not make {folder} read-only.");
-        fault.Hold();
-        return fault;
-    }
-
-    /// <summary>
-    /// Puts the fault back where a failed save cleaned it up: the store deletes its temp file after a failed write,
-    /// which removes the link to /dev/full, and a full disk stays full.
-    /// </summary>
-    public void Hold()
-    {
-        if (!held || Kind != FaultKind.Full || new FileInfo(TempPath).LinkTarget is not null) return;
-        if (File.Exists(TempPath)) File.Delete(TempPath);
-        File.CreateSymbolicLink(TempPath, "/dev/full");
+        return new DataFolderFault(folder);
     }
 
     /// <summary>Ends the fault: the folder takes writes again.</summary>
@@ -54,8 +35,7 @@ public sealed class DataFolderFault : IDisposable
     {
         if (!held) return;
         held = false;
-        if (Kind == FaultKind.ReadOnly) SetReadOnly(folder, false, ReadOnlyWayHere.Value!.Value);
-        else if (new FileInfo(TempPath).LinkTarget is not null) File.Delete(TempPath);
+        SetReadOnly(folder, false, ReadOnlyWayHere.Value!.Value);
     }
 
     public void Dispose() => Lift();

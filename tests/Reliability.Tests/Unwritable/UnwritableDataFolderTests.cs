@@ -11,29 +11,23 @@ public sealed class UnwritableDataFolderTests : IDisposable
     private readonly ITestOutputHelper output;
     private const int Frames = 1200;
     private const int SaveEvery = 100;
-    private readonly HeadlessHost host = new();
     private readonly MyGameData progress = new() { AssetName = "GameData", playerData = { coinCount = 10 } };
     private readonly RunVoxelData wreck = new() { AssetName = "VoxelData" };
+    private HeadlessHost host = null!;
+    private SmallDisk? disk;
     private CoinEveryFrame player = null!;
 
-    public UnwritableDataFolderTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        host.Engine.Scenes.Register(0, "play", b =>
-        {
-            b.Add("Data").AddComponent<GameDataManager>().gameData = progress;
-            player = b.Add("Player").AddComponent<CoinEveryFrame>();
-        });
-        host.Engine.LoadFirstScene(0);
-        host.Step();
-    }
+    public UnwritableDataFolderTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        disk?.Dispose();
+    }
 
     // Earns a coin every frame and reaches a save point every SaveEvery frames, like a run of voxel hits.
     private sealed class CoinEveryFrame : Component
     {
-        public DataFolderFault? Fault;
         public int Frames;
         public int CoinsAtLastSave;
 
@@ -44,30 +38,52 @@ public sealed class UnwritableDataFolderTests : IDisposable
             GameDataManager.ins.SaveGameData();
             CoinsAtLastSave = GameDataManager.ins.GetCoinCount();
         }
-
-        protected override void LateUpdate() => Fault?.Hold();
     }
 
-    [LinuxFact]
-    public void A_full_disk_keeps_the_game_running_logs_once_per_save_and_loses_nothing() => PlayThrough(FaultKind.Full);
+    private void Start(string? dataFolder = null)
+    {
+        host = new HeadlessHost(dataFolder, keepDataFolder: dataFolder is not null);
+        host.Engine.Scenes.Register(0, "play", b =>
+        {
+            b.Add("Data").AddComponent<GameDataManager>().gameData = progress;
+            player = b.Add("Player").AddComponent<CoinEveryFrame>();
+        });
+        host.Engine.LoadFirstScene(0);
+        host.Step();
+    }
+
+    [FullDiskFact]
+    public void A_full_disk_keeps_the_game_running_logs_once_per_save_and_loses_nothing()
+    {
+        disk = SmallDisk.Mount();
+        Start(disk.Folder);
+        PlayThrough(disk.Fill);
+
+        // The log file takes lines again, and says how many it missed.
+        host.Engine.Log.Write(LogLevel.Info, "After the full disk.");
+        var lines = File.ReadAllLines(Path.Combine(disk.Folder, "scrapball.log"));
+        Assert.Equal("After the full disk.", lines[^1]);
+        Assert.Matches(@"^\[warning\] \d+ lines could not be written to this file \(No space left on device", lines[^2]);
+    }
 
     [ReadOnlyFolderFact]
-    public void A_read_only_folder_keeps_the_game_running_logs_once_per_save_and_loses_nothing() => PlayThrough(FaultKind.ReadOnly);
+    public void A_read_only_folder_keeps_the_game_running_logs_once_per_save_and_loses_nothing()
+    {
+        Start();
+        PlayThrough(() => DataFolderFault.MakeReadOnly(host.DataFolder));
+    }
 
-    private void PlayThrough(FaultKind kind)
+    private void PlayThrough(Func<IDisposable> startFault)
     {
         var file = Path.Combine(host.DataFolder, PreferenceStore.FileName);
         Assert.Equal(10, StoredProgress().playerData.coinCount);
         var before = File.ReadAllBytes(file);
         var coins = GameDataManager.ins.GetCoinCount();
         using var log = host.Engine.Log.Capture();
-        using (var fault = DataFolderFault.Start(kind, host.DataFolder))
+        using (startFault())
         {
-            player.Fault = fault;
             host.Step(Frames / 2);
-            fault.Hold();
             host.Pause(true);
-            fault.Hold();
             host.Pause(false);
             wreck.passiveVoxelList.AddRange([4, 8, 15]);
             SaveManager.SaveGameData(wreck);
@@ -86,7 +102,6 @@ public sealed class UnwritableDataFolderTests : IDisposable
             // The file from before the fault is untouched.
             Assert.Equal(before, File.ReadAllBytes(file));
         }
-        player.Fault = null;
 
         host.Step(SaveEvery);
         Assert.Equal(Frames / SaveEvery + 3, log.OfLevel(LogLevel.Error).Count);
@@ -99,10 +114,11 @@ public sealed class UnwritableDataFolderTests : IDisposable
     [ReadOnlyFolderFact]
     public void An_unreadable_stored_text_in_a_read_only_folder_keeps_memory_values_and_says_the_copy_failed()
     {
+        Start();
         Prefs.SetString(progress.ToString(), "{\"playerData\":");
         var coins = GameDataManager.ins.GetCoinCount();
         using var log = host.Engine.Log.Capture();
-        using (DataFolderFault.Start(FaultKind.ReadOnly, host.DataFolder))
+        using (DataFolderFault.MakeReadOnly(host.DataFolder))
         {
             GameDataManager.ins.LoadGameData();
         }

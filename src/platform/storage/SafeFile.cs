@@ -1,0 +1,162 @@
+using System.Runtime.InteropServices;
+
+namespace Scrapball.Platform.Storage;
+
+/// <summary>
+/// File access for saves, the log and content files: reads only regular files (a pipe would block, a device never
+/// ends), and writes never go through a link: a temp file is created new and renamed over the target, and a link
+/// found where a file is written is removed, not followed.
+/// </summary>
+public static class SafeFile
+{
+    private const int AtCurrentFolder = -100;
+    private const uint StatxType = 1;
+    private const int StatxSize = 256;
+    private const int StatxModeOffset = 28;
+    private const int TypeMask = 0xF000;
+
+    /// <summary>What <paramref name="path"/> names, following links.</summary>
+    public static FileKind KindOf(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsLinux()) return LinuxKindOf(path);
+        if (Directory.Exists(path)) return FileKind.Directory;
+        if (!File.Exists(path)) return FileKind.Missing;
+        // Pipes and devices report no length; a link's own length is not its target's.
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path);
+        return target.Length > 0 ? FileKind.Regular : FileKind.NoLength;
+    }
+
+    /// <summary>True when anything is at <paramref name="path"/>, a link that leads nowhere included.</summary>
+    public static bool IsTaken(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>
+    /// The bytes of a regular file. Anything else that is not a folder (a pipe, a device, a socket) is not opened
+    /// and throws an <see cref="IOException"/> naming what it is; a missing file or a folder throws as the system says.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path)
+    {
+        var kind = KindOf(path);
+        if (kind == FileKind.NoLength) return [];
+        if (Describe(kind) is { } what) throw new IOException($"{path} is {what}, not a regular file, so it is not read");
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: a temp file beside it, created new, flushed to
+    /// disk and renamed over it. Whatever sat at the temp path (a stale temp file, a link) is removed first, never
+    /// written through; a failed write removes the temp file and throws.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Writes a file that must not exist yet; throws an <see cref="IOException"/> when anything, a link included, is there.</summary>
+    public static void CreateNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+    }
+
+    /// <summary>
+    /// Opens a regular file for appending, creating it when absent. A link, a pipe or a device in its place is
+    /// removed first (never written through) and <paramref name="replaced"/> says what it was; otherwise it is null.
+    /// </summary>
+    public static FileStream OpenAppend(string path, out string? replaced)
+    {
+        var kind = KindOf(path);
+        replaced = new FileInfo(path).LinkTarget is { } target ? $"a link to {target}" : Describe(kind);
+        // Where the type cannot be asked, a file without a length is empty or special: a fresh file loses nothing.
+        if (replaced is not null || kind == FileKind.NoLength) File.Delete(path);
+        var mode = replaced is null && kind == FileKind.Regular ? FileMode.Append : FileMode.CreateNew;
+        return new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Renames a damaged file to "name.damaged-N.ext" beside it, with the first free N below 1000 (a link is moved as
+    /// the link). Returns the new path, or null when it could not be moved.
+    /// </summary>
+    public static string? MoveAside(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = Path.Combine(folder, $"{name}.damaged-{n}{extension}");
+            if (IsTaken(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Deletes a file if it is there; a file that cannot be deleted is left for the next attempt to meet.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next write deletes it first or fails with the reason.
+        }
+    }
+
+    private static string? Describe(FileKind kind) => kind switch
+    {
+        FileKind.Pipe => "a pipe (FIFO)",
+        FileKind.Device => "a device",
+        FileKind.Socket => "a socket",
+        _ => null,
+    };
+
+    private static FileKind LinuxKindOf(string path)
+    {
+        var buffer = new byte[StatxSize];
+        if (Statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            // ENOENT and ENOTDIR: nothing there, or a dangling link.
+            return error is 2 or 20 ? FileKind.Missing : FileKind.Unknown;
+        }
+        return (BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask) switch
+        {
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Directory,
+            0x1000 => FileKind.Pipe,
+            0x2000 or 0x6000 => FileKind.Device,
+            0xC000 => FileKind.Socket,
+            _ => FileKind.Unknown,
+        };
+    }
+
+    // statx has one layout on every Linux architecture (glibc 2.28 and later), unlike stat.
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+}
