@@ -39,7 +39,7 @@ public static class CollectLevels
             Field(Bolt, x: 24, z: 24, spacing: 2f, rows: 9, columns: 9),
             Ring(Can, x: 7, z: 0, radius: 1.2f, sides: 6, center: true),
             Ring(Can, x: -7, z: 0, radius: 1.2f, sides: 6, center: true),
-            Ring(Can, x: 0, z: 11, radius: 1.5f, sides: 6, center: true),
+            Ring(Can, x: 0, z: 25.5f, radius: 3.5f, sides: 8, center: true),
             Ring(Can, x: 0, z: -11, radius: 1.5f, sides: 6, center: true),
             Ring(Can, x: 30, z: -26, radius: 4, sides: 8, center: true),
             Ring(Hubcap, x: -30, z: 34, radius: 4, sides: 6, center: true),
