@@ -28,21 +28,15 @@ public static class CollectLevels
 
     private static readonly Formation[][] Levels =
     [
-        // 0: rings of bolts round the start, so every straight push crosses some; cans close by, more bolts over the arena.
+        // 0: close rings of bolts round the start, so every straight push crosses several; cans close by and ahead.
         [
             Ring(Bolt, x: 0, z: 0, radius: 5, sides: 26),
             Ring(Bolt, x: 0, z: 0, radius: 9, sides: 47),
             Ring(Bolt, x: 0, z: 0, radius: 13, sides: 68),
             Ring(Bolt, x: 0, z: 0, radius: 17, sides: 89),
             Ring(Bolt, x: 0, z: 0, radius: 21, sides: 110),
-            Field(Bolt, x: -42, z: -42, spacing: 2f, rows: 9, columns: 9),
-            Field(Bolt, x: 24, z: 24, spacing: 2f, rows: 9, columns: 9),
             Ring(Can, x: 7, z: 0, radius: 1.2f, sides: 6, center: true),
-            Ring(Can, x: -7, z: 0, radius: 1.2f, sides: 6, center: true),
             Ring(Can, x: 0, z: 25.5f, radius: 3.5f, sides: 8, center: true),
-            Ring(Can, x: 0, z: -11, radius: 1.5f, sides: 6, center: true),
-            Ring(Can, x: 30, z: -26, radius: 4, sides: 8, center: true),
-            Ring(Hubcap, x: -30, z: 34, radius: 4, sides: 6, center: true),
         ],
         // 1: cans to grow on, hubcaps in reach by the end, a crate ring to look forward to.
         [
