@@ -99,6 +99,8 @@ internal static class VoxelBenchScenes
                 var body = voxel.GetComponent<Rigidbody>()!;
                 body.IsKinematic = false;
                 body.UseGravity = true;
+                // Kept in flight: a voxel that rests on the top would be pinned and no longer take the throws.
+                body.FreezeWhenRested = false;
                 flying.Add(body);
             }
         }

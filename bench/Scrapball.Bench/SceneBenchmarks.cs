@@ -7,10 +7,16 @@ namespace Scrapball.Bench;
 public static class SceneBenchmarks
 {
     /// <summary>The sections, in the order they run; pass names to run only those.</summary>
-    public static readonly string[] Sections = ["smash-stress", "smash-3", "restore", "collect", "load", "steady"];
+    // The steady state comes first and the smash runs last: the game's static instances still point into the
+    // disposed engines of earlier sections, which would weigh on the heap figures of the sections after them.
+    public static readonly string[] Sections = ["steady", "restore", "collect", "load", "smash-stress", "smash-3", "restore-literal"];
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
+    private const int SmashRounds = 2;
+    private const int RestoreRuns = 7;
+    private const int SteadyRuns = 2;
+    private const int StepThreads = 4;
 
     /// <summary>Runs every scene benchmark (or the named ones) and prints its figures.</summary>
     public static int RunAll(TextWriter output, IReadOnlyList<string> only)
@@ -24,12 +30,13 @@ public static class SceneBenchmarks
         }
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         output.WriteLine($"Scrapball scene benchmarks (headless, {(Debugger.IsAttached ? "debugger attached, " : "")}{BuildKind}), {Environment.ProcessorCount} cores");
-        if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
-        if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
+        if (Wanted(only, "steady")) Steady(output);
         if (Wanted(only, "restore")) Restore(output);
         if (Wanted(only, "collect")) Collect(output);
         if (Wanted(only, "load")) Load(output);
-        if (Wanted(only, "steady")) Steady(output);
+        if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
+        if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
+        if (Wanted(only, "restore-literal")) RestoreLiteral(output);
         return 0;
     }
 
@@ -43,32 +50,82 @@ public static class SceneBenchmarks
 
     private static void Smash(TextWriter output, int index, string what, float collectValue)
     {
-        var result = SmashFrameBench.Run(index, collectValue);
-        output.WriteLine($"Smash frame, {what} ({result.Voxels} voxels, collect value {collectValue}, {result.Hits} hits):");
-        output.WriteLine($"  waiting for the press:  {result.Waiting.Times}; {result.Waiting.TotalBytes:0} B allocated in {result.Waiting.Count} frames");
-        output.WriteLine($"  press to finish panel: {result.Frames.Times}");
-        output.WriteLine($"  press to finish wall:  {result.RideToWall}");
-        output.WriteLine($"  allocated per frame:   {result.Frames.Bytes.Format("B", "0")}; {result.Frames.AllocatingFrames} of {result.Frames.Count} frames allocate, {result.Frames.TotalBytes / 1024:0.0} KiB in all");
+        SmashLevers[] levers = [SmashLevers.None, SmashLevers.Shipped, SmashLevers.Threaded(StepThreads)];
+        var runs = SmashFrameBench.Run(index, collectValue, levers, SmashRounds);
+        output.WriteLine($"Smash frame, {what} ({runs[0].Voxels} voxels, collect value {collectValue}), {SmashRounds} runs of each, in turn:");
+        foreach (var set in levers)
+        {
+            var mine = runs.Where(r => r.Levers == set).ToList();
+            output.WriteLine($"  {set.Name}:");
+            foreach (var r in mine)
+            {
+                output.WriteLine($"    press to finish panel {r.Frames.Times}; to the finish wall p99 {r.RideToWall.Percentile(99):0.000} ms; {r.Hits} hits, {r.Distinct} distinct stored");
+            }
+            var last = mine[^1];
+            output.WriteLine($"    waiting for the press: {last.Waiting.Times}; allocated per frame {last.Frames.Bytes.Format("B", "0")}, {last.Frames.TotalBytes / 1024:0} KiB in all");
+            output.WriteLine($"    at the end: {last.Pile.Count} knocked-out voxels lie in the scene ({last.Frozen} frozen), {last.FallingForEver} falling below the field");
+        }
+        var before = runs.Where(r => r.Levers == SmashLevers.None).ToList();
+        foreach (var set in levers.Skip(1))
+        {
+            var after = runs.Where(r => r.Levers == set).ToList();
+            var ratios = before.Zip(after, (b, a) => a.Frames.Times.Median / b.Frames.Times.Median);
+            var p99 = before.Zip(after, (b, a) => a.Frames.Times.Percentile(99) / b.Frames.Times.Percentile(99));
+            var b0 = before[0];
+            var a0 = after[0];
+            output.WriteLine($"  {set.Name} against without: median x{string.Join(", x", ratios.Select(x => x.ToString("0.00")))}, p99 x{string.Join(", x", p99.Select(x => x.ToString("0.00")))}");
+            output.WriteLine($"    play: hits {a0.Hits} against {b0.Hits} ({Percent(a0.Hits, b0.Hits)}), stored wreck {a0.StoredWreck.Count} against {b0.StoredWreck.Count} ({Percent(a0.StoredWreck.Count, b0.StoredWreck.Count)}), {SharedShare(a0, b0):0.0} % of the distinct ids in both; {PileShift(a0, b0)}");
+            output.WriteLine($"    runs repeat: {(after.All(r => r.StoredWreck.SequenceEqual(a0.StoredWreck)) ? "every run stored the same wreck" : "the stored wrecks differ between runs")}");
+        }
+    }
+
+    private static string Percent(int value, int reference) => $"{100.0 * (value - reference) / reference:+0.0;-0.0;0} %";
+
+    private static double SharedShare(SmashRideResult a, SmashRideResult b)
+    {
+        var left = a.StoredWreck.ToHashSet();
+        var right = b.StoredWreck.ToHashSet();
+        return 100.0 * left.Intersect(right).Count() / left.Union(right).Count();
+    }
+
+    // Where the same voxels lie at the end of the two runs: how much of the pile is kept, and how far it moved.
+    private static string PileShift(SmashRideResult a, SmashRideResult b)
+    {
+        var shared = a.Pile.Keys.Where(b.Pile.ContainsKey).ToList();
+        if (shared.Count == 0) return "no voxel lies in both piles";
+        var shifts = new Stats([.. shared.Select(id => (double)System.Numerics.Vector3.Distance(a.Pile[id], b.Pile[id]))]);
+        var mean = shared.Average(id => System.Numerics.Vector3.Distance(a.Pile[id], b.Pile[id]));
+        return $"{a.Pile.Count} voxels lie in the scene against {b.Pile.Count}, {shared.Count} in both, {mean:0.00} units apart on average (median {shifts.Median:0.00})";
     }
 
     private static void Restore(TextWriter output)
     {
         var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
-        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats):");
-        // A warm-up, five measured restores, then the literal method once (it takes minutes).
+        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats), a warm-up and {RestoreRuns} runs:");
         WreckRestoreBench.Restore(ids, literal: false);
-        var fast = new List<RestoreTimes>();
-        for (var i = 0; i < 5; i++) fast.Add(WreckRestoreBench.Restore(ids, literal: false));
-        var medianRestore = new Stats([.. fast.Select(t => t.Restore)]).Median;
-        var medianPlayable = new Stats([.. fast.Select(t => t.RestoreToPlayable)]).Median;
-        output.WriteLine($"  restore call (load, number, remove, reclaim): median {medianRestore:0.00} ms of 5 ({string.Join(", ", fast.Select(t => t.Restore.ToString("0.00")))})");
-        output.WriteLine($"  restore call + the frame's deferred removals: median {medianPlayable:0.00} ms; {fast[0].Standing} voxels left standing");
-        output.WriteLine($"  around it: building the block {new Stats([.. fast.Select(t => t.Create)]).Median:0.0} ms, first physics step after it {new Stats([.. fast.Select(t => t.FirstStep)]).Median:0.0} ms");
+        var runs = new List<RestoreTimes>();
+        for (var i = 0; i < RestoreRuns; i++) runs.Add(WreckRestoreBench.Restore(ids, literal: false));
+        string Each(Func<RestoreTimes, double> f) => $"median {new Stats([.. runs.Select(f)]).Median:0.0} ms ({string.Join(", ", runs.Select(t => f(t).ToString("0.0")))})";
+        output.WriteLine($"  restore call (load, number, remove, reclaim): {Each(t => t.Restore)}");
+        output.WriteLine($"    of which the collector's pauses:            {Each(t => t.RestorePauses)} (the forced reclaim, and the build's debt falling due)");
+        output.WriteLine($"  + the rest of that frame (to playable):        {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
+        output.WriteLine($"  first physics step after it:                   {Each(t => t.FirstStep)}");
+        output.WriteLine($"  slowest of the six steps after that:           {Each(t => t.SlowestNextStep)}");
+        output.WriteLine($"  around it: building the block {new Stats([.. runs.Select(t => t.Create)]).Median:0.0} ms; heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
+        output.WriteLine($"  removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
         var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
         output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+    }
+
+    private static void RestoreLiteral(TextWriter output)
+    {
+        var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
+        WreckRestoreBench.Restore(ids, literal: false);
+        var game = WreckRestoreBench.Restore(ids, literal: false);
         var literal = WreckRestoreBench.Restore(ids, literal: true);
-        output.WriteLine($"  literal re-list per id: restore call {literal.Restore:0.0} ms, + removals {literal.RestoreToPlayable:0.0} ms; {literal.Standing} left standing");
-        output.WriteLine($"  ratio literal / game (restore call): {literal.Restore / medianRestore:0}x; (to playable) {literal.RestoreToPlayable / medianPlayable:0}x");
+        output.WriteLine($"Wreck restore against the literal re-list per id ({StoredIds} ids, the literal method takes minutes):");
+        output.WriteLine($"  literal: restore call {literal.Restore:0.0} ms, + removals {literal.RestoreToPlayable:0.0} ms; {literal.Standing} left standing");
+        output.WriteLine($"  game: restore call {game.Restore:0.0} ms, to playable {game.RestoreToPlayable:0.0} ms; ratio {literal.Restore / game.Restore:0}x, to playable {literal.RestoreToPlayable / game.RestoreToPlayable:0}x");
     }
 
     private static void Collect(TextWriter output)
@@ -92,9 +149,13 @@ public static class SceneBenchmarks
 
     private static void Steady(TextWriter output)
     {
-        var r = SteadyStateBench.Run(SteadyCycles);
-        output.WriteLine($"Steady state, {r.Cycles} cycles collect -> smash -> home in {r.Seconds:0} s (voxel level reached {r.VoxelLevel}):");
-        output.WriteLine($"  hub handlers: {r.HandlersAtStart} at the start, {r.HandlersMin}..{r.HandlersMax} after each cycle, {r.HandlersAtEnd} at the end");
-        output.WriteLine($"  heap after full collection: {r.HeapAfterSettle / 1024.0 / 1024:0.00} MiB after cycle 10, {r.HeapLow / 1024.0 / 1024:0.00}..{r.HeapHigh / 1024.0 / 1024:0.00} MiB over cycles 10..{r.Cycles}, {r.HeapAtEnd / 1024.0 / 1024:0.00} MiB at the end ({r.HeapGrowthPercent:+0.0;-0.0} %)");
+        for (var run = 1; run <= SteadyRuns; run++)
+        {
+            var r = SteadyStateBench.Run(SteadyCycles);
+            const double MiB = 1024.0 * 1024.0;
+            output.WriteLine($"Steady state, run {run}: {r.Cycles} cycles collect -> smash -> home in {r.Seconds:0} s (voxel level reached {r.VoxelLevel}):");
+            output.WriteLine($"  hub handlers: {r.HandlersAtStart} at the start, {r.HandlersMin}..{r.HandlersMax} after each cycle, {r.HandlersAtEnd} at the end");
+            output.WriteLine($"  heap after full collection: median {r.Settled / MiB:0.000} MiB over cycles 10..{9 + SteadyResult.Window}, median {r.AtEnd / MiB:0.000} MiB over the last {SteadyResult.Window} ({r.GrowthPercent:+0.0;-0.0} %), {r.Heaps.Min() / MiB:0.00}..{r.Heaps.Max() / MiB:0.00} MiB over all; cycle 10 alone {r.Heaps[0] / MiB:0.00} MiB");
+        }
     }
 }

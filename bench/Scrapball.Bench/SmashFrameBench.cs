@@ -1,3 +1,6 @@
+using System.Numerics;
+using Scrapball.Game.Smash;
+
 namespace Scrapball.Bench;
 
 /// <summary>Smash frames (logic, physics, callbacks; no drawing) from the first press until the finish panel shows.</summary>
@@ -5,17 +8,26 @@ internal static class SmashFrameBench
 {
     private const int MaxFrames = 60 * 30;
 
-    /// <summary>One measured run on structure <paramref name="index"/>, after a warm-up run of the same.</summary>
-    public static SmashRideResult Run(int index, float collectValue)
+    /// <summary>A warm-up run, then <paramref name="rounds"/> of each set of levers, taken in turn so that machine load falls on all alike.</summary>
+    public static List<SmashRideResult> Run(int index, float collectValue, IReadOnlyList<SmashLevers> levers, int rounds)
     {
-        Ride(index, collectValue);
-        return Ride(index, collectValue);
+        Ride(index, collectValue, levers[0]);
+        var results = new List<SmashRideResult>();
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var set in levers) results.Add(Ride(index, collectValue, set));
+        }
+        return results;
     }
 
-    private static SmashRideResult Ride(int index, float collectValue)
+    private static SmashRideResult Ride(int index, float collectValue, SmashLevers levers)
     {
         using var game = BenchGame.Start(voxelLevel: index, collectValue: collectValue);
+        var physics = game.Host.Engine.Physics;
+        physics.StepThreads = levers.Threads;
+        if (!levers.Freeze) physics.RestTime = float.PositiveInfinity;
         game.Host.Engine.LoadFirstScene(1);
+        if (!levers.FieldEdge) game.Structure.fallLimit = float.NegativeInfinity;
         game.Host.Step(3);
         var voxels = game.Structure.createObj!.Transform.ChildCount;
         // Frames before the press: the structure standing, nothing touching it.
@@ -31,6 +43,19 @@ internal static class SmashFrameBench
             if (!rider.isTrig) rideFrames++;
             samples.Run(game.Host.Step);
         }
-        return new SmashRideResult(index, voxels, game.Structure.voxelData.passiveVoxelList.Count, waiting, samples, samples.FirstTimes(rideFrames));
+
+        var pile = new Dictionary<int, Vector3>();
+        var frozen = 0;
+        var falling = 0;
+        foreach (var voxel in Scenes.Active.FindObjectsOfType<GameVoxel>())
+        {
+            if (voxel.Transform.Parent is not null) continue;
+            var at = voxel.Transform.Position;
+            if (at.Y < -10f) falling++;
+            else pile[voxel.id] = at;
+            if (voxel.rb.IsFrozen) frozen++;
+        }
+        return new SmashRideResult(index, levers, voxels, game.Structure.voxelData.passiveVoxelList.Count,
+            game.StoredWreck().passiveVoxelList, waiting, samples, samples.FirstTimes(rideFrames), pile, frozen, falling);
     }
 }

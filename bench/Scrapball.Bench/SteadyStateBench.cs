@@ -6,12 +6,21 @@ namespace Scrapball.Bench;
 /// <summary>
 /// Whole cycles headless: collect (press to start, the round times out) → smash (press to ride, the finish panel)
 /// → home, each ride steered a little differently. Checks that the hub's handler lists keep their size and that the heap after a full collection stays
-/// where it was after the tenth cycle.
+/// where it settled.
 /// </summary>
 internal static class SteadyStateBench
 {
     private const int SettleCycles = 10;
     private const float RoundSeconds = 2f;
+
+    // Finalizers can hold the last of a scene for one more collection.
+    private static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
 
     public static SteadyResult Run(int cycles)
     {
@@ -22,9 +31,7 @@ internal static class SteadyStateBench
         var handlersAtStart = EventManager.HandlerCount;
         var handlersMax = handlersAtStart;
         var handlersMin = handlersAtStart;
-        long heapAfterSettle = 0;
-        var heapLow = long.MaxValue;
-        var heapHigh = 0L;
+        var heaps = new List<long>();
         var started = Stopwatch.GetTimestamp();
         for (var cycle = 1; cycle <= cycles; cycle++)
         {
@@ -44,14 +51,10 @@ internal static class SteadyStateBench
             handlersMax = Math.Max(handlersMax, handlers);
             handlersMin = Math.Min(handlersMin, handlers);
             if (cycle < SettleCycles) continue;
-            var heap = GC.GetTotalMemory(forceFullCollection: true);
-            if (cycle == SettleCycles) heapAfterSettle = heap;
-            heapLow = Math.Min(heapLow, heap);
-            heapHigh = Math.Max(heapHigh, heap);
+            heaps.Add(SettledHeap());
         }
-        var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         return new SteadyResult(cycles, handlersAtStart, handlersMin, handlersMax, EventManager.HandlerCount,
-            heapAfterSettle, heapLow, heapHigh, heapAtEnd, Stopwatch.GetElapsedTime(started).TotalSeconds,
+            heaps, Stopwatch.GetElapsedTime(started).TotalSeconds,
             GameDataManager.ins.GetLevelData().voxelLevel);
     }
 }

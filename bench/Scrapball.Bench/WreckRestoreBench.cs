@@ -38,12 +38,16 @@ internal static class WreckRestoreBench
         manager.Create(BenchGame.StressIndex);
         var create = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
+        var sample = SampleRemoved(manager, ids);
+        var pausedBefore = GC.GetTotalPauseDuration();
         started = Stopwatch.GetTimestamp();
         if (literal) LiteralSetVoxelList(manager);
         else manager.SetVoxelList();
         var restore = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        var heapAfterRestore = GC.GetTotalMemory(forceFullCollection: false);
 
-        // The removals are deferred to the end of the frame; the next physics step makes bodies for the rest.
+        // The rest of the restore frame; the next physics step starts building bodies for what stands.
         started = Stopwatch.GetTimestamp();
         game.Host.Step();
         var destroys = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -51,9 +55,31 @@ internal static class WreckRestoreBench
         var clock = game.Host.Engine.Clock;
         while (clock.Time < clock.FixedDeltaTime) game.Host.Step();
         var firstStep = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        // The standing voxels are built into the physics world a batch a step: the next few steps finish the job.
+        var slowestNext = 0.0;
+        for (var step = 2; step <= 7; step++)
+        {
+            started = Stopwatch.GetTimestamp();
+            while (clock.Time < step * clock.FixedDeltaTime) game.Host.Step();
+            slowestNext = Math.Max(slowestNext, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
 
         var standing = manager.createObj!.Transform.ChildCount;
-        return new RestoreTimes(create, restore, destroys, firstStep, standing);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var reachable = sample.Count(r => r.IsAlive);
+        return new RestoreTimes(create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
+    }
+
+    // Weak references to some of the voxels the restore will remove, taken apart so that no local keeps them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> SampleRemoved(LevelWolexManagers manager, List<int> ids)
+    {
+        var voxels = manager.createObj!.GetComponentsInChildren<GameVoxel>();
+        var sample = new List<WeakReference>();
+        for (var i = 0; i < ids.Count && sample.Count < 200; i += 97) sample.Add(new WeakReference(voxels[ids[i]].GameObject));
+        return sample;
     }
 
     /// <summary>The first frames of the real smash scene with the stress block and the stored wreck.</summary>

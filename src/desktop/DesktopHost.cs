@@ -4,6 +4,7 @@ using System.Globalization;
 using Scrapball.Desktop.Audio;
 using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Rendering;
+using Scrapball.Desktop.Window;
 using Scrapball.Platform.Logging;
 
 namespace Scrapball.Desktop;
@@ -31,14 +32,16 @@ internal sealed class DesktopHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RaylibAudio audio;
     private readonly IFrameFeed feed;
+    private readonly QuitSignals signals;
     private int frameRate;
 
-    private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio, IFrameFeed feed)
+    private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio, IFrameFeed feed, QuitSignals signals)
     {
         this.engine = engine;
         this.options = options;
         this.audio = audio;
         this.feed = feed;
+        this.signals = signals;
         font = UiFont.Load(engine.Log);
         sceneRenderer = new SceneRenderer();
         overlay = new OverlayRenderer(font);
@@ -48,6 +51,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>; returns the process exit code.</summary>
     public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed)
     {
+        using var signals = new QuitSignals();
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
         using var engine = StartEngine(options, audio, feed);
@@ -59,6 +63,12 @@ internal sealed class DesktopHost : IDisposable
             return 2;
         }
 
+        // Without a display raylib does not fail: it crashes inside window creation.
+        if (X11Display.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"The window could not be opened: {noDisplay}. Start the game on a desktop, or under CI with xvfb-run.");
+            return 3;
+        }
         RaylibLog.RouteTo(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Scrapball");
@@ -72,7 +82,8 @@ internal sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             feed.Open(engine);
-            using var host = new DesktopHost(engine, options, audio, feed);
+            using var host = new DesktopHost(engine, options, audio, feed, signals);
+            X11Display.WhenConnectionLost(host.DisplayLost);
             return host.Loop();
         }
         finally
@@ -98,6 +109,8 @@ internal sealed class DesktopHost : IDisposable
                 Seed = options.Seed,
                 Input = feed.Input,
                 Audio = audio,
+                // The smash flight's contact search splits over a few cores; the solver's one connected pile stays on one.
+                PhysicsThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
                 LogClock = TimeProvider.System,
                 StartLine = $"Scrapball {GameVersion.Text} started; data folder {options.DataFolder}.",
             });
@@ -130,7 +143,7 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Received)
         {
             ApplyFrameRate();
             if (!feed.RunFrame(engine)) break;
@@ -145,6 +158,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (signals.Received) engine.Log.Write(LogLevel.Info, $"{signals.Signal} received: quitting as closing the window does.");
         var seconds = Math.Max(Stopwatch.GetElapsedTime(started).TotalSeconds, 1e-6);
         frames = Math.Max(frames, 1);
         var voxels = sceneRenderer.Voxels;
@@ -152,6 +166,15 @@ internal sealed class DesktopHost : IDisposable
         engine.Quit();
         var finished = feed.Finish(engine);
         return exitCode != 0 ? exitCode : finished;
+    }
+
+    // Xlib ends the process once the connection to the X server breaks: the quit and its save come first. Nothing
+    // of the window may be touched any more, so the feed's own finish (the window's place, a recording) is left out.
+    private void DisplayLost()
+    {
+        engine.Log.Write(LogLevel.Warning, "The connection to the display was lost: the progress is stored and the game closes.");
+        engine.Quit();
+        Environment.Exit(3);
     }
 
     private void ApplyFrameRate()

@@ -1,6 +1,7 @@
 using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Replay;
 using Scrapball.Platform.Recording;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.Desktop;
 
@@ -12,6 +13,14 @@ internal static class HostRun
     {
         if (options.ReplayPath is null)
         {
+            using var folderLock = DataFolderLock.Take(options.DataFolder);
+            if (folderLock.HeldElsewhere)
+            {
+                Console.Error.WriteLine($"Scrapball is already running on the data folder {options.DataFolder}. Close that copy first, or start this one with --data-dir on another folder.");
+                return 8;
+            }
+            // A folder that cannot be made is the engine's to report; only a lock file that fails in a good folder is said here.
+            if (folderLock.Problem is { } problem && Directory.Exists(options.DataFolder)) Console.Error.WriteLine($"[warning] {problem}; this copy runs without the one-copy check.");
             RunRecorder? recorder = null;
             if (options.RecordPath is { } path)
             {

@@ -51,7 +51,8 @@ public sealed class Ball : Component
     public void BallCollect(float val)
     {
         if (val == 0f) return;
-        playerData.collectValue += val;
+        // The ball stops growing at the largest the game simulates; nothing takes it below empty.
+        playerData.collectValue = Math.Clamp(playerData.collectValue + val, 0f, PlayerData.MaxCollectValue);
         SetScale(playerData.collectValue);
     }
 
@@ -61,7 +62,7 @@ public sealed class Ball : Component
     {
         // A grow still running jumps to its end first; completing the swell also settles the tween it chains.
         Tween.Complete(this);
-        var size = Vector3.One * (1f + playerData.scaleFoctor * collectValue);
+        var size = Vector3.One * playerData.BallScale(collectValue);
         Tween.Scale(Transform, size * 1.1f, 0.1f).SetEase(ease).SetTag(this)
             .OnComplete(() => Tween.Scale(Transform, size, 0.1f).SetEase(ease).SetTag(this));
         ballFollower.SetScale(size);

@@ -11,13 +11,23 @@ public sealed class GameScaneLevelLoader : Component
 
     public LevelData levelData = null!;
 
-    protected override void OnEnable() => EventManager.TimeEnd.Add(TimeEndFunc);
+    private GameDataManager manager = null!;
 
-    protected override void OnDisable() => EventManager.TimeEnd.Remove(TimeEndFunc);
+    protected override void OnEnable()
+    {
+        EventManager.TimeEnd.Add(TimeEndFunc);
+        EventManager.LevelStart.Add(LevelStartFunc);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.TimeEnd.Remove(TimeEndFunc);
+        EventManager.LevelStart.Remove(LevelStartFunc);
+    }
 
     protected override void Start()
     {
-        var manager = GetComponent<GameDataManager>()
+        manager = GetComponent<GameDataManager>()
             ?? throw new InvalidOperationException($"GameScaneLevelLoader on '{GameObject.Name}' needs a GameDataManager on the same object.");
         levelData = manager.GetLevelData();
         LoadLevel();
@@ -50,8 +60,12 @@ public sealed class GameScaneLevelLoader : Component
         _ => index % count,
     };
 
+    // A quit or pause while the round runs must not keep its gathering: the level is placed whole at the next start.
+    private void LevelStartFunc() => manager.BeginRound();
+
     private void TimeEndFunc()
     {
+        manager.EndRound();
         GameDataManager.ins.SaveGameData();
         Scenes.Load(1);
     }

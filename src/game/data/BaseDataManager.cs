@@ -40,8 +40,11 @@ public class BaseDataManager : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveGameData();
+        if (paused) SaveAtExit();
     }
 
-    protected override void OnApplicationQuit() => SaveGameData();
+    protected override void OnApplicationQuit() => SaveAtExit();
+
+    /// <summary>The save at pause and quit: the whole record, unless a derived manager keeps something out of it.</summary>
+    protected virtual void SaveAtExit() => SaveGameData();
 }

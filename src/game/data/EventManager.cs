@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Scrapball.Game.Data;
@@ -8,15 +9,26 @@ namespace Scrapball.Game.Data;
 /// </summary>
 public sealed class EventManager : Component
 {
-    public static EventList LevelStart { get; set; } = new();
-    public static EventList<bool> LevelPause { get; set; } = new();
-    public static EventList LevelEnd { get; set; } = new();
-    public static EventList<SOUND_TYPE> PlaySound { get; set; } = new();
-    public static EventList TimeEnd { get; set; } = new();
-    public static EventList<UPGRADE_TYPE, float> UpgradeExperiance { get; set; } = new();
-    public static EventList ChnageMoneyCount { get; set; } = new();
-    public static EventList<Vector3> AddMoneyAnim { get; set; } = new();
-    public static EventList<float> CollectCollectiable { get; set; } = new();
+    private static EventList levelStart = new();
+    private static EventList<bool> levelPause = new();
+    private static EventList levelEnd = new();
+    private static EventList<SOUND_TYPE> playSound = new();
+    private static EventList timeEnd = new();
+    private static EventList<UPGRADE_TYPE, float> upgradeExperiance = new();
+    private static EventList chnageMoneyCount = new();
+    private static EventList<Vector3> addMoneyAnim = new();
+    private static EventList<float> collectCollectiable = new();
+
+    // A list set to null is an absent list, which behaves as an empty one: it reads back empty.
+    [AllowNull] public static EventList LevelStart { get => levelStart; set => levelStart = value ?? new(); }
+    [AllowNull] public static EventList<bool> LevelPause { get => levelPause; set => levelPause = value ?? new(); }
+    [AllowNull] public static EventList LevelEnd { get => levelEnd; set => levelEnd = value ?? new(); }
+    [AllowNull] public static EventList<SOUND_TYPE> PlaySound { get => playSound; set => playSound = value ?? new(); }
+    [AllowNull] public static EventList TimeEnd { get => timeEnd; set => timeEnd = value ?? new(); }
+    [AllowNull] public static EventList<UPGRADE_TYPE, float> UpgradeExperiance { get => upgradeExperiance; set => upgradeExperiance = value ?? new(); }
+    [AllowNull] public static EventList ChnageMoneyCount { get => chnageMoneyCount; set => chnageMoneyCount = value ?? new(); }
+    [AllowNull] public static EventList<Vector3> AddMoneyAnim { get => addMoneyAnim; set => addMoneyAnim = value ?? new(); }
+    [AllowNull] public static EventList<float> CollectCollectiable { get => collectCollectiable; set => collectCollectiable = value ?? new(); }
 
     /// <summary>Total number of handlers over the nine lists (leak checks).</summary>
     public static int HandlerCount =>

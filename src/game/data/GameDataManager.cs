@@ -6,6 +6,8 @@ public sealed class GameDataManager : BaseDataManager
     /// <summary>The manager created last; never cleared.</summary>
     public static GameDataManager ins = null!;
 
+    private float? collectValueAtRoundStart;
+
     protected override void Awake()
     {
         ins = this;
@@ -40,4 +42,26 @@ public sealed class GameDataManager : BaseDataManager
     public void AddBallPower(float val) => levelData.ballPower += val;
 
     public void AddVoxelLevel() => levelData.voxelLevel += 1;
+
+    /// <summary>
+    /// A collect round starts: until <see cref="EndRound"/>, the saves at pause and quit store the collect value as
+    /// it is now. The round's level comes back whole at the next start, so what it gathered is stored only at its end.
+    /// </summary>
+    public void BeginRound() => collectValueAtRoundStart = playerData.collectValue;
+
+    /// <summary>The collect round is over (its time end stores what it gathered).</summary>
+    public void EndRound() => collectValueAtRoundStart = null;
+
+    protected override void SaveAtExit()
+    {
+        if (collectValueAtRoundStart is not { } atStart)
+        {
+            SaveGameData();
+            return;
+        }
+        var gathered = playerData.collectValue;
+        playerData.collectValue = atStart;
+        SaveGameData();
+        playerData.collectValue = gathered;
+    }
 }

@@ -16,10 +16,6 @@ public sealed class BallScaleContol : Component
         GetComponent<RunnerJoistickContoller>()!.SetCamPos(playerData.collectValue);
     }
 
-    /// <summary>Tweens the ball's scale to 1 + scaleFoctor × <paramref name="collectValue"/> over 0.1 s.</summary>
-    public void SetScale(float collectValue)
-    {
-        var s = playerData.scaleFoctor * collectValue;
-        Tween.Scale(Transform, new Vector3(1f + s), 0.1f);
-    }
+    /// <summary>Tweens the ball's scale to 1 + scaleFoctor × <paramref name="collectValue"/> (at most the largest ball) over 0.1 s.</summary>
+    public void SetScale(float collectValue) => Tween.Scale(Transform, new Vector3(playerData.BallScale(collectValue)), 0.1f);
 }

@@ -11,7 +11,12 @@ public sealed class GameVoxel : Component
     public int id;
     internal Rigidbody rb = null!;
 
-    protected override void Start() => rb = GetComponent<Rigidbody>()!;
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        // A knocked-out voxel that has come to rest is pinned where it lies: a debris pile never sleeps otherwise.
+        rb.FreezeWhenRested = true;
+    }
 
     /// <summary>Knocks the voxel out of its structure: it flies off, pays a coin and is remembered by id.</summary>
     public void SetHit()
@@ -27,6 +32,9 @@ public sealed class GameVoxel : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.GetComponent<Ground>() is not null) GameObject.Destroy(GameObject);
+        var other = collision.GameObject;
+        if (other.GetComponent<Ground>() is not null) GameObject.Destroy(GameObject);
+        // A pinned voxel is loose again as soon as the ball runs into it.
+        else if (rb.IsFrozen && other.GetComponent<RunnerJoistickContoller>() is not null) rb.IsKinematic = false;
     }
 }

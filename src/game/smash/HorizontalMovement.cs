@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Scrapball.Game.Smash;
@@ -22,6 +23,8 @@ public sealed class HorizontalMovement : RunnerController
 
     public bool isHorizontalContol = true;
 
+    private bool rangeReported;
+
     /// <summary>Forward speed now, units per second.</summary>
     public float CurrentSpeed => currentSpeed;
 
@@ -39,7 +42,15 @@ public sealed class HorizontalMovement : RunnerController
 
         if (isHorizontalContol)
         {
-            _xGoal = Math.Clamp(_xGoal + input.deltaDir.X * carData.runnerHorizontalSpeed, horizontalPos.X, horizontalPos.Y);
+            if (horizontalPos.X > horizontalPos.Y && !rangeReported)
+            {
+                rangeReported = true;
+                Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{nameof(HorizontalMovement)} on '{GameObject.Name}': horizontalPos ({horizontalPos.X}, {horizontalPos.Y}) runs from high to low; steering between {horizontalPos.Y} and {horizontalPos.X}."));
+            }
+            // A range written the wrong way round is still the same corridor.
+            var low = MathF.Min(horizontalPos.X, horizontalPos.Y);
+            var high = MathF.Max(horizontalPos.X, horizontalPos.Y);
+            _xGoal = Math.Clamp(_xGoal + input.deltaDir.X * carData.runnerHorizontalSpeed, low, high);
         }
 
         targetSpeed = Math.Clamp(carData.runnerVerticalSpeed, 0f, Math.Max(carData.runnerMaxSpeed, 0f));

@@ -18,6 +18,9 @@ public sealed class Launcher : Component
     public float gravity = -18f;
     public bool isLaunc;
 
+    /// <summary>Raised after each launch that set the body's velocity.</summary>
+    public event Action? Launched;
+
     /// <summary>Launch velocity and flight time for the present positions.</summary>
     public readonly struct LaunchData
     {
@@ -53,6 +56,7 @@ public sealed class Launcher : Component
         Physics.Gravity = new Vector3(0f, gravity, 0f);
         ballRb.UseGravity = true;
         ballRb.Velocity = data.initalVelocity;
+        Launched?.Invoke();
     }
 
     /// <summary>The closed-form arc: rise to the apex plus the fall to the target's height; changes nothing.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scrapball.Game.Data;
+using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Game.Smash;
 
@@ -17,8 +18,19 @@ public sealed class LevelWolexManagers : Component
     internal GameObject? createObj;
     public static LevelWolexManagers ins = null!;
 
-    // Voxels by id, filled once when they are numbered; ids are 0..n-1, so the list index is the id.
+    /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
+    public float fallLimit = -10f;
+
+    // Voxels by id while the restore runs; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
+    private readonly List<GameObject> removals = [];
+    private bool[] removing = [];
+    private bool restoring;
+    private VoxelGroup? group;
+
+    // From the restore until the run's wreck save, a pause or quit stores the hits so far: their coins are stored
+    // with the progress, and voxels that came back at the next visit would pay again.
+    private bool hitsToStoreAtExit;
 
     protected override void Awake() => ins = this;
 
@@ -27,6 +39,17 @@ public sealed class LevelWolexManagers : Component
         var levelData = GameDataManager.ins.GetLevelData();
         Create(StructureIndex(levelData.voxelLevel, levelData.volexCount));
         SetVoxelList();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (group is null) return;
+        // The ground removes what lands on the field; what flew past its edge would fall for ever.
+        var loose = group.LooseVoxels;
+        for (var i = 0; i < loose.Count; i++)
+        {
+            if (loose[i].Transform.Position.Y < fallLimit) GameObject.Destroy(loose[i].GameObject);
+        }
     }
 
     /// <summary>The structure for a voxel level: the level itself without a count, else its truncating remainder.</summary>
@@ -46,16 +69,18 @@ public sealed class LevelWolexManagers : Component
         {
             Log.Error($"No structure template at \"{path}\"; the smash scene plays without a structure.");
             createObj = null;
+            group = null;
             return;
         }
         createObj = template.Instantiate(Transform);
-        var group = createObj.GetComponent<GameVoxelGroup>();
-        if (group is null)
+        group = createObj.GetComponent<VoxelGroup>();
+        var placement = createObj.GetComponent<GameVoxelGroup>();
+        if (placement is null)
         {
             Log.Error($"The structure template \"{path}\" has no GameVoxelGroup on its root; it stays where the template put it.");
             return;
         }
-        createObj.Transform.LocalPosition = group.startLocalPos;
+        createObj.Transform.LocalPosition = placement.startLocalPos;
     }
 
     /// <summary>Loads the wreck state, numbers the voxels and removes the ones knocked out on earlier visits.</summary>
@@ -70,18 +95,52 @@ public sealed class LevelWolexManagers : Component
         // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
         // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
         if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
+        if (removing.Length < voxelsById.Count) removing = new bool[voxelsById.Count];
+        restoring = true;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
-        // Reclaim while the scene loads, so no collection pauses the ride (the removals above wait for the frame's end).
+        restoring = false;
+        // Removed now, in the order they were built (it walks memory in order), and the index let go, so that the
+        // reclaim below really frees them before play.
+        for (var i = 0; i < voxelsById.Count; i++)
+        {
+            if (!removing[i]) continue;
+            removing[i] = false;
+            removals.Add(voxelsById[i].GameObject);
+        }
+        GameObject.DestroyImmediate(removals);
+        removals.Clear();
+        voxelsById.Clear();
+        hitsToStoreAtExit = true;
         GC.Collect();
     }
 
     /// <summary>Removes the voxel with this id from the built structure; an id no standing voxel bears does nothing.</summary>
     public void SetDisablevolex(int id)
     {
-        if (id < 0 || id >= voxelsById.Count) return;
-        var voxel = voxelsById[id];
-        if (!voxel.IsAlive || !IsStandingIn(voxel, createObj)) return;
-        GameObject.Destroy(voxel.GameObject);
+        var voxel = restoring ? Indexed(id) : Listed(id);
+        if (voxel is null || !voxel.IsAlive || !IsStandingIn(voxel, createObj)) return;
+        if (restoring) removing[id] = true;
+        else GameObject.Destroy(voxel.GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The static would keep this scene's whole structure alive after the scene is gone.
+        if (ins == this) ins = null!;
+    }
+
+    private GameVoxel? Indexed(int id) => id >= 0 && id < voxelsById.Count ? voxelsById[id] : null;
+
+    // Outside the restore the index is gone: the structure is listed again, as the restore once did for every id.
+    private GameVoxel? Listed(int id)
+    {
+        if (createObj is null) return null;
+        var voxels = createObj.GetComponentsInChildren<GameVoxel>();
+        foreach (var voxel in voxels)
+        {
+            if (voxel.id == id) return voxel;
+        }
+        return null;
     }
 
     /// <summary>Remembers a knocked-out voxel (in memory until <see cref="SaveData"/>).</summary>
@@ -90,6 +149,7 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Stores the wreck state; at 80 % or more the voxel level goes up and the next structure starts fresh.</summary>
     public void SaveData()
     {
+        hitsToStoreAtExit = false;
         // A state that was never counted is taken as untouched rather than divided by zero.
         var ratio = voxelData.voxelCount <= 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
         if (ratio >= 80f)
@@ -100,6 +160,19 @@ public sealed class LevelWolexManagers : Component
             voxelData.voxelCount = 0;
         }
         SaveManager.SaveGameData(voxelData);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) StoreHitsSoFar();
+    }
+
+    protected override void OnApplicationQuit() => StoreHitsSoFar();
+
+    // The hits as they stand, without the 80 % rule: that is the run's own wreck save, at the finish.
+    private void StoreHitsSoFar()
+    {
+        if (hitsToStoreAtExit) SaveManager.SaveGameData(voxelData);
     }
 
     // The listed lookup only ever found active voxels still inside the structure.

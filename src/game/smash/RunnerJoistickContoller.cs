@@ -58,7 +58,12 @@ public sealed class RunnerJoistickContoller : Component
     {
         rb = GetComponent<Rigidbody>()!;
         launcher = GetComponent<Launcher>();
+        if (launcher is not null) launcher.Launched += SmashOnTheWay;
     }
+
+    // A thrown ball smashes what it flies into, as the ramp's flight does: a throw before the ride would otherwise
+    // leave it stuck against the structure, where no tap can move it on.
+    private void SmashOnTheWay() => trigCollider.Enabled = true;
 
     protected override void FixedUpdate()
     {

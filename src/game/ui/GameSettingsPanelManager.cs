@@ -31,28 +31,36 @@ public sealed class GameSettingsPanelManager : Component
         };
     }
 
+    private bool isOpen;
+
     protected override void Start() => settingsButton.AddListener(OpenSettingsPanel);
 
-    // Escape and the gamepad's Start work the settings button: they open the panel, or close it when open.
+    // Escape and the gamepad's Start work the settings button: they open the panel, or close it when open or opening.
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
-        if (settingsPanel.ActiveSelf) CloseSettingsPanel();
+        if (isOpen) CloseSettingsPanel();
         else OpenSettingsPanel();
     }
 
     private void OpenSettingsPanel()
     {
+        isOpen = true;
+        // A closing still running would hide the panel under the opening one.
+        Tween.Kill(this);
         settingsPanel.SetActive(true);
-        Tween.Scale(settingsPanelArea.Transform, Vector3.One, 0.25f).From(Vector3.Zero).SetEase(Ease.OutBack)
+        Tween.Scale(settingsPanelArea.Transform, Vector3.One, 0.25f).From(Vector3.Zero).SetEase(Ease.OutBack).SetTag(this)
             .OnStart(showArea).OnComplete(stopTime);
     }
 
     public void CloseSettingsPanel()
     {
+        isOpen = false;
+        // An opening still running would stop time after the panel has gone.
+        Tween.Kill(this);
         // Time runs again first, or the closing animation would never play.
         Time.TimeScale = 1f;
-        Tween.Scale(settingsPanelArea.Transform, Vector3.Zero, 0.175f).From(Vector3.One).SetEase(Ease.InBack)
+        Tween.Scale(settingsPanelArea.Transform, Vector3.Zero, 0.175f).From(Vector3.One).SetEase(Ease.InBack).SetTag(this)
             .OnComplete(hidePanel);
     }
 }

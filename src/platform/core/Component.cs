@@ -11,7 +11,7 @@ namespace Scrapball.Platform.Core;
 /// activated (an object spawned inactive gets neither until it is activated);</item>
 /// <item><see cref="Start"/> once, before the component's first physics step or frame call, after every creation
 /// call of the spawn that made it (so every <c>Awake</c> of a scene runs before any <c>Start</c>);</item>
-/// <item>each frame: input sampled, then 0..n fixed steps (<see cref="FixedUpdate"/>, the physics world step,
+/// <item>each frame: input sampled, waiting first-frame calls, interface input (clicks, joystick presses), then 0..n fixed steps (<see cref="FixedUpdate"/>, the physics world step,
 /// then <see cref="OnTriggerEnter"/> and <see cref="OnCollisionEnter"/>), then <see cref="Update"/>, then routines
 /// and tweens advance, then <see cref="LateUpdate"/>, then deferred destruction and scene loads;</item>
 /// <item><see cref="OnDisable"/> when the component or its object is switched off, and before destruction;</item>
@@ -22,6 +22,8 @@ namespace Scrapball.Platform.Core;
 /// </summary>
 public abstract class Component
 {
+    private ComponentTypeInfo? typeInfo;
+
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
@@ -53,6 +55,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal List<Routine>? Routines { get; set; }
+
+    /// <summary>What this component's type overrides, looked up once per component instead of at every enable and disable.</summary>
+    internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

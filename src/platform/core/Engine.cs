@@ -22,6 +22,7 @@ public sealed class Engine : IDisposable
     private readonly Action<Component> runFixedUpdate;
     private readonly Action<Component> runUpdate;
     private readonly Action<Component> runLateUpdate;
+    private int physicsFailedInLoad = -1;
 
     /// <summary>Starts an engine and makes it the current one; a data folder that cannot be made throws a <see cref="DataFolderException"/>.</summary>
     public Engine(EngineOptions options)
@@ -43,7 +44,7 @@ public sealed class Engine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld { StepThreads = options.PhysicsThreads };
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
@@ -138,6 +139,8 @@ public sealed class Engine : IDisposable
     {
         Clock.BeginFrame(frameTime);
         Input.Sample();
+        // A click or press can reach components of a scene loaded at the end of the last frame: they start first.
+        Lifecycle.FlushStarts();
         Ui.ProcessInput();
         Lifecycle.FlushStarts();
 
@@ -150,7 +153,7 @@ public sealed class Engine : IDisposable
             {
                 Lifecycle.FlushStarts();
                 Lifecycle.FixedUpdates.Run(runFixedUpdate);
-                Physics.Step(Clock.FixedDeltaTime);
+                StepPhysics();
             }
             finally
             {
@@ -172,6 +175,24 @@ public sealed class Engine : IDisposable
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.Save();
+    }
+
+    // A world that failed once would fail again each step (the same body is still queued): it stands still until the
+    // next scene, and the fault is logged once, so a save the world cannot take never ends the game.
+    private void StepPhysics()
+    {
+        if (physicsFailedInLoad == Scenes.LoadCount) return;
+        try
+        {
+            Physics.Step(Clock.FixedDeltaTime);
+        }
+        catch (Exception ex) when (ex is not ComponentException)
+        {
+            physicsFailedInLoad = Scenes.LoadCount;
+            ExceptionCount++;
+            Log.Write(LogLevel.Error, $"The physics step failed and stands still until the next scene: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            if (Options.RethrowComponentExceptions) throw;
+        }
     }
 
     /// <summary>Tells every component that the application was paused (true) or resumed (false).</summary>

@@ -38,6 +38,9 @@ public sealed class EngineOptions
     /// <summary>Lowest level that is logged.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>Threads a physics step may use, the calling one included; 1 steps on the calling thread only, as tests do.</summary>
+    public int PhysicsThreads { get; init; } = 1;
+
     /// <summary>Rethrow component exceptions instead of logging and going on (tests want faults loud).</summary>
     public bool RethrowComponentExceptions { get; init; }
 

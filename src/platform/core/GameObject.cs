@@ -165,6 +165,20 @@ public sealed class GameObject
         obj.Scene.Engine.Lifecycle.DestroyNow(obj);
     }
 
+    /// <summary>Destroys these objects now, in one batch: thousands of siblings cost one pass over their parent's children, and nothing the engine queued for them keeps them in memory.</summary>
+    public static void DestroyImmediate(IReadOnlyList<GameObject> objects)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        if (objects.Count == 0) return;
+        var scene = objects[0].Scene;
+        if (scene is null)
+        {
+            for (var i = 0; i < objects.Count; i++) DestroyImmediate(objects[i]);
+            return;
+        }
+        scene.Engine.Lifecycle.DestroyNow(objects);
+    }
+
     /// <inheritdoc />
     public override string ToString() => Name;
 

@@ -19,6 +19,8 @@ internal sealed class Lifecycle(Engine engine)
     private readonly Stack<List<Routine>> scratchRoutines = new();
     private readonly Stack<List<(int Order, int Queued, Component Component)>> scratchStarts = new();
     private long enableSeq;
+    private int startQueueOrder;
+    private bool startQueueMixed;
 
     public PhaseList FixedUpdates { get; } = new();
     public PhaseList Updates { get; } = new();
@@ -67,9 +69,11 @@ internal sealed class Lifecycle(Engine engine)
         while (startQueue.Count > 0)
         {
             var batch = Rent(scratchStarts);
-            for (var i = 0; i < startQueue.Count; i++) batch.Add((ComponentTypeInfo.Of(startQueue[i].GetType()).Order, i, startQueue[i]));
+            for (var i = 0; i < startQueue.Count; i++) batch.Add((startQueue[i].TypeInfo.Order, i, startQueue[i]));
             startQueue.Clear();
-            batch.Sort(ByOrderThenQueued);
+            // A built structure queues tens of thousands of one order, already in queue order.
+            if (startQueueMixed) batch.Sort(ByOrderThenQueued);
+            startQueueMixed = false;
             foreach (var (_, _, c) in batch)
             {
                 c.StartQueued = false;
@@ -98,6 +102,17 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Disables then destroys an object and its descendants now.</summary>
     public void DestroyNow(GameObject obj) => DestroyNow(obj, null);
 
+    /// <summary>Destroys many objects now, compacting each parent's child list once, and lets go of every reference the engine still held to them.</summary>
+    public void DestroyNow(IReadOnlyList<GameObject> objects)
+    {
+        // Its own set: a destroy callback may start another batch.
+        var parents = new HashSet<Transform>();
+        for (var i = 0; i < objects.Count; i++) DestroyNow(objects[i], parents);
+        foreach (var parent in parents) parent.RemoveDetachedChildren();
+        startQueue.RemoveAll(IsDead);
+        engine.Physics.ForgetDestroyed();
+    }
+
     // With detachedFrom given, the object leaves its parent's child list when the caller compacts the parents.
     private void DestroyNow(GameObject obj, HashSet<Transform>? detachedFrom)
     {
@@ -124,9 +139,10 @@ internal sealed class Lifecycle(Engine engine)
                 if (c.Awoken) engine.Call(c, static x => x.InvokeOnDestroy(), "OnDestroy");
             }
         }
-        if (detachedFrom is null) obj.Transform.DetachFromParentForDestroy();
-        else if (obj.Transform.DetachFromParentLater() is { } parent) detachedFrom.Add(parent);
-        obj.Scene?.RemoveRoot(obj);
+        // Only a root is in the scene's root list; looking for a child there walks the whole list for nothing.
+        if (obj.Transform.Parent is null) obj.Scene?.RemoveRoot(obj);
+        else if (detachedFrom is null) obj.Transform.DetachFromParentForDestroy();
+        else detachedFrom.Add(obj.Transform.DetachFromParentLater()!);
         foreach (var o in subtree)
         {
             o.MarkDestroyed();
@@ -156,6 +172,7 @@ internal sealed class Lifecycle(Engine engine)
         all.AddRange(roots);
         foreach (var root in all) DestroyNow(root);
         startQueue.Clear();
+        startQueueMixed = false;
         Return(scratchObjects, all);
         Return(scratchComponents, components);
     }
@@ -237,7 +254,7 @@ internal sealed class Lifecycle(Engine engine)
     private void Enable(Component c)
     {
         c.EnableCalled = true;
-        var info = ComponentTypeInfo.Of(c.GetType());
+        var info = c.TypeInfo;
         var seq = ++enableSeq;
         if (info.HasFixedUpdate) FixedUpdates.Add(c, info.Order, seq);
         if (info.HasUpdate) Updates.Add(c, info.Order, seq);
@@ -246,6 +263,8 @@ internal sealed class Lifecycle(Engine engine)
         if (!c.Started && !c.StartQueued && c.EnableCalled)
         {
             c.StartQueued = true;
+            if (startQueue.Count == 0) startQueueOrder = info.Order;
+            else if (info.Order != startQueueOrder) startQueueMixed = true;
             startQueue.Add(c);
         }
     }
@@ -253,7 +272,7 @@ internal sealed class Lifecycle(Engine engine)
     private void Disable(Component c)
     {
         c.EnableCalled = false;
-        var info = ComponentTypeInfo.Of(c.GetType());
+        var info = c.TypeInfo;
         if (info.HasFixedUpdate) FixedUpdates.Remove(c);
         if (info.HasUpdate) Updates.Remove(c);
         if (info.HasLateUpdate) LateUpdates.Remove(c);
@@ -276,6 +295,8 @@ internal sealed class Lifecycle(Engine engine)
         list.Clear();
         pool.Push(list);
     }
+
+    private static readonly Predicate<Component> IsDead = static c => !c.IsAlive;
 
     private static void AssignScene(Transform t, Scene scene)
     {

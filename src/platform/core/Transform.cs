@@ -12,6 +12,10 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // Where this transform was put in its parent's list: it only moves towards the front from there, as earlier
+    // siblings leave, so the search for it on leaving starts here and goes back (a structure has thousands).
+    private int siblingHint;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The scene object this transform places.</summary>
@@ -19,6 +23,9 @@ public sealed class Transform
 
     /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>Children that left or joined since their watcher last looked; null unless a component asked for it.</summary>
+    internal List<Transform>? ChildChanges { get; set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -142,9 +149,18 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        if (Parent is { } old)
+        {
+            old.RemoveChild(this);
+            old.ChildChanges?.Add(this);
+        }
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            siblingHint = parent.children.Count;
+            parent.children.Add(this);
+            parent.ChildChanges?.Add(this);
+        }
 
         if (worldPositionStays)
         {
@@ -182,8 +198,15 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var at = children.LastIndexOf(child, Math.Min(child.siblingHint, children.Count - 1));
+        if (at < 0) throw new InvalidOperationException($"'{child.GameObject.Name}' is missing from the children of '{GameObject.Name}': a child list was changed behind its transforms.");
+        children.RemoveAt(at);
     }
 
     /// <summary>Leaves the parent but stays in its child list until <see cref="RemoveDetachedChildren"/>; returns the old parent.</summary>

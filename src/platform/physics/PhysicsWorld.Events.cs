@@ -26,8 +26,11 @@ public sealed partial class PhysicsWorld
     private Collider? deliverOther;
     private Collision deliverCollision;
 
-    /// <summary>Called by the pair filter for every trigger pair whose solids overlap in this step.</summary>
-    internal void RecordOverlap(ShapePair pair) => overlapsNow.Add(pair);
+    /// <summary>Called by the pair filter for every trigger pair whose solids overlap in this step, on any of the step's threads.</summary>
+    internal void RecordOverlap(ShapePair pair)
+    {
+        lock (overlapsNow) overlapsNow.Add(pair);
+    }
 
     private void OnBeginCollide(Arbiter arbiter)
     {

@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     // Moves below this are float noise from placements written through parents, not teleports.
     private const float TeleportTolerance = 1e-5f;
 
+    // How far a resting body may turn from where it came to rest: 5°, as the dot of the two rotations.
+    private static readonly float RestTurnDot = MathF.Cos(5f * MathF.PI / 360f);
+
     /// <summary>Steps the world by one fixed step and delivers trigger and collision callbacks.</summary>
     internal void Step(float dt)
     {
@@ -18,11 +21,12 @@ public sealed partial class PhysicsWorld
             stepTime = dt;
             foreach (var slot in bodies) ApplyDamping(slot.Body);
         }
+        kinematicBuilt = 0;
         Flush();
         SyncFromTransforms();
         if (colliderQueue.Count > 0 || massQueue.Count > 0) Flush();
         ApplyForces(dt);
-        world.Step(dt, multiThread: false);
+        world.Step(dt, multiThread: stepThreads > 1);
         stepIndex++;
         WriteBack();
         FinishOverlaps();
@@ -117,6 +121,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Awake dynamic bodies put their pose on their transforms; sleeping ones have not moved.</summary>
     private void WriteBack()
     {
+        var restSpeedSq = RestSpeed * RestSpeed;
+        var restSpinSq = RestSpin * RestSpin;
         foreach (var body in world.RigidBodies.Active)
         {
             if (body.Tag is not Rigidbody rb || body.MotionType != MotionType.Dynamic) continue;
@@ -125,8 +131,41 @@ public sealed partial class PhysicsWorld
             t.Position = body.Position;
             t.Rotation = body.Orientation;
             slot.Stamp = t.ChangeStamp;
+            if (rb.FreezeWhenRested) CountRest(rb, body, restSpeedSq, restSpinSq);
             if (!slot.HasChildColliders) continue;
             foreach (var c in rb.Attached) c.SyncedStamp = c.Transform.ChangeStamp;
         }
+        FreezeRested();
+    }
+
+    // A body comes to rest when it is slow; it stays at rest while it is slow or holds its place (a voxel on a pile
+    // jitters faster than the rest speed without going anywhere).
+    private void CountRest(Rigidbody rb, Jitter2.Dynamics.RigidBody body, float restSpeedSq, float restSpinSq)
+    {
+        var position = (Vector3)body.Position;
+        var rotation = (Quaternion)body.Orientation;
+        var slow = ((Vector3)body.Velocity).LengthSquared() < restSpeedSq && ((Vector3)body.AngularVelocity).LengthSquared() < restSpinSq;
+        var held = rb.RestSteps > 0
+            && Vector3.DistanceSquared(position, rb.RestPosition) < RestReach * RestReach
+            && MathF.Abs(Quaternion.Dot(rotation, rb.RestRotation)) > RestTurnDot;
+        if (!slow && !held)
+        {
+            rb.RestSteps = 0;
+            return;
+        }
+        if (rb.RestSteps == 0)
+        {
+            rb.RestPosition = position;
+            rb.RestRotation = rotation;
+        }
+        rb.RestSteps++;
+        if (rb.RestSteps * stepTime >= RestTime) restedBodies.Add(rb);
+    }
+
+    // Switching motion inside the walk would reorder Jitter's active list under it.
+    private void FreezeRested()
+    {
+        foreach (var rb in restedBodies) rb.Freeze();
+        restedBodies.Clear();
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private const float DefaultStepTime = 0.02f;
     private static readonly TimeSpan DefaultSleepDelay = TimeSpan.FromSeconds(1);
 
+    // A standing structure of thousands is built into the engine world over a few steps, not in one long one:
+    // kinematic bodies start asleep and stay where they are, so nothing can tell the difference meanwhile.
+    private const int KinematicBodiesPerStep = 1500;
+
     // Triggers are never left to sleep: a sleeping pair is not tested, which would read as an exit.
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
 
@@ -30,8 +34,12 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> shapes = [];
     private readonly HashSet<ulong> removedShapes = [];
     private readonly List<Collider> scratch = [];
+    private readonly List<Rigidbody> restedBodies = [];
+    private readonly List<Rigidbody> waitingBodies = [];
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float stepTime = DefaultStepTime;
+    private int stepThreads = 1;
+    private int kinematicBuilt;
 
     internal PhysicsWorld()
     {
@@ -57,11 +65,50 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Speed in units per second under which a body comes to rest, for <see cref="Rigidbody.FreezeWhenRested"/>.</summary>
+    public float RestSpeed { get; set; } = 0.3f;
+
+    /// <summary>Spin in radians per second under which a body comes to rest; a body tipping over an edge does not.</summary>
+    public float RestSpin { get; set; } = 0.5f;
+
+    /// <summary>How far a body that came to rest may stray, jittering, and still rest (and turn by 5° at most).</summary>
+    public float RestReach { get; set; } = 0.1f;
+
+    /// <summary>Seconds a body that may be frozen must rest before it is pinned kinematic in place (infinity: never).</summary>
+    public float RestTime { get; set; } = 0.5f;
+
+    /// <summary>Threads a world step may use, the calling one included (1: the calling thread only, Jitter's pool never starts).</summary>
+    public int StepThreads
+    {
+        get => stepThreads;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            stepThreads = value;
+            if (value > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(value);
+        }
+    }
+
     /// <summary>Bodies in the engine world: one per rigid body, one per static collider.</summary>
     internal int BodyCount => bodies.Count + statics.Count;
 
-    /// <summary>Releases the engine world's memory.</summary>
-    public void Dispose() => world.Dispose();
+    /// <summary>Releases the engine world's memory and lets go of every body and collider it knew.</summary>
+    public void Dispose()
+    {
+        // Jitter's world keeps its bodies, and through their tags our objects, after it frees its own memory.
+        world.Clear();
+        world.Dispose();
+        // An unloaded scene's bodies leave at the next step, and a disposed world takes none.
+        bodies.Clear();
+        statics.Clear();
+        shapes.Clear();
+        bodyQueue.Clear();
+        colliderQueue.Clear();
+        massQueue.Clear();
+        forceQueue.Clear();
+        contacts.Clear();
+        overlaps.Clear();
+    }
 
     internal void QueueBody(Rigidbody rb)
     {
@@ -119,23 +166,51 @@ public sealed partial class PhysicsWorld : IDisposable
         QueueMass(rb);
     }
 
+    /// <summary>Drops queued work for bodies and colliders destroyed before they ever reached the engine world.</summary>
+    internal void ForgetDestroyed()
+    {
+        bodyQueue.RemoveAll(NeverBuilt);
+        massQueue.RemoveAll(NeverBuilt);
+        forceQueue.RemoveAll(NeverBuilt);
+        colliderQueue.RemoveAll(NeverAttached);
+    }
+
+    private static readonly Predicate<Rigidbody> NeverBuilt = static rb => !rb.IsAlive && rb.Body is null;
+    private static readonly Predicate<Collider> NeverAttached = static c => !c.IsAlive && c.Shape is null;
+
     /// <summary>Applies queued additions, removals and shape changes.</summary>
     private void Flush()
     {
         for (var i = 0; i < bodyQueue.Count; i++)
         {
             var rb = bodyQueue[i];
-            rb.Queued = false;
             var want = rb.IsActiveAndEnabled;
-            if (want && rb.Body is null) CreateBody(rb);
-            else if (!want && rb.Body is not null) RemoveBody(rb);
+            if (want && rb.Body is null && rb.IsKinematic && kinematicBuilt >= KinematicBodiesPerStep)
+            {
+                waitingBodies.Add(rb);
+                continue;
+            }
+            rb.Queued = false;
+            if (want && rb.Body is null)
+            {
+                if (rb.IsKinematic) kinematicBuilt++;
+                CreateBody(rb);
+            }
+            else if (!want && rb.Body is not null)
+            {
+                RemoveBody(rb);
+            }
         }
         bodyQueue.Clear();
+        bodyQueue.AddRange(waitingBodies);
+        waitingBodies.Clear();
 
         for (var i = 0; i < colliderQueue.Count; i++)
         {
             var c = colliderQueue[i];
             c.Queued = false;
+            // Its body queues it again once built.
+            if (c.Shape is null && WaitsForItsBody(c)) continue;
             ApplyCollider(c);
         }
         colliderQueue.Clear();
@@ -223,6 +298,15 @@ public sealed partial class PhysicsWorld : IDisposable
             Detach(c);
         }
         if (want) Attach(c, owner);
+    }
+
+    private static bool WaitsForItsBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rb) return rb.Body is null && rb.Queued;
+        }
+        return false;
     }
 
     /// <summary>The nearest rigid body in the world on the collider's object or an ancestor.</summary>

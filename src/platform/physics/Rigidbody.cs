@@ -65,6 +65,8 @@ public sealed class Rigidbody : Component
             if (isKinematic == value) return;
             if (value) CaptureVelocity();
             isKinematic = value;
+            IsFrozen = false;
+            RestSteps = 0;
             world?.ApplyMotion(this);
         }
     }
@@ -133,6 +135,21 @@ public sealed class Rigidbody : Component
     /// <summary>True while the world has put this body to sleep (it wakes for forces, velocity and contacts).</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
+    /// <summary>Lets the world pin this dynamic body where it comes to rest (see <see cref="PhysicsWorld.RestTime"/>).</summary>
+    public bool FreezeWhenRested { get; set; }
+
+    /// <summary>True while the world holds this body kinematic where it rested; making it dynamic again clears it.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Steps in a row this body has rested: slow, or held within reach of where its rest began.</summary>
+    internal int RestSteps { get; set; }
+
+    /// <summary>Where the body was when its rest began.</summary>
+    internal Vector3 RestPosition { get; set; }
+
+    /// <summary>How it was turned when its rest began.</summary>
+    internal Quaternion RestRotation { get; set; }
+
     internal JitterBody? Body { get; set; }
     internal List<Collider> Attached { get; } = [];
     internal int Index { get; set; } = -1;
@@ -183,6 +200,16 @@ public sealed class Rigidbody : Component
     {
         CaptureVelocity();
         world?.QueueBody(this);
+    }
+
+    /// <summary>Pins the body where it is: kinematic, with no velocity, until something makes it dynamic again.</summary>
+    internal void Freeze()
+    {
+        IsKinematic = true;
+        IsFrozen = true;
+        // Thawed, it starts from rest, not from the creep it froze with.
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
     }
 
     internal void ClearPendingForces()

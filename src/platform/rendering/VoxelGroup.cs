@@ -8,7 +8,7 @@ namespace Scrapball.Platform.Rendering;
 /// Root of a voxel structure: knows its voxels (the <see cref="VoxelRenderer"/>s among its direct children) and
 /// which cells stand. The host draws the standing cells as one merged mesh per chunk and the loose voxels one by
 /// one. Changes are found cheaply: enabling, disabling and destruction report themselves, and a voxel that is
-/// reparented away shows as a change of this object's child count, checked once a frame.
+/// reparented away (or back) is noted by this object's transform and checked once a frame.
 /// </summary>
 public sealed class VoxelGroup : Component
 {
@@ -22,7 +22,6 @@ public sealed class VoxelGroup : Component
     private readonly HashSet<VoxelChunkKey> dirty = [];
     // Members, chunk lists and loose voxels keep their index so leaving is a swap with the last, whatever the count.
     private readonly List<VoxelRenderer> loose = [];
-    private int knownChildCount = -1;
 
     /// <summary>Edge of one cell in the group's local units; cell (x, y, z) is centred at (x, y, z) × CellSize.</summary>
     public float CellSize { get; set; } = 1f;
@@ -72,29 +71,38 @@ public sealed class VoxelGroup : Component
     }
 
     /// <summary>
-    /// Finds voxels that were reparented away (or back) since the last check; a frame without a change of the
-    /// child count costs one comparison. Returns true when something changed.
+    /// Finds voxels that were reparented away (or back) since the last check, looking only at the children that
+    /// left or joined; a frame without such a change costs one comparison. Returns true when something changed.
     /// </summary>
     public bool Refresh()
     {
-        if (Transform.ChildCount == knownChildCount) return false;
-        knownChildCount = Transform.ChildCount;
+        var changes = Transform.ChildChanges ??= [];
+        if (changes.Count == 0) return false;
         var version = Version;
-        foreach (var voxel in members)
+        for (var i = 0; i < changes.Count; i++)
         {
-            var isChild = voxel.Transform.Parent == Transform;
-            if (voxel.IsStanding && !isChild)
-            {
-                Unstand(voxel);
-                if (voxel.IsActiveAndEnabled) AddLoose(voxel);
-            }
-            else if (!voxel.IsStanding && isChild && voxel.IsActiveAndEnabled)
-            {
-                RemoveLoose(voxel);
-                Stand(voxel);
-            }
+            if (changes[i].GameObject.GetComponent<VoxelRenderer>() is { } voxel && voxel.Group == this) Recheck(voxel);
         }
+        changes.Clear();
         return Version != version;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => Transform.ChildChanges ??= [];
+
+    private void Recheck(VoxelRenderer voxel)
+    {
+        var isChild = voxel.Transform.Parent == Transform;
+        if (voxel.IsStanding && !isChild)
+        {
+            Unstand(voxel);
+            if (voxel.IsActiveAndEnabled) AddLoose(voxel);
+        }
+        else if (!voxel.IsStanding && isChild && voxel.IsActiveAndEnabled)
+        {
+            RemoveLoose(voxel);
+            Stand(voxel);
+        }
     }
 
     /// <inheritdoc />

@@ -12,7 +12,8 @@ namespace Scrapball.Platform.Storage;
 /// <summary>
 /// JSON text of plain records: public instance fields in declaration order, compact, enums as integers.
 /// Reading overwrites a record in place: members missing from the text keep their values, a list present
-/// replaces the list's contents, and a member that cannot be read keeps its value and is reported. A text with
+/// replaces the list's contents (the list object and the item objects at its remaining positions stay), and
+/// a member that cannot be read keeps its value and is reported. A text with
 /// a member written twice is not read at all.
 /// </summary>
 public static class JsonRecord
@@ -129,9 +130,45 @@ public static class JsonRecord
                 ReadObjectInto(nested, current, memberPath, problems);
                 continue;
             }
-            if (TryRead(node, type, out var value, out var why)) field.SetValue(target, value);
-            else problems.Add($"{memberPath}: {why}");
+            if (!TryRead(node, type, out var value, out var why) || !InStoredRange(field, value, out why)) problems.Add($"{memberPath}: {why}");
+            else if (value is IList read && field.GetValue(target) is IList held) ReplaceContents(held, read);
+            else field.SetValue(target, value);
         }
+    }
+
+    private static bool InStoredRange(FieldInfo field, object? value, out string why)
+    {
+        why = "";
+        if (field.GetCustomAttribute<StoredRangeAttribute>() is not { } range || value is not IConvertible number) return true;
+        var n = number.ToDouble(CultureInfo.InvariantCulture);
+        if (n >= range.Min && n <= range.Max) return true;
+        why = string.Create(CultureInfo.InvariantCulture, $"{n:R} lies outside {range.Min:R} to {range.Max:R}");
+        return false;
+    }
+
+    // Whoever holds the record's list or one of its items keeps seeing the stored values: the list object stays, and
+    // so does each item object at a position the stored list still has.
+    private static void ReplaceContents(IList held, IList read)
+    {
+        if (held is List<int> ids && read is List<int> readIds)
+        {
+            ids.Clear();
+            ids.AddRange(readIds);
+            return;
+        }
+        for (var i = 0; i < read.Count; i++)
+        {
+            var item = read[i];
+            if (i >= held.Count) held.Add(item);
+            else if (item is not null && IsRecord(item.GetType()) && held[i]?.GetType() == item.GetType()) CopyFields(item, held[i]!);
+            else held[i] = item;
+        }
+        while (held.Count > read.Count) held.RemoveAt(held.Count - 1);
+    }
+
+    private static void CopyFields(object from, object to)
+    {
+        foreach (var field in FieldsOf(from.GetType())) field.SetValue(to, field.GetValue(from));
     }
 
     private static bool TryRead(JsonNode? node, Type type, out object? value, out string why)

@@ -3,6 +3,9 @@ namespace Scrapball.Platform.Timing;
 /// <summary>Game time: frame time, a time scale and the fixed physics step. The host advances it; logic only reads it.</summary>
 public sealed class GameClock
 {
+    // Float noise in summed frame times; a backlog this close to a whole step counts as one.
+    private const float StepTolerance = 1e-6f;
+
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
 
@@ -52,6 +55,9 @@ public sealed class GameClock
         }
     }
 
+    /// <summary>Frames whose backlog the step cap dropped.</summary>
+    public int DroppedFrames { get; private set; }
+
     internal float Accumulator { get; set; }
 
     internal void BeginFrame(float unscaledFrameTime)
@@ -67,13 +73,19 @@ public sealed class GameClock
     internal int TakeFixedSteps()
     {
         Accumulator += FrameDelta;
+        // One threshold for stepping and dropping: a backlog that would run a step is a step, also when it is dropped.
+        var oneStep = fixedDeltaTime - StepTolerance;
         var steps = 0;
-        while (Accumulator >= fixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        while (Accumulator >= oneStep && steps < MaxFixedStepsPerFrame)
         {
             Accumulator -= fixedDeltaTime;
             steps++;
         }
-        if (steps == MaxFixedStepsPerFrame && Accumulator > fixedDeltaTime) Accumulator = 0f;
+        if (Accumulator >= oneStep)
+        {
+            Accumulator = 0f;
+            DroppedFrames++;
+        }
         if (Accumulator < 0f) Accumulator = 0f;
         return steps;
     }

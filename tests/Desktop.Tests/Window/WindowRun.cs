@@ -26,16 +26,14 @@ internal sealed class WindowRun : IDisposable
     public string HostCommand(int frames) =>
         $"dotnet '{HostPath}' --scene {WindowProgram.DemoSceneName} --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
 
-    /// <summary>Runs a bash script under <c>xvfb-run -a</c>; returns its exit code.</summary>
-    public int Run(string script, int timeoutSeconds = 30)
+    /// <summary>Runs a bash script under <c>xvfb-run -a</c> (or, with <paramref name="ownDisplay"/>, one that starts its own X server); returns its exit code.</summary>
+    public int Run(string script, int timeoutSeconds = 30, bool ownDisplay = false)
     {
         var scriptPath = Path.Combine(Folder, "run.sh");
         File.WriteAllText(scriptPath, "set -e\n" + script + "\n");
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1024x1024x24", "bash", scriptPath])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = ownDisplay ? new ProcessStartInfo("bash", [scriptPath]) : new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1024x1024x24", "bash", scriptPath]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

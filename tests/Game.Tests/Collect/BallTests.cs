@@ -76,6 +76,23 @@ public sealed class BallTests : IDisposable
         Assert.Equal(baseStrength, ball.currentSpeed);
     }
 
+    [Theory]
+    // collect value at the start, gathered, collect value after, ball scale after (growth 0.02 a unit, at most 41)
+    [InlineData(3990f, 50f, 4000f, 41f)] // growth stops at the largest ball the game simulates
+    [InlineData(1000f, 10f, 1010f, 21.2f)]
+    [InlineData(1900f, 100f, 2000f, 41f)] // a steep growth reaches the largest scale before the largest value
+    [InlineData(5f, -20f, 0f, 1f)] // and nothing takes it below empty
+    public void Gathering_stops_at_the_largest_ball_and_never_goes_below_empty(float start, float gathered, float after, float scale)
+    {
+        record.playerData.collectValue = start;
+        Load();
+        ball.BallCollect(gathered);
+        Assert.Equal(after, ball.GetCollectCount());
+        Assert.Equal(after, announced[^1]);
+        scene.Host.StepSeconds(0.25f);
+        Assert.Equal(scale, ball.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void Gathering_nothing_changes_nothing()
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Tests.Data;
@@ -65,5 +66,47 @@ public sealed class EventHubTests
         list.Add((t, v) => calls.Add($"second {t} {v}"));
         list.Raise(UPGRADE_TYPE.UP_SIZE, 10f);
         Assert.Equal(["C UP_SIZE 10", "second UP_SIZE 10"], calls);
+    }
+
+    // Each hub event set to null, raised, then given a handler that counts and raised again; the list's count after.
+    private static readonly Dictionary<string, Func<Action, int>> SetToNullThenUsed = new()
+    {
+        ["LevelStart"] = hit => { EventManager.LevelStart = null; EventManager.LevelStart.Raise(); EventManager.LevelStart.Add(hit); EventManager.LevelStart.Raise(); return EventManager.LevelStart.Count; },
+        ["LevelPause"] = hit => { EventManager.LevelPause = null; EventManager.LevelPause.Raise(true); EventManager.LevelPause.Add(_ => hit()); EventManager.LevelPause.Raise(true); return EventManager.LevelPause.Count; },
+        ["LevelEnd"] = hit => { EventManager.LevelEnd = null; EventManager.LevelEnd.Raise(); EventManager.LevelEnd.Add(hit); EventManager.LevelEnd.Raise(); return EventManager.LevelEnd.Count; },
+        ["PlaySound"] = hit => { EventManager.PlaySound = null; EventManager.PlaySound.Raise(SOUND_TYPE.CLICK); EventManager.PlaySound.Add(_ => hit()); EventManager.PlaySound.Raise(SOUND_TYPE.CLICK); return EventManager.PlaySound.Count; },
+        ["TimeEnd"] = hit => { EventManager.TimeEnd = null; EventManager.TimeEnd.Raise(); EventManager.TimeEnd.Add(hit); EventManager.TimeEnd.Raise(); return EventManager.TimeEnd.Count; },
+        ["UpgradeExperiance"] = hit => { EventManager.UpgradeExperiance = null; EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_TIME, 1f); EventManager.UpgradeExperiance.Add((_, _) => hit()); EventManager.UpgradeExperiance.Raise(UPGRADE_TYPE.UP_TIME, 1f); return EventManager.UpgradeExperiance.Count; },
+        ["ChnageMoneyCount"] = hit => { EventManager.ChnageMoneyCount = null; EventManager.ChnageMoneyCount.Raise(); EventManager.ChnageMoneyCount.Add(hit); EventManager.ChnageMoneyCount.Raise(); return EventManager.ChnageMoneyCount.Count; },
+        ["AddMoneyAnim"] = hit => { EventManager.AddMoneyAnim = null; EventManager.AddMoneyAnim.Raise(default); EventManager.AddMoneyAnim.Add(_ => hit()); EventManager.AddMoneyAnim.Raise(default); return EventManager.AddMoneyAnim.Count; },
+        ["CollectCollectiable"] = hit => { EventManager.CollectCollectiable = null; EventManager.CollectCollectiable.Raise(1f); EventManager.CollectCollectiable.Add(_ => hit()); EventManager.CollectCollectiable.Raise(1f); return EventManager.CollectCollectiable.Count; },
+    };
+
+    public static TheoryData<string> HubEvents => [.. SetToNullThenUsed.Keys];
+
+    [Theory]
+    [MemberData(nameof(HubEvents))]
+    public void An_event_list_set_to_null_behaves_as_an_empty_one(string name)
+    {
+        var hub = typeof(EventManager).GetProperty(name)!;
+        var kept = hub.GetValue(null);
+        try
+        {
+            var hits = 0;
+            var count = SetToNullThenUsed[name](() => hits++);
+            // The raise on the absent list did nothing; the handler added after it was called once.
+            Assert.Equal((1, 1), (count, hits));
+        }
+        finally
+        {
+            hub.SetValue(null, kept);
+        }
+    }
+
+    [Fact]
+    public void The_table_covers_every_event_of_the_hub()
+    {
+        var events = typeof(EventManager).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.CanWrite).Select(p => p.Name);
+        Assert.Equal(events.Order(), SetToNullThenUsed.Keys.Order());
     }
 }

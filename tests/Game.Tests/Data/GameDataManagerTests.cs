@@ -103,4 +103,22 @@ public sealed class GameDataManagerTests : IDisposable
         host.Pause(true);
         Assert.Equal(51, Stored().playerData.coinCount);
     }
+
+    [Fact]
+    public void A_second_manager_loading_keeps_the_list_and_items_the_first_holds()
+    {
+        record.upgradeDataList.Add(new UpgradeData { upgradeType = UPGRADE_TYPE.UP_SIZE, price = 10 });
+        SaveManager.SaveGameData(record);
+        var list = manager.GetUpgradeData();
+        var item = list[0];
+        var second = new GameObject("Data 2");
+        var other = second.AddComponent(new GameDataManager { gameData = record });
+        host.Engine.Scenes.ActiveScene!.Spawn(second);
+        Assert.Same(list, other.GetUpgradeData());
+        Assert.Same(item, other.GetUpgradeData()[0]);
+        // A purchase through the global manager, then the first manager's write-back, as a pause makes it.
+        other.GetUpgradeData()[0].level = 3;
+        manager.SaveGameData();
+        Assert.Equal(3, Stored().upgradeDataList[0].level);
+    }
 }

@@ -71,6 +71,31 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(UPGRADE_TYPE.UP_POWER, Assert.Single(record.upgradeDataList).upgradeType);
     }
 
+    // Stored upgrade counts against the three the record holds: fewer, as many, more.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_stored_list_replaces_the_contents_of_the_list_and_items_the_record_holds(int stored)
+    {
+        var text = Shipped();
+        text.upgradeDataList = [.. Enumerable.Range(0, stored).Select(i => new UpgradeData { upgradeType = UPGRADE_TYPE.UP_POWER, level = 10 + i, price = i })];
+        SaveManager.SaveGameData(text);
+        var record = Shipped();
+        var list = record.upgradeDataList;
+        var items = list.ToArray();
+        SaveManager.LoadGameData(record);
+        Assert.Same(list, record.upgradeDataList);
+        Assert.Equal(Enumerable.Range(10, stored), list.Select(u => u.level));
+        for (var i = 0; i < Math.Min(stored, items.Length); i++) Assert.Same(items[i], list[i]);
+        var wreck = new RunVoxelData { AssetName = "VoxelData", passiveVoxelList = [1, 2, 3] };
+        var ids = wreck.passiveVoxelList;
+        SaveManager.SaveGameData(new RunVoxelData { AssetName = "VoxelData", passiveVoxelList = [7, 8] });
+        SaveManager.LoadGameData(wreck);
+        Assert.Same(ids, wreck.passiveVoxelList);
+        Assert.Equal([7, 8], ids);
+    }
+
     [Fact]
     public void Reset_of_the_progress_record_clears_every_key_and_stores_the_reset_values()
     {
@@ -110,6 +135,10 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("""{"playerData":{"coinCount":1e40}}""", 10, "playerData.coinCount")]
     [InlineData("""{"upgradeDataList":[{"level":1},{"level":"x"}]}""", 10, "upgradeDataList")]
     [InlineData("""{"upgradeDataList":[{"upgradeType":7}]}""", 10, "member of UPGRADE_TYPE")]
+    [InlineData("""{"playerData":{"collectValue":1e10}}""", 10, "playerData.collectValue: 10000000000 lies outside 0 to 4000")] // a ball past the largest
+    [InlineData("""{"playerData":{"collectValue":4000.001}}""", 10, "playerData.collectValue")]
+    [InlineData("""{"playerData":{"collectValue":-1}}""", 10, "playerData.collectValue")]
+    [InlineData("""{"playerData":{"scaleFoctor":3e38}}""", 10, "playerData.scaleFoctor")]
     [InlineData("""{"playerData":{"coinCount":5},"playerData":{"coinCount":6}}""", 10, "Duplicate property")]
     [InlineData("""{"playerData":{"coinCount":5,"b\udc00":1}}""", 10, "not valid JSON")]
     public void Unreadable_stored_text_never_raises_keeps_memory_values_and_is_backed_up(string text, int coins, string problem)
@@ -166,6 +195,18 @@ public sealed class ProgressStoreTests : IDisposable
         var record = Shipped();
         SaveManager.LoadGameData(record);
         Assert.Equal(BitConverter.Int32BitsToSingle(0x3F800001), record.playerData.collectValue);
+    }
+
+    [Fact]
+    public void The_largest_ball_the_game_makes_is_read_back()
+    {
+        Prefs.SetString(Key, """{"playerData":{"coinCount":3,"collectValue":4000,"scaleFoctor":1}}""");
+        var record = Shipped();
+        using var log = host.Engine.Log.Capture();
+        SaveManager.LoadGameData(record);
+        Assert.Equal((3, PlayerData.MaxCollectValue, PlayerData.MaxScaleFoctor), (record.playerData.coinCount, record.playerData.collectValue, record.playerData.scaleFoctor));
+        Assert.Empty(log.Entries);
+        Assert.Equal(PlayerData.MaxBallScale, record.playerData.BallScale(record.playerData.collectValue));
     }
 
     [Fact]

@@ -176,6 +176,29 @@ public sealed class SmashVisitTests
         Assert.True(run.Rider.finishPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Space_before_the_first_tap_throws_the_ball_smashing_through_and_a_tap_still_rides_to_the_finish(int voxelLevel)
+    {
+        using var run = AfterRound(d => d.levelData.voxelLevel = voxelLevel);
+        run.LoadSmash();
+        var standing = run.StandingVoxels.Count;
+        run.Input.KeyDown(Platform.Input.Key.Space);
+        run.Host.Step();
+        run.Input.KeyUp(Platform.Input.Key.Space);
+        run.Host.StepSeconds(3f);
+        Assert.False(run.Rider.isActive);
+        Assert.True(run.Wreck.passiveVoxelList.Count > 0, "the thrown ball knocked nothing out");
+        Assert.True(run.StandingVoxels.Count < standing);
+
+        run.PressToRide();
+        run.Input.Release();
+        run.WaitForFinishPanel();
+    }
+
     [Fact]
     public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Game.Smash;
+using Scrapball.Platform.Logging;
 using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
@@ -94,6 +95,22 @@ public sealed class TrackMoverTests : IDisposable
         game.Host.Input.MoveTo(Center - new Vector2(2000, 0));
         game.Host.Step();
         Assert.Equal(-2f, runner.XGoal);
+    }
+
+    [Fact]
+    public void A_range_given_high_to_low_steers_in_the_same_corridor_and_says_so_once()
+    {
+        using var log = game.Engine.Log.Capture();
+        var runner = LoadRunner(Car(horizontal: 3f), new Vector2(2, -2));
+        game.Host.Input.Press(Center);
+        game.Host.Step();
+        game.Host.Input.MoveTo(Center + new Vector2(540, 0));
+        game.Host.Step(3);
+        Assert.Equal(2f, runner.XGoal);
+        game.Host.Input.MoveTo(Center - new Vector2(2000, 0));
+        game.Host.Step(3);
+        Assert.Equal(-2f, runner.XGoal);
+        Assert.Equal(1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("horizontalPos (2, -2) runs from high to low")));
     }
 
     [Fact]

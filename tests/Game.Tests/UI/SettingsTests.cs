@@ -93,6 +93,47 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((false, false, 0f, 1f), State());
     }
 
+    private void PressEscape(int heldFrames)
+    {
+        scene.Host.Input.KeyDown(Platform.Input.Key.Escape);
+        scene.Host.Step(heldFrames);
+        scene.Host.Input.KeyUp(Platform.Input.Key.Escape);
+    }
+
+    // Frames between two Escape presses at 60 fps: 2 to 4 is the 33–67 ms that froze the game, 14 the last frame of the opening.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(14)]
+    public void Escape_twice_while_the_panel_opens_closes_it_with_time_running(int framesApart)
+    {
+        Load();
+        PressEscape(1);
+        scene.Host.Step(framesApart - 1);
+        PressEscape(1);
+        scene.Host.StepSeconds(1f);
+        Assert.Equal((false, false, 0f, 1f), State());
+        // And it opens again as usual.
+        PressEscape(1);
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal((true, true, 1f, 0f), State());
+    }
+
+    [Fact]
+    public void Escape_while_the_panel_closes_opens_it_again()
+    {
+        Load();
+        PressEscape(1);
+        scene.Host.StepSeconds(0.5f);
+        PressEscape(1);
+        scene.Host.Step(3);
+        PressEscape(1);
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal((true, true, 1f, 0f), State());
+    }
+
     [Fact]
     public void Out_back_opening_overshoots_and_in_back_closing_swells_first()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Physics;
 
 namespace Scrapball.Platform.Tests.Core;
 
@@ -159,5 +160,39 @@ public sealed class EngineServicesTests : IDisposable
     {
         var ex = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadScene("Nowhere"));
         Assert.Contains("register", ex.Message);
+    }
+
+    [Fact]
+    public void A_physics_step_that_fails_is_logged_once_to_the_file_and_the_game_goes_on_with_physics_back_in_the_next_scene()
+    {
+        Counter counter = null!;
+        Load(b =>
+        {
+            // A body far beyond what the physics library takes: its mass and inertia overflow.
+            var huge = b.Add("Huge");
+            huge.Transform.LocalScale = new Vector3(1e20f);
+            huge.AddComponent<Rigidbody>();
+            huge.AddComponent(new SphereCollider { Radius = 0.5f });
+            counter = b.Add("C").AddComponent<Counter>();
+        });
+        Rigidbody falling = null!;
+        host.Engine.Scenes.Register(1, "next", b =>
+        {
+            var go = b.Add("Falling");
+            go.Transform.Position = new Vector3(0f, 10f, 0f);
+            falling = go.AddComponent<Rigidbody>();
+            go.AddComponent(new SphereCollider { Radius = 0.5f });
+        });
+        host.Step(30);
+        Assert.Equal(30, counter.Updates);
+        var logged = File.ReadAllLines(Path.Combine(host.DataFolder, "scrapball.log")).Where(l => l.Contains("The physics step failed")).ToList();
+        Assert.True(logged.Count == 1, $"{logged.Count} physics failures logged: {string.Join("; ", logged)}");
+        Assert.StartsWith("[error]", logged[0]);
+        Assert.Equal(1, host.Engine.ExceptionCount);
+
+        Scenes.Load(1);
+        host.Step(30);
+        Assert.True(falling.Transform.Position.Y < 9f, $"the next scene's body did not fall: y = {falling.Transform.Position.Y}");
+        Assert.Equal(1, host.Engine.ExceptionCount);
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Routines;
+using Scrapball.Platform.UI;
 
 namespace Scrapball.Platform.Tests.Core;
 
@@ -159,5 +161,39 @@ public sealed class LifecycleTests : IDisposable
         host.Pause(false);
         host.Engine.Quit();
         Assert.Equal(["A.Pause(True)", "A.Pause(False)", "A.Quit", "A.OnDisable", "A.OnDestroy"], Calls.Skip(2));
+    }
+
+    private sealed class PressReader : FloatingJoystick
+    {
+        public Recorder Neighbour = null!;
+        public List<bool> NeighbourStartedAtPress = [];
+        protected override void OnPress() => NeighbourStartedAtPress.Add(Calls.Contains($"{Neighbour.Tag}.Start"));
+    }
+
+    [Fact]
+    public void A_press_in_the_first_frame_of_a_scene_reaches_components_that_have_started()
+    {
+        PressReader reader = null!;
+        RegisterScenes(_ => { }, s =>
+        {
+            var canvas = Canvas.Create();
+            var go = new GameObject("Joystick");
+            reader = go.AddComponent<PressReader>();
+            reader.Size = new Vector2(4000, 4000);
+            go.Transform.SetParent(canvas.Frame(UiAnchor.Center), worldPositionStays: false);
+            var neighbour = Make("B");
+            reader.Neighbour = neighbour.GetComponent<Recorder>()!;
+            s.Add(canvas.GameObject);
+            s.Add(neighbour);
+        });
+        host.Engine.LoadFirstScene(0);
+        host.Step();
+        // The load happens at the end of this frame; the press comes with the next one, the new scene's first.
+        Scenes.Load(1);
+        host.Step();
+        Assert.DoesNotContain("B.Start", Calls);
+        host.Input.Press(new Vector2(270, 480));
+        host.Step();
+        Assert.Equal([true], reader.NeighbourStartedAtPress);
     }
 }

@@ -25,6 +25,31 @@ public sealed class TransformTests
         Near(new Vector3(10, 0, 4), child.Transform.Position);
     }
 
+    [Theory]
+    // children of ten that leave, in this order, then one that comes back
+    [InlineData(new[] { 0, 1, 2 })]
+    [InlineData(new[] { 9, 8, 7 })]
+    [InlineData(new[] { 5, 0, 9, 3 })]
+    [InlineData(new[] { 2, 4, 6, 8, 1, 3, 5, 7, 9, 0 })]
+    public void Children_that_leave_in_any_order_leave_the_rest_in_order(int[] leaving)
+    {
+        var parent = new GameObject("parent");
+        var children = Enumerable.Range(0, 10).Select(i => new GameObject("c" + i)).ToList();
+        foreach (var child in children) child.Transform.SetParent(parent.Transform);
+        foreach (var i in leaving)
+        {
+            children[i].Transform.SetParent(null);
+            Assert.Null(children[i].Transform.Parent);
+        }
+        var left = Enumerable.Range(0, 10).Where(i => !leaving.Contains(i)).Select(i => "c" + i).ToList();
+        Assert.Equal(left, parent.Transform.Children.Select(t => t.GameObject.Name));
+
+        children[leaving[0]].Transform.SetParent(parent.Transform);
+        Assert.Equal([.. left, "c" + leaving[0]], parent.Transform.Children.Select(t => t.GameObject.Name));
+        foreach (var name in left) parent.Transform.Children.First(t => t.GameObject.Name == name).SetParent(null);
+        Assert.Equal(["c" + leaving[0]], parent.Transform.Children.Select(t => t.GameObject.Name));
+    }
+
     [Fact]
     public void Moving_a_parent_moves_children_and_bumps_their_change_stamp()
     {

@@ -12,7 +12,12 @@ internal static class ReplayProgram
             Console.WriteLine(ReproducibilityTests.Run().ToString());
             return 0;
         }
-        Console.Error.WriteLine($"Unknown command '{string.Join(' ', args)}': the only one is '{PhysicsCommand}'.");
+        if (args is [PhysicsCommand, var threads] && int.TryParse(threads, out var stepThreads) && stepThreads >= 1)
+        {
+            Console.WriteLine(ReproducibilityTests.Run(stepThreads).ToString());
+            return 0;
+        }
+        Console.Error.WriteLine($"Unknown command '{string.Join(' ', args)}': the only one is '{PhysicsCommand} [step threads]'.");
         return 2;
     }
 }

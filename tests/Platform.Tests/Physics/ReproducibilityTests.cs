@@ -12,9 +12,10 @@ public sealed class ReproducibilityTests
     /// A stack of 200 boxes made loose and hit by a heavy ball: a hash of the end poses, the contacts heard and
     /// the sleepers. The hash is FNV over the float bits, as <see cref="HashCode"/> is seeded per process.
     /// </summary>
-    internal static (ulong PoseHash, int Contacts, int Asleep) Run()
+    internal static (ulong PoseHash, int Contacts, int Asleep) Run(int stepThreads = 1)
     {
         using var scene = new PhysicsScene();
+        scene.World.StepThreads = stepThreads;
         scene.Ground();
         var boxes = new List<GameObject>();
         for (var x = 0; x < 5; x++)
@@ -71,7 +72,15 @@ public sealed class ReproducibilityTests
         foreach (var child in children) Assert.Equal(here, FinishReplay(child));
     }
 
-    private static Process StartReplay()
+    [Fact]
+    public void The_same_scene_stepped_on_four_threads_ends_as_on_one()
+    {
+        // In a child process, so that Jitter's worker pool never starts in this one.
+        var child = StartReplay("4");
+        Assert.Equal(Run().ToString(), FinishReplay(child));
+    }
+
+    private static Process StartReplay(string? stepThreads = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -82,6 +91,7 @@ public sealed class ReproducibilityTests
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(ReproducibilityTests).Assembly.Location);
         start.ArgumentList.Add(ReplayProgram.PhysicsCommand);
+        if (stepThreads is not null) start.ArgumentList.Add(stepThreads);
         return Process.Start(start) ?? throw new InvalidOperationException($"Could not start '{start.FileName}' for the physics replay.");
     }
 

@@ -82,6 +82,27 @@ public sealed class VoxelGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_voxel_put_back_under_its_group_stands_again_and_one_that_left_and_came_back_in_a_frame_never_left()
+    {
+        BuildRows();
+        var away = At(2, 0);
+        var round = At(9, 5);
+        away.Transform.SetParent(null);
+        host.Step();
+        Assert.True(away.IsLoose);
+
+        TakeDirty();
+        away.Transform.SetParent(group.Transform);
+        round.Transform.SetParent(null);
+        round.Transform.SetParent(group.Transform);
+        host.Step();
+        Assert.True(away.IsStanding && !away.IsLoose);
+        Assert.True(round.IsStanding && !round.IsLoose);
+        Assert.Equal(40, group.StandingCount);
+        Assert.Equal([new VoxelChunkKey(0, 0, 0)], TakeDirty());
+    }
+
+    [Fact]
     public void A_voxel_on_a_chunk_face_also_rebuilds_the_neighbour_it_exposes()
     {
         BuildRows();

@@ -10,6 +10,10 @@ internal sealed class StoredRecord
     private static readonly Gen<int> AnyInt = Gen.Frequency((4, Gen.Int[-5, 500]), (2, Gen.Int), (1, Gen.OneOf(Gen.Const(int.MinValue), Gen.Const(int.MaxValue))));
     private static readonly Gen<float> AnyFloat = Gen.Frequency((4, Gen.Float[-100f, 100f]), (2, Gen.Float), (1, Gen.OneOf(Gen.Const(float.Epsilon), Gen.Const(float.MaxValue), Gen.Const(-0f))));
 
+    // The ball's size is stored within limits: mostly inside them, sometimes just past or far past them.
+    private static readonly Gen<float> CollectValue = Gen.Frequency((4, Gen.Float[0f, 4000f]), (1, Gen.OneOf(Gen.Const(4000f), Gen.Const(4000.001f), Gen.Const(-1f))), (1, AnyFloat));
+    private static readonly Gen<float> ScaleFoctor = Gen.Frequency((4, Gen.Float[0f, 1f]), (1, Gen.OneOf(Gen.Const(1f), Gen.Const(1.0001f), Gen.Const(3e38f))), (1, AnyFloat));
+
     private static readonly Gen<UpgradeData> Upgrade = Gen.Select(Gen.Int[0, 2], AnyInt, AnyInt, AnyFloat,
         (kind, level, price, add) => new UpgradeData { upgradeType = (UPGRADE_TYPE)kind, level = level, price = price, addValue = add });
 
@@ -20,7 +24,7 @@ internal sealed class StoredRecord
             voxelLevel = voxel, volexCount = volex,
         });
 
-    private static readonly Gen<MyGameData> ProgressGen = Gen.Select(Gen.Bool, Gen.Bool, Gen.Bool, Level, AnyInt, AnyFloat, AnyFloat, Upgrade.List[0, 5],
+    private static readonly Gen<MyGameData> ProgressGen = Gen.Select(Gen.Bool, Gen.Bool, Gen.Bool, Level, AnyInt, CollectValue, ScaleFoctor, Upgrade.List[0, 5],
         (sound, music, vibration, level, coins, collect, scale, upgrades) => new MyGameData
         {
             AssetName = "GameData",

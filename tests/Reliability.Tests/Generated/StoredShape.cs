@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Scrapball.Game.Data;
 
 namespace Scrapball.Reliability.Tests.Generated;
 
@@ -11,12 +12,15 @@ namespace Scrapball.Reliability.Tests.Generated;
 /// </summary>
 internal sealed class StoredShape
 {
-    private StoredShape(ShapeKind kind, (string Name, StoredShape Shape)[]? members = null, StoredShape? element = null, int enumMax = 0)
+    private StoredShape(ShapeKind kind, (string Name, StoredShape Shape)[]? members = null, StoredShape? element = null, int enumMax = 0,
+        float min = float.MinValue, float max = float.MaxValue)
     {
         Kind = kind;
         Members = members ?? [];
         Element = element;
         EnumMax = enumMax;
+        Min = min;
+        Max = max;
     }
 
     public ShapeKind Kind { get; }
@@ -27,6 +31,12 @@ internal sealed class StoredShape
 
     public int EnumMax { get; }
 
+    /// <summary>The range a float member takes (the save format's limits on the ball's size).</summary>
+    public float Min { get; }
+
+    /// <inheritdoc cref="Min"/>
+    public float Max { get; }
+
     public static StoredShape Bool { get; } = new(ShapeKind.Bool);
 
     public static StoredShape Int { get; } = new(ShapeKind.Int);
@@ -34,6 +44,8 @@ internal sealed class StoredShape
     public static StoredShape Float { get; } = new(ShapeKind.Float);
 
     public static StoredShape Enum(int max) => new(ShapeKind.Enum, enumMax: max);
+
+    public static StoredShape FloatIn(float min, float max) => new(ShapeKind.Float, min: min, max: max);
 
     public static StoredShape Object(params (string, StoredShape)[] members) => new(ShapeKind.Object, members);
 
@@ -43,7 +55,7 @@ internal sealed class StoredShape
         ("generalSettings", Object(("sound", Bool), ("music", Bool), ("vibration", Bool))),
         ("levelData", Object(("collectLevelIndex", Int), ("collectLevelCount", Int), ("levelTime", Float), ("ballStartPower", Float),
             ("ballPower", Float), ("voxelLevel", Int), ("volexCount", Int))),
-        ("playerData", Object(("coinCount", Int), ("collectValue", Float), ("scaleFoctor", Float))),
+        ("playerData", Object(("coinCount", Int), ("collectValue", FloatIn(0f, PlayerData.MaxCollectValue)), ("scaleFoctor", FloatIn(0f, PlayerData.MaxScaleFoctor)))),
         ("upgradeDataList", ListOf(Object(("upgradeType", Enum(2)), ("level", Int), ("price", Int), ("addValue", Float)))));
 
     public static readonly StoredShape Wreck = Object(("voxelCount", Int), ("passiveVoxelList", ListOf(Int)));
@@ -148,6 +160,7 @@ internal sealed class StoredShape
             case ShapeKind.Float:
                 return value.ValueKind == JsonValueKind.Number
                     && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
+                    && f >= Min && f <= Max
                     ? Write(w => w.WriteNumberValue(f)) : null;
             case ShapeKind.List:
                 if (value.ValueKind != JsonValueKind.Array) return null;

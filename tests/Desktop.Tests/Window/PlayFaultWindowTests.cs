@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Scrapball.Content;
+using Scrapball.Game.Data;
+using Scrapball.Platform.Logging;
+using Scrapball.Platform.Storage;
+
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>
+/// Faults found in play, replayed in the real window with real X input: the Escape race, settings changed on the
+/// finish panel, the quit save on signals and on a lost display, one copy per data folder, and no display at all.
+/// </summary>
+public sealed class PlayFaultWindowTests : IDisposable
+{
+    private const string WreckKey = "VoxelData (RunVoxelData)";
+
+    private readonly WindowRun run = new();
+    private readonly ShippedScreen at = ShippedScreen.Points;
+
+    public void Dispose() => run.Dispose();
+
+    private string Host(string arguments) => $"dotnet '{WindowRun.HostPath}' --data-dir '{run.DataFolder}' {arguments}";
+
+    private string LogFile => Path.Combine(run.DataFolder, "scrapball.log");
+
+    // Starts the host in the background as $name and waits for its window.
+    private string Started(string arguments, string name = "host") => $"{Host(arguments)} &\n{name}=$!\nwindow ${name}\nsleep 0.5";
+
+    // Shell steps the scripts share: find the window, click (held for a few frames: a press and release inside one
+    // frame is lost), wait for a line in the log, and the host's exit code without set -e ending the script.
+    private string Steps => $$"""
+        window() { for i in $(seq 1 200); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && return 0; kill -0 $1 2>/dev/null || { echo "the host ($1) ended before its window showed"; return 1; }; sleep 0.1; done; return 1; }
+        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
+        logged() { for i in $(seq 1 $2); do grep -q "$1" '{{LogFile}}' 2>/dev/null && return 0; sleep 0.1; done; return 1; }
+        ended() { code=0; wait $1 || code=$?; echo "host exited $code"; }
+        """;
+
+    private static MyGameData Shipped()
+    {
+        var assets = new GameAssets();
+        ShippedRecord.Fill(assets);
+        return assets.GameData;
+    }
+
+    private void StoreRecord(Action<MyGameData> change)
+    {
+        var record = Shipped();
+        change(record);
+        var store = StoredFile();
+        store.SetString(record.ToString(), JsonRecord.ToJson(record));
+        Assert.True(store.Save());
+    }
+
+    private PreferenceStore StoredFile() => new(run.DataFolder, new EngineLog { WriteToConsole = false });
+
+    private MyGameData StoredRecord()
+    {
+        var record = Shipped();
+        var problems = new List<string>();
+        Assert.True(StoredFile().TryGetString(record.ToString(), out var text), "no progress record was stored");
+        Assert.True(JsonRecord.Overwrite(text, record, problems), string.Join("; ", problems));
+        return record;
+    }
+
+    private int ExitCode()
+    {
+        var line = run.Output.Split('\n').LastOrDefault(l => l.StartsWith("host exited ", StringComparison.Ordinal));
+        Assert.True(line is not null, $"The script never saw the host end:\n{run.Output}");
+        return int.Parse(line["host exited ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void NeedXdotool()
+    {
+        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
+    }
+
+    [WindowFact]
+    public void Escape_twice_fifty_ms_apart_during_the_round_leaves_the_game_running_to_the_smash_scene()
+    {
+        NeedXdotool();
+        StoreRecord(d => d.levelData.levelTime = 2f);
+        var code = run.Run($"""
+            {Steps}
+            {Started("--scene 0")}
+            click {at.Joystick.X} {at.Joystick.Y}
+            xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape; sleep 0.025
+            xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape
+            # The 2 s round times out and the smash scene stores its first wreck state, unless the game froze.
+            for i in $(seq 1 80); do grep -q 'VoxelData' '{run.DataFolder}/prefs.json' && break; sleep 0.1; done
+            kill -TERM $host
+            ended $host
+            """, timeoutSeconds: 60);
+        Assert.True(code == 0, run.Output);
+        Assert.True(StoredFile().HasKey(WreckKey), $"The round never ended: the game froze after the two Escape presses.\n{run.Output}");
+    }
+
+    [WindowFact]
+    public void Sound_switched_off_on_the_finish_panel_stays_off_after_home()
+    {
+        NeedXdotool();
+        StoreRecord(d => d.playerData.collectValue = 0f);
+        var code = run.Run($"""
+            {Steps}
+            {Started("--scene 1")}
+            click {at.Ride.X} {at.Ride.Y}
+            # The finish routine logs "add level" as it shows the finish panel.
+            logged 'add level' 400 || true
+            sleep 0.5
+            click {at.Gear.X} {at.Gear.Y}
+            sleep 0.4
+            click {at.SoundToggle.X} {at.SoundToggle.Y}
+            click {at.Close.X} {at.Close.Y}
+            sleep 0.3
+            click {at.Home.X} {at.Home.Y}
+            logged 'publisher SDK' 50 || true
+            sleep 0.5
+            kill -TERM $host
+            ended $host
+            """, timeoutSeconds: 90);
+        Assert.True(code == 0, run.Output);
+        Assert.Equal(0, ExitCode());
+        var stored = StoredRecord();
+        Assert.True(stored.levelData.collectLevelIndex == 1, $"The ride never finished:\n{run.Output}");
+        Assert.False(stored.generalSettings.sound, $"The sound switched off on the finish panel came back on after home.\n{run.Output}");
+    }
+
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_right_after_a_purchase_quits_with_the_quit_save(string signal)
+    {
+        NeedXdotool();
+        StoreRecord(d => d.playerData.coinCount = 1000);
+        var time = Shipped().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME);
+        var code = run.Run($"""
+            {Steps}
+            set -m
+            {Started("--scene 0")}
+            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            kill -{signal} $host
+            ended $host
+            """, timeoutSeconds: 60);
+        Assert.True(code == 0, run.Output);
+        Assert.Equal(0, ExitCode());
+        var stored = StoredRecord();
+        Assert.Equal((1, 1000 - time.price), (stored.upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).level, stored.playerData.coinCount));
+        Assert.Contains($"SIG{signal} received: quitting as closing the window does.", File.ReadAllText(LogFile));
+    }
+
+    [WindowFact]
+    public void Losing_the_x_server_stores_the_progress_before_the_game_ends_with_exit_3()
+    {
+        NeedXdotool();
+        if (WindowRun.Find("Xvfb") is null) Assert.Fail("Xvfb is not installed (apt-get install xvfb).");
+        StoreRecord(d => d.playerData.coinCount = 1000);
+        // The script runs its own X server, so it can end it under the game.
+        var display = Path.Combine(run.Folder, "display");
+        var code = run.Run($"""
+            {Steps}
+            Xvfb -displayfd 3 -screen 0 1024x1024x24 -nolisten tcp 3>'{display}' 2>/dev/null &
+            xserver=$!
+            for i in $(seq 1 100); do [ -s '{display}' ] && break; sleep 0.1; done
+            export DISPLAY=:$(cat '{display}')
+            {Started("--scene 0")}
+            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            kill -TERM $xserver
+            ended $host
+            """, timeoutSeconds: 60, ownDisplay: true);
+        Assert.True(code == 0, run.Output);
+        Assert.Equal(3, ExitCode());
+        Assert.Equal(1, StoredRecord().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).level);
+        Assert.Contains("The connection to the display was lost: the progress is stored and the game closes.", File.ReadAllText(LogFile));
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_a_killed_copy_lets_the_next_one_start()
+    {
+        NeedXdotool();
+        StoreRecord(d => d.playerData.coinCount = 1000);
+        var code = run.Run($"""
+            {Steps}
+            {Started("--scene 0", "first")}
+            second=0; {Host("--scene 0 --frames 30")} || second=$?
+            echo "second exited $second"
+            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            kill -TERM $first
+            ended $first
+            # A copy killed outright never unlocks the folder itself: the system does.
+            {Host("--scene 0")} &
+            killed=$!
+            window $killed
+            kill -KILL $killed
+            wait $killed || true
+            {Host("--scene 0 --frames 30")} &
+            ended $!
+            """, timeoutSeconds: 90);
+        Assert.True(code == 0, run.Output);
+        Assert.True(run.Output.Contains("second exited 8", StringComparison.Ordinal), run.Output);
+        Assert.Contains($"Scrapball is already running on the data folder {run.DataFolder}. Close that copy first, or start this one with --data-dir on another folder.", run.Output);
+        Assert.True(ExitCode() == 0, run.Output);
+        Assert.Equal(1, StoredRecord().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).level);
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_host_says_so_and_exits_3()
+    {
+        foreach (var display in new string?[] { null, ":31987" })
+        {
+            var start = new ProcessStartInfo("dotnet", [WindowRun.HostPath, "--data-dir", run.DataFolder, "--frames", "5"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            if (display is null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = await process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            await process.WaitForExitAsync(timeout.Token);
+            Assert.True(process.ExitCode == 3, $"DISPLAY={display}: exit {process.ExitCode}\n{await output}{errors}");
+            Assert.Contains(display is null ? "there is no display (DISPLAY is not set)" : $"the display {display} cannot be opened", errors);
+        }
+    }
+}
