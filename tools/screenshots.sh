@@ -52,7 +52,7 @@ fresh "$d"; shot collect-start "$d" 40 0
 # Rolling up to the bolt ring ahead, the joystick held below the ball.
 fresh "$d"; shot collect-round "$d" 230 0 "$(drag 270 700 -70 -50 6)"
 # A ball one bolt short of the cans: the bolt ahead brings them in reach.
-record "$d" '.playerData.collectValue = 11'; shot collect-reach "$d" 245 0 "$(drag 270 700 -70 -50 3)"
+record "$d" '.playerData.collectValue = 9'; shot collect-reach "$d" 160 0 "$(drag 270 700 -70 -50 3)"
 # A whole first round (30 s) and the smash scene opening with the round's tally.
 fresh "$d"; shot smash-tally "$d" 1940 0 "$(drag 270 700 -70 -50 29)"
 # The first ride, with what a first round gathers (collect value 30): riding, the impact, the end over the wreck.

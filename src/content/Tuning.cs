@@ -16,7 +16,7 @@ public static class Tuning
     public const float RoundLength = 30f;
 
     /// <summary>Scale gained per unit of collect value (the record's <c>scaleFoctor</c>): a collect value of 100 doubles the ball.</summary>
-    public const float ScaleFoctor = 0.01f;
+    public const float ScaleFoctor = 0.007f;
 
     /// <summary>Coins of a fresh installation (the same as after a reset).</summary>
     public const int StartingCoins = 10;
@@ -27,26 +27,26 @@ public static class Tuning
     /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
     public static readonly Upgrade[] Upgrades =
     [
-        new(UPGRADE_TYPE.UP_TIME, Title: "Time", Effect: "+{0} s", Price: 60, AddValue: 5f),
-        new(UPGRADE_TYPE.UP_SIZE, Title: "Size", Effect: "Bigger ball", Price: 80, AddValue: 10f),
-        new(UPGRADE_TYPE.UP_POWER, Title: "Power", Effect: "Harder hits", Price: 50, AddValue: 1f),
+        new(UPGRADE_TYPE.UP_TIME, Title: "Time", Effect: "+{0} s", Price: 100, AddValue: 2f),
+        new(UPGRADE_TYPE.UP_SIZE, Title: "Size", Effect: "Bigger ball", Price: 80, AddValue: 6f),
+        new(UPGRADE_TYPE.UP_POWER, Title: "Power", Effect: "Harder hits", Price: 60, AddValue: 1f),
     ];
 
     /// <summary>The collect ball.</summary>
-    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 14f, Mass: 1f, Drag: 1.2f, Radius: 0.5f, WakeRadius: 0.9f);
+    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 5f, Mass: 0.5f, Drag: 1f, Radius: 0.5f, WakeRadius: 0.9f);
 
     /// <summary>The collect camera: its scene place is the start offset from a target at the origin.</summary>
     public static readonly CollectCameraTuning CollectCamera = new(Offset: new(0f, 17f, -14.5f), Pitch: 49f, FieldOfView: 60f, Lerp: 0.12f, BackAwayPerValue: 0.03f);
 
     /// <summary>The smash ride.</summary>
-    public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 16f, SteerSpeed: 2f, Corridor: 2f, UpFlyTime: 0.6f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f);
+    public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f);
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
-    public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 6f, RampZ: 107f, StructureZ: 115f, FinishZ: 195f, LandingBeforeFinish: 10f);
+    public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f);
 
     /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
     public static float RampPitch => MathF.Atan2(RunnerJoistickContoller.ClimbSpeed, 2f * Ride.Speed);
@@ -66,10 +66,11 @@ public static class Tuning
 
     /// <summary>
     /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
-    /// corridor's half width, the climb time after the ramp, the ball's mass and its solid and trigger radii at scale 1.
+    /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
+    /// and how much wider the trigger reaches per unit of power bought.
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius);
+        float BallRadius, float TriggerRadius, float ReachPerPower);
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);

@@ -15,12 +15,14 @@ public sealed class ContentLintTests
         Assert.True(problems.Count == 0, $"The content lint found {problems.Count} problems:\n{string.Join("\n", problems)}");
     }
 
+    private static Tuning.Upgrade TimeUpgrade => Tuning.Upgrades.Single(u => u.Type == UPGRADE_TYPE.UP_TIME);
+
     public static TheoryData<string, string> Faults => new()
     {
         // fault put into the content as it is registered → how the problem the lint reports must begin
         { "a structure count past the templates", "\"Voxels/4\": no template is registered there, but the record \"GameData\"'s volexCount of 5 reaches it" },
         { "a missing structure template", "\"Voxels/2\": no template is registered there" },
-        { "a time upgrade adding other than its label says", "upgrade button \"Time Upgrade\": its label \"+5 s\" says 5, but the UP_TIME record adds 9" },
+        { "a time upgrade adding other than its label says", $"upgrade button \"Time Upgrade\": its label \"{TimeUpgrade.EffectLabel}\" says {TimeUpgrade.AddValue}, but the UP_TIME record adds 9" },
         { "a component whose references were never set", "scene \"Lint Fixture\": \"Rider\" RunnerJoistickContoller.finishPanel is not set" },
     };
 

@@ -15,10 +15,10 @@ string benchDir = args.Length == 2 ? args[1] : args[0];
 
 (string Dir, string File, string Name, Func<VoxModel> Build)[] outputs =
 [
-    (structureDir, "0.vox", "Ziggurat", Ziggurat.Build),
-    (structureDir, "1.vox", "Robot", Robot.Build),
-    (structureDir, "2.vox", "Castle", Castle.Build),
-    (structureDir, "3.vox", "Striped tower", StripedTower.Build),
+    (structureDir, "0.vox", "Scrap heap", ScrapHeap.Build),
+    (structureDir, "1.vox", "Caterpillar", Caterpillar.Build),
+    (structureDir, "2.vox", "Dragon", Dragon.Build),
+    (structureDir, "3.vox", "Rainbow bridge", RainbowBridge.Build),
     (benchDir, "stress32.vox", "Stress block", StressBlock.Build),
 ];
 

@@ -35,33 +35,33 @@ public static class ScrapKinds
         [
             new(Primitive.Cube, 0x7F93AB, At: new(0f, 0.225f, 0f), Size: new(0.45f, 0.45f, 0.45f)),
         ]),
-        new(Name: "Can", CollectValue: 2f, ScaleValue: 12f, Mass: 0.4f, Hull: new(0.5f, 0.8f, 0.5f), Look:
+        new(Name: "Can", CollectValue: 1.5f, ScaleValue: 10f, Mass: 0.4f, Hull: new(0.5f, 0.8f, 0.5f), Look:
         [
             new(Primitive.Cylinder, 0xD1453B, At: new(0f, 0.4f, 0f), Size: new(0.5f, 0.8f, 0.5f)),
             new(Primitive.Cylinder, 0xE8E8E8, At: new(0f, 0.4f, 0f), Size: new(0.52f, 0.25f, 0.52f)),
         ]),
-        new(Name: "Hubcap Ball", CollectValue: 4f, ScaleValue: 30f, Mass: 0.8f, Hull: new(0.9f, 0.9f, 0.9f), Round: true, Look:
+        new(Name: "Hubcap Ball", CollectValue: 2f, ScaleValue: 45f, Mass: 0.8f, Hull: new(0.9f, 0.9f, 0.9f), Round: true, Look:
         [
             new(Primitive.Sphere, 0xF2C14E, At: new(0f, 0.45f, 0f), Size: new(0.9f, 0.9f, 0.9f)),
         ]),
-        new(Name: "Crate", CollectValue: 7f, ScaleValue: 60f, Mass: 1.5f, Hull: new(1.3f, 1.3f, 1.3f), Look:
+        new(Name: "Crate", CollectValue: 2.5f, ScaleValue: 80f, Mass: 1.5f, Hull: new(1.3f, 1.3f, 1.3f), Look:
         [
             new(Primitive.Cube, 0xA0703C, At: new(0f, 0.65f, 0f), Size: new(1.3f, 1.3f, 1.3f)),
             new(Primitive.Cube, 0x6E4A24, At: new(0f, 0.65f, 0f), Size: new(1.34f, 0.22f, 1.34f)),
         ]),
-        new(Name: "Barrel", CollectValue: 12f, ScaleValue: 110f, Mass: 2.5f, Hull: new(1.2f, 1.7f, 1.2f), Look:
+        new(Name: "Barrel", CollectValue: 3f, ScaleValue: 120f, Mass: 2.5f, Hull: new(1.2f, 1.7f, 1.2f), Look:
         [
             new(Primitive.Cylinder, 0x3E8E5A, At: new(0f, 0.85f, 0f), Size: new(1.2f, 1.7f, 1.2f)),
             new(Primitive.Cylinder, 0x2B5E3D, At: new(0f, 0.45f, 0f), Size: new(1.24f, 0.12f, 1.24f)),
             new(Primitive.Cylinder, 0x2B5E3D, At: new(0f, 1.25f, 0f), Size: new(1.24f, 0.12f, 1.24f)),
         ]),
-        new(Name: "Car", CollectValue: 20f, ScaleValue: 180f, Mass: 5f, Hull: new(1.8f, 1.5f, 3.4f), Look:
+        new(Name: "Car", CollectValue: 3.5f, ScaleValue: 170f, Mass: 5f, Hull: new(1.8f, 1.5f, 3.4f), Look:
         [
             new(Primitive.Cube, 0x2F6DB5, At: new(0f, 0.65f, 0f), Size: new(1.8f, 0.8f, 3.4f)),
             new(Primitive.Cube, 0xBFD7EA, At: new(0f, 1.35f, -0.2f), Size: new(1.5f, 0.65f, 1.8f)),
             Wheel(x: -0.85f, z: -1.1f), Wheel(x: -0.85f, z: 1.1f), Wheel(x: 0.85f, z: -1.1f), Wheel(x: 0.85f, z: 1.1f),
         ]),
-        new(Name: "Container", CollectValue: 35f, ScaleValue: 280f, Mass: 10f, Hull: new(2.6f, 2.6f, 5f), Look:
+        new(Name: "Container", CollectValue: 4f, ScaleValue: 220f, Mass: 10f, Hull: new(2.6f, 2.6f, 5f), Look:
         [
             new(Primitive.Cube, 0xE0782F, At: new(0f, 1.3f, 0f), Size: new(2.6f, 2.6f, 5f)),
             Rib(z: -2f), Rib(z: -1f), Rib(z: 0f), Rib(z: 1f), Rib(z: 2f),

@@ -90,6 +90,7 @@ internal static class SmashScene
         });
         ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
     }

@@ -12,11 +12,11 @@ internal static class VoxelStructures
     /// <summary>The structures in play order.</summary>
     public static readonly Row[] Rows =
     [
-        new(File: "0.vox", Name: "Ziggurat"),
-        // The robot's body starts 12 cells up, above the climb, so it stands where the flight is level.
-        new(File: "1.vox", Name: "Robot", Setback: 9f),
-        new(File: "2.vox", Name: "Castle"),
-        new(File: "3.vox", Name: "Striped tower"),
+        // Each is drawn by tools/voxgen round the flight the ride makes, for the ball a player brings when it comes up.
+        new(File: "0.vox", Name: "Scrap heap"),
+        new(File: "1.vox", Name: "Caterpillar"),
+        new(File: "2.vox", Name: "Dragon"),
+        new(File: "3.vox", Name: "Rainbow bridge"),
     ];
 
     /// <summary>Number of shipped structures (the record's volexCount).</summary>

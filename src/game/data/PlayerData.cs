@@ -12,7 +12,7 @@ public sealed class PlayerData
     /// <summary>Largest ball scale: the ride still reaches the finish up to about 50 and no longer from about 65.</summary>
     public const float MaxBallScale = 41f;
 
-    /// <summary>Largest collect value: where the shipped growth (0.01 a unit) reaches <see cref="MaxBallScale"/>.</summary>
+    /// <summary>Largest collect value: where a growth of 0.01 a unit reaches <see cref="MaxBallScale"/> (the shipped growth, 0.007, makes scale 29 there).</summary>
     public const float MaxCollectValue = 4000f;
 
     /// <summary>Largest growth a stored record may carry: a hundred times the shipped growth.</summary>

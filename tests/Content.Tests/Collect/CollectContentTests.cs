@@ -13,7 +13,7 @@ public sealed class CollectContentTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Scrap_kinds_rise_in_worth_and_needed_size_and_every_level_is_harder_and_inside_the_arena()
+    public void Scrap_kinds_rise_in_worth_and_needed_size_and_the_bigger_kinds_arrive_level_by_level_inside_the_arena()
     {
         GameContent.Register(host.Engine);
         var problems = new List<string>();
@@ -43,19 +43,19 @@ public sealed class CollectContentTests : IDisposable
 
             var pieces = Scenes.Active.FindObjectsOfType<Scrapt>();
             if (pieces.Count == 0) problems.Add($"level {level} has no scrap");
-            var need = 0f;
+            var (biggest, smallest) = (0f, float.MaxValue);
             foreach (var piece in pieces)
             {
                 var p = piece.Transform.Position;
                 if (MathF.Abs(p.X) > 48f || MathF.Abs(p.Z) > 48f) problems.Add($"level {level}: {piece.GameObject.Name} at {p} is at or outside the kerbs");
                 if (piece.GetComponent<Collider>() is null) problems.Add($"level {level}: {piece.GameObject.Name} has no collider");
                 if (piece.GetComponent<Rigidbody>() is not { IsKinematic: true }) problems.Add($"level {level}: {piece.GameObject.Name} does not start kinematic");
-                need += piece.scaleValue;
+                (biggest, smallest) = (MathF.Max(biggest, piece.scaleValue), MathF.Min(smallest, piece.scaleValue));
             }
-            // Harder: the pieces demand more size on average than the level before.
-            var meanNeed = need / Math.Max(pieces.Count, 1);
-            if (meanNeed <= previousNeed) problems.Add($"level {level} (mean needed size {meanNeed}) is not harder than the one before ({previousNeed})");
-            previousNeed = meanNeed;
+            // The bigger kinds arrive level by level, and every level keeps some scrap a ball that lags behind can still gather.
+            if (biggest < previousNeed) problems.Add($"level {level} (biggest needed size {biggest}) brings smaller scrap than the one before ({previousNeed})");
+            if (smallest > 0f) problems.Add($"level {level} has nothing a fresh ball can gather (the smallest needs {smallest})");
+            previousNeed = biggest;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -6,7 +6,8 @@ namespace Scrapball.Content.Tests.Voxels;
 /// <summary>The committed .vox files read, match what docs/voxels.md says of them and fit the smash track.</summary>
 public sealed class ShippedVoxelTests
 {
-    private const int MaxFootprint = 16, MaxHeight = 32;
+    // Structures reach past the track (the ball's reach does too), but stay within the field and the camera's end view.
+    private const int MaxFootprint = 32, MaxHeight = 32;
 
     private static readonly string Root = FindRoot();
 

@@ -1,4 +1,5 @@
 using Scrapball.Game.Data;
+using Scrapball.Platform.Voxels;
 
 namespace Scrapball.Desktop.Tests.Window;
 
@@ -38,11 +39,11 @@ public sealed class GameWindowTests : IDisposable
         return PngImage.Load(run.ScreenshotPath);
     }
 
-    // Collect value, share of the meter's bar filled (towards the can at 12, then the hubcap ball at 30), cans padlocked.
+    // Collect value, share of the meter's bar filled (towards the can at 10, then the hubcap ball at 45), cans padlocked.
     [WindowTheory]
-    [InlineData(6f, 0.5f, true)]
-    [InlineData(21f, 0.5f, false)]
-    [InlineData(3f, 0.25f, true)]
+    [InlineData(5f, 0.5f, true)]
+    [InlineData(27.5f, 0.5f, false)]
+    [InlineData(2.5f, 0.25f, true)]
     public void The_size_meter_fills_towards_the_next_kind_and_pieces_out_of_reach_are_padlocked(float collectValue, float share, bool cansLocked)
     {
         StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = collectValue);
@@ -93,8 +94,10 @@ public sealed class GameWindowTests : IDisposable
     public void The_finish_panel_shows_the_structure_progress_the_wreck_save_stored()
     {
         // A structure already half wrecked: the ride adds its hits, and the panel's bar shows the stored share of 80 %.
-        var wreck = new RunVoxelData { voxelCount = 1629 };
-        for (var i = 0; i < 800; i++) wreck.passiveVoxelList.Add(i);
+        var voxels = VoxReader.Read(Path.Combine(AppContext.BaseDirectory, "Voxels", "0.vox")).Voxels.Count;
+        var half = voxels / 2;
+        var wreck = new RunVoxelData { voxelCount = voxels + 1 };
+        for (var i = 0; i < half; i++) wreck.passiveVoxelList.Add(i);
         StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = 30f, wreck);
         var shot = Play(frames: 1100, scene: 1, input: """
             xdotool mousemove --window "$wid" 270 500 mousedown 1
@@ -102,13 +105,13 @@ public sealed class GameWindowTests : IDisposable
             xdotool mouseup 1
             """);
         var (progress, stored) = StoredGame.Read(run.DataFolder);
-        Assert.True(stored.passiveVoxelList.Count > 800, $"The ride stored no new hits:\n{run.Output}");
+        Assert.True(stored.passiveVoxelList.Count > half, $"The ride stored no new hits:\n{run.Output}");
         var share = stored.passiveVoxelList.Count * 100f / stored.voxelCount / 80f;
         var filled = Run(shot, FinishBarRow, FinishFillLeft - 4, FinishFillLeft + FinishFillWidth + 4, p => Near(p, 0xE7, 0x6F, 0x51, 40));
         Assert.InRange(filled, share * FinishFillWidth - 12, share * FinishFillWidth + 12);
 
         // The coins line holds the ride's figure: the coins stored now less the ten the record started with.
-        Assert.Equal(progress.playerData.coinCount - 10, stored.passiveVoxelList.Count - 800);
+        Assert.Equal(progress.playerData.coinCount - 10, stored.passiveVoxelList.Count - half);
         var coinsLine = Count(shot, 90, 960 - 150 - 22 - 24, 330, 960 - 150 - 22 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
         Assert.True(coinsLine > 300, $"Only {coinsLine} white pixels where the ride's coins are written.");
     }

@@ -23,6 +23,11 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
 
     private static (string Level, string Price, bool Buyable) Shown(UpgradeButton b) => (b.levelText.Content, b.priceText.Content, b._button.Interactable);
 
+    private static Tuning.Upgrade Upgrade(UPGRADE_TYPE type) => Tuning.Upgrades.Single(u => u.Type == type);
+
+    // The timer's text for a whole number of seconds.
+    private static string Clock(float seconds) => $"{(int)seconds / 60:00}:{(int)seconds % 60:00}";
+
     [Fact]
     public void A_fresh_install_plays_a_round_and_hands_over_to_the_smash_scene()
     {
@@ -33,15 +38,17 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
 
         var upgrades = game.Find<UpgradeManager>();
         var buttons = upgrades.upgradeButtons;
-        Assert.Equal([("Level 1", "60", false), ("Level 1", "80", false), ("Level 1", "50", false)], buttons.Select(Shown));
+        var (time, size, power) = (Upgrade(UPGRADE_TYPE.UP_TIME), Upgrade(UPGRADE_TYPE.UP_SIZE), Upgrade(UPGRADE_TYPE.UP_POWER));
+        var roundLength = Tuning.RoundLength + time.AddValue;
+        Assert.Equal([("Level 1", $"{time.Price}", false), ("Level 1", $"{size.Price}", false), ("Level 1", $"{power.Price}", false)], buttons.Select(Shown));
         var coins = game.Find<MoneyUI>().moneyText;
         var timer = game.Find<CountDown>().timerText;
-        Assert.Equal((Tuning.StartingCoins.ToString(), "00:30"), (coins.Content, timer.Content));
+        Assert.Equal((Tuning.StartingCoins.ToString(), Clock(Tuning.RoundLength)), (coins.Content, timer.Content));
         Assert.NotNull(game.Find<GameLevel>());
 
-        // Coins as a first smash run would bring them, then back to the collect scene.
-        GameDataManager.ins.SetCoinCount(130);
-        Assert.Equal("140", coins.Content);
+        // Coins as a first smash run would bring them (the time and the size upgrade's prices), then back to the collect scene.
+        GameDataManager.ins.SetCoinCount(time.Price + size.Price - Tuning.StartingCoins);
+        Assert.Equal($"{time.Price + size.Price}", coins.Content);
         GameDataManager.ins.SaveGameData();
         Scenes.Load(0);
         game.Host.Step(2);
@@ -50,11 +57,11 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
         coins = game.Find<MoneyUI>().moneyText;
         timer = game.Find<CountDown>().timerText;
         Assert.Equal([true, true, true], buttons.Select(b => b._button.Interactable));
-        game.ClickUpgrade(UPGRADE_TYPE.UP_TIME); // 60 of 140
-        Assert.Equal(("80", "00:35"), (coins.Content, timer.Content));
-        Assert.Equal([("Level 2", "120", false), ("Level 1", "80", false), ("Level 1", "50", true)], buttons.Select(Shown));
-        game.ClickUpgrade(UPGRADE_TYPE.UP_SIZE); // costs exactly the 80 left: refused
-        Assert.Equal("80", coins.Content);
+        game.ClickUpgrade(UPGRADE_TYPE.UP_TIME);
+        Assert.Equal(($"{size.Price}", Clock(roundLength)), (coins.Content, timer.Content));
+        Assert.Equal([("Level 2", $"{2 * time.Price}", false), ("Level 1", $"{size.Price}", false), ("Level 1", $"{power.Price}", power.Price < size.Price)], buttons.Select(Shown));
+        game.ClickUpgrade(UPGRADE_TYPE.UP_SIZE); // costs exactly the coins left: refused
+        Assert.Equal($"{size.Price}", coins.Content);
         Assert.Equal(0, GameDataManager.ins.GetUpgradeData()[1].level);
 
         var ball = game.Find<Ball>();
@@ -77,21 +84,23 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
         });
         Assert.True(smashBuilt, "scene 1 was never loaded");
         Assert.Equal(1, timeEnds);
-        Assert.InRange(frames / 60f, 35f, 35.2f); // the bought 5 s included
+        Assert.InRange(frames / 60f, roundLength, roundLength + 0.2f); // the bought seconds included
         Assert.Equal("Smash stub", game.Engine.Scenes.ActiveScene!.Name);
         output.WriteLine($"gathered {collectAtEnd} in {frames} frames");
 
         // The ball grew and slowed by the whole gathered value, and the camera backed away by it.
         Assert.True(collectAtEnd >= 20f, $"the steered ball gathered only {collectAtEnd}");
-        Assert.Equal(1f + Tuning.ScaleFoctor * collectAtEnd, ball.Transform.LocalScale.X, 3);
+        // A piece gathered in the last frames leaves the grow mid-swell (up to 1.1 times the new size).
+        var grown = 1f + Tuning.ScaleFoctor * collectAtEnd;
+        Assert.InRange(ball.Transform.LocalScale.X, grown - 1e-3f, 1.1f * grown + 1e-3f);
         Assert.Equal(startSpeed - 0.01f * collectAtEnd, ball.speed, 3);
         Assert.Equal(startOffset.Y + camera.addCameraMove * collectAtEnd, camera.ofset.Y, 3);
         Assert.Equal(startOffset.Z - camera.addCameraMove * collectAtEnd, camera.ofset.Z, 3);
 
         var stored = game.StoredProgress();
-        Assert.Equal(80, stored.playerData.coinCount);
+        Assert.Equal(size.Price, stored.playerData.coinCount);
         Assert.Equal(collectAtEnd, stored.playerData.collectValue);
-        Assert.Equal(35f, stored.levelData.levelTime);
+        Assert.Equal(roundLength, stored.levelData.levelTime);
         Assert.Equal(1, stored.upgradeDataList[0].level);
         Assert.Equal(0, stored.levelData.collectLevelIndex);
 

@@ -15,7 +15,8 @@ public sealed class CameraAndScaleTests
     public void The_ball_starts_at_its_collected_size_and_the_camera_stands_back_by_it(float collect, float scale, float behind, float above)
     {
         using var run = new GameDriver();
-        run.StoreProgress(d => d.playerData.collectValue = collect);
+        // The growth of the examples: a collect value of 100 doubles the ball.
+        run.StoreProgress(d => (d.playerData.collectValue, d.playerData.scaleFoctor) = (collect, 0.01f));
         run.LoadSmash();
         run.Host.StepSeconds(0.3f);
 

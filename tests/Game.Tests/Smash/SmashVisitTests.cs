@@ -1,9 +1,12 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
+using Scrapball.Platform.Voxels;
 using Scrapball.Support;
 
 namespace Scrapball.Game.Tests.Smash;
@@ -11,6 +14,9 @@ namespace Scrapball.Game.Tests.Smash;
 /// <summary>Whole visits of the smash scene through the shipped content, from the first frame to the collect scene.</summary>
 public sealed class SmashVisitTests
 {
+    // Stands for the corridor's edge in a table of sideways positions.
+    private const float Edge = 1000f;
+
     // As a collect round leaves the record: a collect value of 100 (the ball at twice its size), no coins yet.
     private static GameDriver AfterRound(Action<MyGameData>? change = null)
     {
@@ -39,37 +45,41 @@ public sealed class SmashVisitTests
         run.Host.StepSeconds(1f);
         Assert.False(rider.isActive);
         Assert.True(rider.tapToStart.ActiveSelf);
-        Assert.Equal(40f, run.Ball.Position.Z, 0.05);
+        var ride = Tuning.Ride;
+        Assert.Equal(ride.Start.Z, run.Ball.Position.Z, 0.05);
 
         run.PressToRide();
         Assert.True(rider.isActive);
         Assert.False(rider.tapToStart.ActiveSelf);
         var z0 = run.Ball.Position.Z;
         run.Host.StepSeconds(1f);
-        Assert.Equal(16f, run.Ball.Position.Z - z0, 0.5); // 16 units a second, held without moving: straight ahead
+        Assert.Equal(ride.Speed, run.Ball.Position.Z - z0, 0.5); // the ride speed, held without moving: straight ahead
         Assert.InRange(run.Ball.Position.X, -0.01f, 0.01f);
 
         // The ramp doubles the speed, arms the trigger sphere and switches its own box off.
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the ball to take the ramp");
-        Assert.Equal(32f, rider.speed);
+        Assert.Equal(2f * ride.Speed, rider.speed);
         Assert.True(rider.trigCollider.Enabled);
         Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
         var heights = new List<(float T, float Y)>();
         run.Host.RunUntil(() =>
         {
             heights.Add((rider.isUpFlyTime, run.Ball.Position.Y));
-            return rider.isUpFlyTime > 1.2f;
-        }, 120, "the flight to go on for 1.2 s");
+            return rider.isUpFlyTime > 1.45f * ride.UpFlyTime + 0.25f;
+        }, 120, "the flight to go on into its descent");
         float HeightAt(float t) => heights.First(h => h.T >= t).Y;
-        // Climb 20 units a second for 0.6 s, level to 0.84 s, then down at 10 units a second.
-        Assert.Equal(12f, HeightAt(0.6f) - HeightAt(0f), 0.6);
-        Assert.InRange(HeightAt(0.82f) - HeightAt(0.62f), -0.3f, 0.3f);
-        Assert.Equal(-3.5f, HeightAt(1.2f) - HeightAt(0.85f), 0.4);
+        // Climb for the climb time, level for 0.4 of it, then down at the descent speed.
+        var climb = ride.UpFlyTime;
+        // The structure stands in the climb, and the voxels the ball meets there push back a little.
+        var rise = RunnerJoistickContoller.ClimbSpeed * climb;
+        Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.75f * rise, rise + 0.3f);
+        Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f, 0.3f);
+        Assert.Equal(-RunnerJoistickContoller.DescentSpeed * 0.2f, HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), 0.4);
 
         // Every voxel touched flew off and paid one coin.
         run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
         var hits = run.Wreck.passiveVoxelList;
-        Assert.InRange(hits.Count, 100, 300);
+        Assert.InRange(hits.Count, n / 10, 4 * n / 5); // a first ride takes a good share, never the whole structure
         Assert.Equal(hits.Count, run.Progress.playerData.coinCount); // one coin a hit, from none
         var hitIds = hits.ToHashSet();
         var standing = run.StandingVoxels.Select(v => v.id).ToHashSet();
@@ -117,13 +127,16 @@ public sealed class SmashVisitTests
     }
 
     [Theory]
-    // drag in screen widths, largest steering length → where the ball ends up sideways
-    [InlineData(1f, float.PositiveInfinity, 2f)]
-    [InlineData(-1f, float.PositiveInfinity, -2f)]
+    // drag in screen widths, largest steering length → where the ball ends up sideways in half a second (an edge: the corridor's)
+    [InlineData(1f, float.PositiveInfinity, Edge)]
+    [InlineData(-1f, float.PositiveInfinity, -Edge)]
     [InlineData(0.1f, float.PositiveInfinity, 1f)]
     [InlineData(1f, 0.25f, 0.25f)]
     public void Dragging_steers_sideways_within_the_corridor(float drag, float maxLength, float expectedX)
     {
+        var ride = Tuning.Ride;
+        var atEdge = MathF.Abs(expectedX) == Edge;
+        if (atEdge) expectedX = MathF.Sign(expectedX) * ride.Corridor;
         using var run = AfterRound();
         run.LoadSmash();
         var rider = run.Rider;
@@ -134,10 +147,10 @@ public sealed class SmashVisitTests
         run.Host.StepSeconds(0.5f);
         Assert.Equal(Math.Min(10f * MathF.Abs(drag), maxLength) * MathF.Sign(drag), rider.dir.X, 1e-3);
         // The clamp puts the ball back before each world step, which may carry it one step's travel past.
-        var overshoot = MathF.Abs(expectedX) == 2f ? 20f * 0.02f : 0f;
+        var overshoot = atEdge ? 10f * ride.SteerSpeed * 0.02f : 0f;
         Assert.InRange(MathF.Abs(run.Ball.Position.X), MathF.Abs(expectedX) - 0.05f, MathF.Abs(expectedX) + 0.05f + overshoot);
         Assert.Equal(MathF.Sign(expectedX), MathF.Sign(run.Ball.Position.X));
-        Assert.Equal(16f, run.Ball.Velocity.Z, 0.1);
+        Assert.Equal(ride.Speed, run.Ball.Velocity.Z, 0.1);
 
         run.Host.Input.Release();
         run.Host.Step(2);
@@ -190,12 +203,13 @@ public sealed class SmashVisitTests
     public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
     {
         using var run = AfterRound(d => d.levelData.voxelLevel = 3);
-        var n = 7050; // structure 3, the striped tower
-        run.StoreWreck(n + 1, Enumerable.Range(0, 5641)); // 80.0003 % of 7051
+        var n = VoxReader.Read(Path.Combine(VoxelStructures.Folder, VoxelStructures.Rows[3].File)).Voxels.Count;
+        var wrecked = (int)MathF.Ceiling(0.8f * (n + 1)); // just past 80 % of the counted n + 1
+        run.StoreWreck(n + 1, Enumerable.Range(0, wrecked));
 
         run.LoadSmash();
         Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
-        Assert.Equal(n - 5641, run.StandingVoxels.Count);
+        Assert.Equal(n - wrecked, run.StandingVoxels.Count);
         run.PressToRide();
         run.WaitForFinishPanel();
 
@@ -215,7 +229,8 @@ public sealed class SmashVisitTests
     {
         using var run = AfterRound();
         run.LoadSmash();
-        Scenes.Spawn(SmashTrack.Ramp(180f)); // past the landing of the first flight
+        var ride = Tuning.Ride;
+        Scenes.Spawn(SmashTrack.Ramp(Tuning.Track.FinishZ - 25f)); // past the landing of the first flight
         Scenes.Spawn(SmashTrack.ArrivalWall(330f)); // past the landing of the second
         var rider = run.Rider;
         using var log = run.Host.Engine.Log.Capture();
@@ -223,11 +238,11 @@ public sealed class SmashVisitTests
         run.SteerRide(0.1f); // a tenth of the width: 2 units a second to the right
 
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
-        Assert.Equal(32f, rider.speed);
+        Assert.Equal(2f * ride.Speed, rider.speed);
         Assert.Equal(run.Ball.Position.X, rider.target.Position.X, 0.05); // the landing marker follows the ball sideways
         Assert.True(run.Ball.Position.X > 0.5f);
-        run.Host.RunUntil(() => rider.speed > 32f, 60 * 4, "the second ramp");
-        Assert.Equal(64f, rider.speed);
+        run.Host.RunUntil(() => rider.speed > 2f * ride.Speed, 60 * 4, "the second ramp");
+        Assert.Equal(4f * ride.Speed, rider.speed);
         Assert.True(rider.isUpFlyTime < 0.05f, "the climb starts again");
 
         run.Host.RunUntil(() => run.Ball.Position.Z > 330f, 60 * 12, "the ball to reach the second finish wall");

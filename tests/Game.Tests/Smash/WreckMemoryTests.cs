@@ -53,7 +53,8 @@ public sealed class WreckMemoryTests
         using var run = new GameDriver();
         run.StoreProgress(d => d.playerData.collectValue = 100f);
         var voxels = LoadSmashAndKnockSomeLoose(run);
-        Assert.True(Alive(voxels) > 1000, "the structure should stand while its scene is loaded");
+        // All but the 30 knocked loose (some of which may have reached the ground) stand while the scene is loaded.
+        Assert.True(Alive(voxels) >= voxels.Count - 30, "the structure should stand while its scene is loaded");
 
         run.Host.Engine.Scenes.LoadScene(0);
         run.Host.Step(3);

@@ -1,3 +1,4 @@
+using Scrapball.Content;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;
@@ -14,9 +15,9 @@ public sealed class BallSizeEdgeTests
     [Theory]
     // stored collectValue and scaleFoctor → what the visit plays with, and the member refused (null: none)
     [InlineData(1e10f, 0.01f, 0f, 0.01f, "playerData.collectValue")]
-    [InlineData(100f, 3e38f, 100f, 0.01f, "playerData.scaleFoctor")]
+    [InlineData(100f, 3e38f, 100f, Tuning.ScaleFoctor, "playerData.scaleFoctor")] // the shipped growth stays in memory
     [InlineData(-50f, 0.01f, 0f, 0.01f, "playerData.collectValue")]
-    [InlineData(4000f, 0.01f, 4000f, 0.01f, null)] // the largest ball the shipped growth makes
+    [InlineData(4000f, 0.01f, 4000f, 0.01f, null)] // the largest kept collect value, at a growth of 0.01: the largest ball
     [InlineData(4000f, 1f, 4000f, 1f, null)] // the steepest growth kept: the ball stops at the largest scale
     public void A_stored_ball_past_the_largest_is_refused_as_unreadable_and_every_kept_one_plays_a_whole_visit(
         float collectValue, float scaleFoctor, float playedValue, float playedFactor, string? refused)
