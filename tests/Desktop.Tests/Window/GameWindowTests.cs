@@ -53,8 +53,8 @@ public sealed class GameWindowTests : IDisposable
         Assert.InRange(filled, share * MeterFillWidth - 12, share * MeterFillWidth + 12);
 
         // The can ring stands at the top of the view: red where they can be gathered, grey under a white shackle where not.
-        var red = Count(shot, 0, 0, shot.Width, 130, p => p.R > 160 && p.G < 100 && p.B < 90);
-        var shackles = Count(shot, 205, 0, 445, 92, p => p.R > 225 && p.G > 225 && p.B > 225);
+        var red = shot.Count(0, 0, shot.Width, 130, p => p.R > 160 && p.G < 100 && p.B < 90);
+        var shackles = shot.Count(205, 0, 445, 92, p => p.R > 225 && p.G > 225 && p.B > 225);
         if (cansLocked)
         {
             Assert.True(red < 15, $"{red} can-red pixels while the cans are out of reach.");
@@ -78,16 +78,16 @@ public sealed class GameWindowTests : IDisposable
             xdotool mouseup 1
             """);
         // The card: its dark blue over the upper screen, a title and two lines of figures in white.
-        var card = Count(shot, 60, 180, 480, 360, p => Near(p, 0x1D, 0x35, 0x57, 30));
+        var card = shot.Count(60, 180, 480, 360, p => Near(p, 0x1D, 0x35, 0x57, 30));
         Assert.True(card > 30000, $"Only {card} pixels of the time's-up card.\n{run.Output}");
         foreach (var (top, bottom, what) in new[] { (180, 240, "title"), (255, 295, "pieces line"), (305, 345, "size line") })
         {
-            var text = Count(shot, 60, top, 480, bottom, p => p.R > 230 && p.G > 230 && p.B > 230);
+            var text = shot.Count(60, top, 480, bottom, p => p.R > 230 && p.G > 230 && p.B > 230);
             Assert.True(text > 150, $"Only {text} white pixels where the card's {what} is.");
         }
 
         var again = Play(frames: 60, scene: 1);
-        Assert.True(Count(again, 60, 180, 480, 360, p => Near(p, 0x1D, 0x35, 0x57, 30)) < 3000, "The tally shows on a smash scene no round led to.");
+        Assert.True(again.Count(60, 180, 480, 360, p => Near(p, 0x1D, 0x35, 0x57, 30)) < 3000, "The tally shows on a smash scene no round led to.");
     }
 
     [WindowFact]
@@ -112,7 +112,7 @@ public sealed class GameWindowTests : IDisposable
 
         // The coins line holds the ride's figure: the coins stored now less the ten the record started with.
         Assert.Equal(progress.playerData.coinCount - 10, stored.passiveVoxelList.Count - half);
-        var coinsLine = Count(shot, 90, 960 - 150 - 22 - 24, 330, 960 - 150 - 22 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
+        var coinsLine = shot.Count(90, 960 - 150 - 22 - 24, 330, 960 - 150 - 22 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
         Assert.True(coinsLine > 300, $"Only {coinsLine} white pixels where the ride's coins are written.");
     }
 
@@ -132,19 +132,6 @@ public sealed class GameWindowTests : IDisposable
                 if (!match(shot[x, y + dy])) continue;
                 count++;
                 break;
-            }
-        }
-        return count;
-    }
-
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(shot[x, y])) count++;
             }
         }
         return count;

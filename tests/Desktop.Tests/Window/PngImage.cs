@@ -31,6 +31,20 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels in the rectangle [x0, x1) × [y0, y1) match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(this[x, y])) count++;
+            }
+        }
+        return count;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -27,9 +27,9 @@ public sealed class WindowTests : IDisposable
         }
         Assert.True(colours.Count > 50, $"Only {colours.Count} colours: the scene is not drawn.");
         // The title label sits at the top centre in white text.
-        var light = Count(shot, 20, 50, 520, 130, p => p.R > 235 && p.G > 235 && p.B > 235);
+        var light = shot.Count(20, 50, 520, 130, p => p.R > 235 && p.G > 235 && p.B > 235);
         Assert.True(light > 300, $"Only {light} light pixels where the title is placed.");
-        Assert.True(Count(shot, 0, 700, 540, 960, p => p.G > p.R + 20 && p.G > p.B + 20) > 10000, "No ground under the overlay.");
+        Assert.True(shot.Count(0, 700, 540, 960, p => p.G > p.R + 20 && p.G > p.B + 20) > 10000, "No ground under the overlay.");
         Assert.True(Pink(shot) < 50, "The sphere is switched before anyone clicked.");
         Assert.True(Red(shot) > 2000, "The red cube is not drawn.");
         Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.json")), "No preference file was stored at quit.");
@@ -77,20 +77,8 @@ public sealed class WindowTests : IDisposable
     }
 
     // The demo sphere turns pink when switched; nothing else in the scene is pink.
-    private static int Pink(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, p => p.R > 120 && p.R > p.G + 70 && p.B > p.G + 30);
+    private static int Pink(PngImage shot) => shot.Count(0, 0, shot.Width, shot.Height, p => p.R > 120 && p.R > p.G + 70 && p.B > p.G + 30);
 
-    private static int Red(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, p => p.R > 100 && p.G < p.R * 0.5f && p.B < p.R * 0.35f);
+    private static int Red(PngImage shot) => shot.Count(0, 0, shot.Width, shot.Height, p => p.R > 100 && p.G < p.R * 0.5f && p.B < p.R * 0.35f);
 
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(shot[x, y])) count++;
-            }
-        }
-        return count;
-    }
 }
