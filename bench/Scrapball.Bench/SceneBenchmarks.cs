@@ -155,7 +155,11 @@ public static class SceneBenchmarks
             const double MiB = 1024.0 * 1024.0;
             output.WriteLine($"Steady state, run {run}: {r.Cycles} cycles collect -> smash -> home in {r.Seconds:0} s (voxel level reached {r.VoxelLevel}):");
             output.WriteLine($"  hub handlers: {r.HandlersAtStart} at the start, {r.HandlersMin}..{r.HandlersMax} after each cycle, {r.HandlersAtEnd} at the end");
-            output.WriteLine($"  heap after full collection: median {r.Settled / MiB:0.000} MiB over cycles 10..{9 + SteadyResult.Window}, median {r.AtEnd / MiB:0.000} MiB over the last {SteadyResult.Window} ({r.GrowthPercent:+0.0;-0.0} %), {r.Heaps.Min() / MiB:0.00}..{r.Heaps.Max() / MiB:0.00} MiB over all; cycle 10 alone {r.Heaps[0] / MiB:0.00} MiB");
+            output.WriteLine($"  heap after full collection: median {r.Settled / MiB:0.000} MiB over cycles 10..{9 + SteadyResult.Window}, {r.Heaps.Min() / MiB:0.00}..{r.Heaps.Max() / MiB:0.00} MiB over all; cycle 10 alone {r.Heaps[0] / MiB:0.00} MiB");
+            foreach (var s in r.Stretches())
+            {
+                output.WriteLine($"  on structure {s.VoxelLevel}, cycles {s.FirstCycle}..{s.LastCycle}: median {s.Settled / MiB:0.000} MiB over its first {SteadyResult.Window}, {s.AtEnd / MiB:0.000} MiB over its last {SteadyResult.Window} ({s.GrowthPercent:+0.0;-0.0} %)");
+            }
         }
     }
 }

@@ -32,6 +32,7 @@ internal static class SteadyStateBench
         var handlersMax = handlersAtStart;
         var handlersMin = handlersAtStart;
         var heaps = new List<long>();
+        var levels = new List<int>();
         var started = Stopwatch.GetTimestamp();
         for (var cycle = 1; cycle <= cycles; cycle++)
         {
@@ -52,9 +53,9 @@ internal static class SteadyStateBench
             handlersMin = Math.Min(handlersMin, handlers);
             if (cycle < SettleCycles) continue;
             heaps.Add(SettledHeap());
+            levels.Add(GameDataManager.ins.GetLevelData().voxelLevel);
         }
         return new SteadyResult(cycles, handlersAtStart, handlersMin, handlersMax, EventManager.HandlerCount,
-            heaps, Stopwatch.GetElapsedTime(started).TotalSeconds,
-            GameDataManager.ins.GetLevelData().voxelLevel);
+            heaps, levels, SettleCycles, Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 }
