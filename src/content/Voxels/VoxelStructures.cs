@@ -34,7 +34,7 @@ internal static class VoxelStructures
         for (var i = 0; i < Rows.Length; i++)
         {
             var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(Folder, Rows[i].File), Rows[i].Setback);
-            resources.Register(structure.ResourcePath, structure.ToTemplate());
+            structure.Register(resources);
         }
     }
 }
