@@ -126,8 +126,13 @@ public static class SceneBenchmarks
             output.WriteLine($"    heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
             if (method == RestoreMethod.Whole) output.WriteLine($"    removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
         }
-        var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
-        output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+        // A warm-up first: the scene's own components are compiled on their first frame.
+        WreckRestoreBench.SmashSceneFirstFrames(ids);
+        for (var i = 0; i < 3; i++)
+        {
+            var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
+            output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+        }
     }
 
     private static void RestoreLiteral(TextWriter output)
