@@ -8,14 +8,18 @@ namespace Scrapball.Content;
 public static class GameContent
 {
     /// <summary>Registers everything the game needs; call once per engine, before loading the first scene.</summary>
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) => Register(engine, VoxelStructures.Folder);
+
+    /// <summary>Registers everything the game needs, the structures read from <paramref name="voxelFolder"/> (tests give damaged copies).</summary>
+    public static void Register(Engine engine, string voxelFolder)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(voxelFolder);
         var assets = new GameAssets();
         ShippedRecord.Fill(assets);
         ScrapKinds.Register(engine.Resources);
         CollectLevels.Register(engine.Resources);
-        VoxelStructures.Register(engine.Resources);
+        VoxelStructures.Register(engine.Resources, voxelFolder);
         engine.Scenes.Register(CollectScene.Index, CollectScene.Name, scene => CollectScene.Build(scene, assets));
         engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
         Kit.KitContent.Register(engine);

@@ -72,6 +72,7 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Scrapball");
+        X11Display.ReleaseProbe();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is there a display? Under CI run it with xvfb-run).");

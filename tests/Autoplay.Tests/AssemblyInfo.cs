@@ -1,2 +1,2 @@
-// The engine and the event hub are process-wide: tests of one assembly run one at a time.
+// The game's event hub and `ins` fields are process-wide, and the first cycles play the game: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,2 @@
-// The engine and the event hub are process-wide: tests of one assembly run one at a time.
+// The kit's singletons and its action hub are process-wide, and nearly every class plays a kit scene: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

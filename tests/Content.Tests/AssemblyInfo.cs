@@ -1,2 +1,2 @@
-// The engine and the event hub are process-wide: tests of one assembly run one at a time.
+// Every check loads the shipped scenes, which fill the game's process-wide event hub and `ins` fields: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,3 @@
-// The engine and the event hub are process-wide: tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// One collection for the assembly, so a test runs alone unless its class opts out: the window tests share one display,
+// its pointer and keyboard. A class without a window names a collection of its own and runs beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

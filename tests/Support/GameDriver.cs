@@ -2,6 +2,7 @@ using System.Numerics;
 using Scrapball.Content;
 using Scrapball.Content.Collect;
 using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Input;
@@ -20,11 +21,14 @@ public sealed partial class GameDriver : IDisposable
 {
     private bool disposed;
 
-    /// <summary>Starts an engine and registers the shipped content (unless <paramref name="shippedContent"/> is false, for scenes a test builds).</summary>
-    public GameDriver(int seed = 1, float frameTime = 1f / 60f, string? dataFolder = null, bool shippedContent = true)
+    /// <summary>
+    /// Starts an engine and registers the shipped content (unless <paramref name="shippedContent"/> is false, for scenes a
+    /// test builds), its structures read from <paramref name="voxelFolder"/> when one is given.
+    /// </summary>
+    public GameDriver(int seed = 1, float frameTime = 1f / 60f, string? dataFolder = null, bool shippedContent = true, string? voxelFolder = null)
     {
         Host = new HeadlessHost(dataFolder, seed, frameTime);
-        if (shippedContent) GameContent.Register(Host.Engine);
+        if (shippedContent) GameContent.Register(Host.Engine, voxelFolder ?? VoxelStructures.Folder);
     }
 
     /// <summary>The host the game runs on.</summary>

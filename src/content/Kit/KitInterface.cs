@@ -31,11 +31,11 @@ internal static class KitInterface
         manager.levelText = Label(canvas.Frame(UiAnchor.Top), "Level", "Level 1", new Vector2(0, -150), 44);
         var moneyArea = UiKit.Panel(canvas.Frame(UiAnchor.TopLeft), "Money Area", new Vector2(120, -70), new Vector2(200, 64), Color.FromHex(0x000000, 110), 30);
         var coin = UiKit.Add<Image>(moneyArea.Transform, "Coin", new Vector2(-70, 0), new Vector2(44, 44));
-        coin.Sprite = new Sprite("Coin", SpriteShape.Coin, Color.FromHex(0xF3C623));
+        coin.Sprite = new Sprite("Coin", Icons.Coin, Color.FromHex(0xF3C623));
         manager.moneyText = UiKit.Label(moneyArea.Transform, "Money", "$0.0", new Vector2(22, 0), new Vector2(140, 60), 34);
 
         manager.settingsButton = UiKit.Button(canvas.Frame(UiAnchor.TopRight), "Settings Button", new Vector2(-60, -70), new Vector2(80, 80), Color.White, 0f);
-        manager.settingsButton.Sprite = new Sprite("Gear", SpriteShape.Gear, Color.White);
+        manager.settingsButton.Sprite = new Sprite("Gear", Icons.Gear, Color.White);
 
         var start = UiKit.Button(canvas.Frame(UiAnchor.Bottom), StartButtonName, new Vector2(0, 220), new Vector2(320, 110), Go, 28);
         Label(start.Transform, "Start Label", "TAP TO PLAY", Vector2.Zero, 40);
@@ -63,10 +63,10 @@ internal static class KitInterface
     {
         var panel = UiKit.Panel(canvas.Frame(UiAnchor.Center), "Settings Panel", Vector2.Zero, new Vector2(420, 320), Panel, 36);
         Label(panel.Transform, "Title", "SETTINGS", new Vector2(0, 110), 42);
-        Toggle(panel.Transform, "Sound Toggle", new Vector2(-90, -20), SettingButtonType.Sound, SpriteShape.SoundOn, SpriteShape.SoundOff);
-        Toggle(panel.Transform, "Vibration Toggle", new Vector2(90, -20), SettingButtonType.Vibration, SpriteShape.VibrationOn, SpriteShape.VibrationOff);
+        Toggle(panel.Transform, "Sound Toggle", new Vector2(-90, -20), SettingButtonType.Sound, Icons.SoundOn, Icons.SoundOff);
+        Toggle(panel.Transform, "Vibration Toggle", new Vector2(90, -20), SettingButtonType.Vibration, Icons.VibrationOn, Icons.VibrationOff);
         var close = UiKit.Add<Button>(panel.Transform, "Close Button", new Vector2(180, 130), new Vector2(64, 64));
-        close.Sprite = new Sprite("Close", SpriteShape.Close, Color.White);
+        close.Sprite = new Sprite("Close", Icons.Close, Color.White);
         panel.GameObject.AddComponent(new SettingsPanel { closeButton = close });
         return panel.GameObject;
     }

@@ -22,18 +22,15 @@ internal static class VoxelStructures
     /// <summary>Number of shipped structures (the record's volexCount).</summary>
     public static int Count => Rows.Length;
 
-    /// <summary>The folder the .vox files are read from: where they are copied at build time, unless a test points elsewhere.</summary>
-    public static string Folder => FolderOverride ?? Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
+    /// <summary>The folder the shipped .vox files are read from: where they are copied at build time.</summary>
+    public static string Folder => Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
 
-    /// <summary>A folder of damaged copies for tests; read when the templates are registered. Null: the shipped files.</summary>
-    internal static string? FolderOverride { get; set; }
-
-    /// <summary>Registers one template per row; the files are read on first use.</summary>
-    public static void Register(ResourceRegistry resources)
+    /// <summary>Registers one template per row (with its partial form), its file in <paramref name="folder"/>; the files are read on first use.</summary>
+    public static void Register(ResourceRegistry resources, string folder)
     {
         for (var i = 0; i < Rows.Length; i++)
         {
-            var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(Folder, Rows[i].File), Rows[i].Setback);
+            var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(folder, Rows[i].File), Rows[i].Setback);
             structure.Register(resources);
         }
     }

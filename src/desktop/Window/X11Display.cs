@@ -12,10 +12,13 @@ internal static unsafe partial class X11Display
     private const string Library = "libX11.so.6";
 
     private static Action? connectionLost;
+    private static IntPtr probe;
 
     /// <summary>
     /// Null when a window can be made on this system's display, else why not: raylib crashes inside window creation
-    /// when there is no display, so the host asks first. Only Linux is asked; elsewhere the answer is null.
+    /// when there is no display, so the host asks first. Only Linux is asked; elsewhere the answer is null. The
+    /// connection it opens stays open until <see cref="ReleaseProbe"/>: an X server whose last client leaves resets
+    /// itself (Xvfb does, as xvfb-run starts it), and a window made during that reset fails inside raylib.
     /// </summary>
     public static string? Problem()
     {
@@ -23,10 +26,18 @@ internal static unsafe partial class X11Display
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return "there is no display (DISPLAY is not set)";
         if (!NativeLibrary.TryLoad(Library, out _)) return $"the X11 library ({Library}) is not installed";
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero) return $"the display {name} cannot be opened";
-        _ = XCloseDisplay(display);
+        ReleaseProbe();
+        probe = XOpenDisplay(null);
+        if (probe == IntPtr.Zero) return $"the display {name} cannot be opened";
         return null;
+    }
+
+    /// <summary>Closes the connection <see cref="Problem"/> kept open; call it once the window holds its own.</summary>
+    public static void ReleaseProbe()
+    {
+        if (probe == IntPtr.Zero) return;
+        _ = XCloseDisplay(probe);
+        probe = IntPtr.Zero;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Audio;
 
@@ -36,9 +37,9 @@ public sealed class AudioSource : Component
     {
         if (Clip is null)
         {
-            Engine.Current.Log.Write(LogLevel.Warning, $"The audio player on '{GameObject?.Name}' has no clip; nothing plays.");
+            GameObject.Engine.Log.Write(LogLevel.Warning, $"The audio player on '{GameObject.Name}' has no clip; nothing plays.");
             return;
         }
-        Engine.Current.Audio.Play(this);
+        GameObject.Engine.Audio.Play(this);
     }
 }

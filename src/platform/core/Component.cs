@@ -43,7 +43,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (GameObject?.Scene is { } scene && GameObject.IsAlive) scene.Engine.Lifecycle.OnEnabledChanged(this);
+            if (GameObject?.Scene is { } scene && GameObject.IsAlive) scene.Owner.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -74,7 +74,7 @@ public abstract class Component
         {
             throw new InvalidOperationException($"Cannot start a routine on '{GameObject.Name}': the object is inactive. Activate it first.");
         }
-        return scene.Engine.Routines.Start(this, routine);
+        return scene.Owner.Routines.Start(this, routine);
     }
 
     /// <summary>Stops one routine of this component.</summary>

@@ -137,7 +137,7 @@ public sealed class GameObject
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
         if (Scene is null || !IsAlive) return;
-        Scene.Engine.Lifecycle.OnActivationChanged(this, wasActive);
+        Scene.Owner.Lifecycle.OnActivationChanged(this, wasActive);
     }
 
     /// <summary>Destroys the object at the end of the frame (disabled, then destroyed, with its descendants).</summary>
@@ -150,7 +150,7 @@ public sealed class GameObject
             return;
         }
         obj.DestroyQueued = true;
-        obj.Scene.Engine.Lifecycle.QueueDestroy(obj);
+        obj.Scene.Owner.Lifecycle.QueueDestroy(obj);
     }
 
     /// <summary>Destroys the object now, for editor-style builders.</summary>
@@ -162,7 +162,7 @@ public sealed class GameObject
             obj.DestroyDetached();
             return;
         }
-        obj.Scene.Engine.Lifecycle.DestroyNow(obj);
+        obj.Scene.Owner.Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Destroys these objects now, in one batch: thousands of siblings cost one pass over their parent's children, and nothing the engine queued for them keeps them in memory.</summary>
@@ -176,7 +176,7 @@ public sealed class GameObject
             for (var i = 0; i < objects.Count; i++) DestroyImmediate(objects[i]);
             return;
         }
-        scene.Engine.Lifecycle.DestroyNow(objects);
+        scene.Owner.Lifecycle.DestroyNow(objects);
     }
 
     /// <inheritdoc />
@@ -189,7 +189,7 @@ public sealed class GameObject
         if (Scene is null)
         {
             // A detached object put under a live one joins its scene.
-            if (parentScene is not null) parentScene.Engine.Lifecycle.Spawn(this, parentScene);
+            if (parentScene is not null) parentScene.Owner.Lifecycle.Spawn(this, parentScene);
             return;
         }
         if (Transform.Parent is not null && parentScene is null)
@@ -198,7 +198,7 @@ public sealed class GameObject
         }
         if (Transform.Parent is null) Scene.AddRoot(this);
         else Scene.RemoveRoot(this);
-        Scene.Engine.Lifecycle.OnActivationChanged(this, wasActive);
+        Scene.Owner.Lifecycle.OnActivationChanged(this, wasActive);
     }
 
     internal void MarkDestroyed()
@@ -217,7 +217,7 @@ public sealed class GameObject
         }
         component.GameObject = this;
         components.Add(component);
-        if (Scene is not null && IsAlive) Scene.Engine.Lifecycle.OnComponentAdded(component);
+        if (Scene is not null && IsAlive) Scene.Owner.Lifecycle.OnComponentAdded(component);
     }
 
     private void DestroyDetached()

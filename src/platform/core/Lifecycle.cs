@@ -6,7 +6,7 @@ namespace Scrapball.Platform.Core;
 /// Runs creation, enabling, disabling, first-frame and destruction calls in the order documented on
 /// <see cref="Component"/>, and keeps the per-phase lists of the frame loop.
 /// </summary>
-internal sealed class Lifecycle(Engine engine)
+internal sealed class Lifecycle(EngineCore engine)
 {
     private readonly List<Component> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
@@ -110,7 +110,7 @@ internal sealed class Lifecycle(Engine engine)
         for (var i = 0; i < objects.Count; i++) DestroyNow(objects[i], parents);
         foreach (var parent in parents) parent.RemoveDetachedChildren();
         startQueue.RemoveAll(IsDead);
-        engine.Physics.ForgetDestroyed();
+        engine.ForgetDestroyed();
     }
 
     // With detachedFrom given, the object leaves its parent's child list when the caller compacts the parents.

@@ -5,15 +5,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = [];
 
-    internal Scene(Engine engine, int index, string name)
+    internal Scene(EngineCore owner, int index, string name)
     {
-        Engine = engine;
+        Owner = owner;
         Index = index;
         Name = name;
     }
 
-    /// <summary>The engine that runs this scene.</summary>
-    public Engine Engine { get; }
+    /// <summary>The engine that runs this scene; subsystems reach it as <c>scene.Engine</c>.</summary>
+    internal EngineCore Owner { get; }
 
     /// <summary>Build index of the scene (-1 for a scene registered by name only).</summary>
     public int Index { get; }
@@ -31,7 +31,7 @@ public sealed class Scene
         if (root.Scene is not null) throw new InvalidOperationException($"'{root.Name}' is already live; spawn only detached objects.");
         if (root.Transform.Parent is not null) throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
         roots.Add(root);
-        Engine.Lifecycle.Spawn(root, this);
+        Owner.Lifecycle.Spawn(root, this);
         return root;
     }
 

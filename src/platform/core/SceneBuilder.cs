@@ -5,10 +5,10 @@ public sealed class SceneBuilder
 {
     private readonly List<GameObject> roots = [];
 
-    internal SceneBuilder(Engine engine) => Engine = engine;
+    internal SceneBuilder(EngineCore owner) => Owner = owner;
 
-    /// <summary>The engine the scene is built for (resources, data assets).</summary>
-    public Engine Engine { get; }
+    /// <summary>The engine the scene is built for (resources, data assets); builders reach it as <c>builder.Engine</c>.</summary>
+    internal EngineCore Owner { get; }
 
     internal IReadOnlyList<GameObject> Roots => roots;
 

@@ -5,10 +5,10 @@ public sealed class SceneManager
 {
     private readonly Dictionary<int, (string Name, Action<SceneBuilder> Build)> byIndex = [];
     private readonly Dictionary<string, (int Index, Action<SceneBuilder> Build)> byName = [];
-    private readonly Engine engine;
+    private readonly EngineCore engine;
     private (int Index, string Name, Action<SceneBuilder> Build)? pending;
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneManager(EngineCore engine) => this.engine = engine;
 
     /// <summary>The scene now loaded, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }

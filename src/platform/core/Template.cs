@@ -23,7 +23,7 @@ public sealed class Template(string name, Func<GameObject> build)
             root.Transform.SetParent(parent, worldPositionStays: false);
             return root;
         }
-        var scene = Engine.Current.Scenes.ActiveScene
+        var scene = EngineCore.RequireRunning().Scenes.ActiveScene
             ?? throw new InvalidOperationException($"Cannot instantiate '{Name}': no scene is loaded yet.");
         return scene.Spawn(root);
     }

@@ -1,6 +1,6 @@
-using Scrapball.Platform.Core;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Hosting;
 

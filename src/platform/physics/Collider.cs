@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Scrapball.Platform.Physics;
@@ -79,7 +80,7 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected sealed override void OnEnable()
     {
-        world = GameObject.Scene!.Engine.Physics;
+        world = GameObject.Engine.Physics;
         world.QueueCollider(this);
     }
 

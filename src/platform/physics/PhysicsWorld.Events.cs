@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Physics;
 
@@ -167,7 +168,7 @@ public sealed partial class PhysicsWorld
     private static void SendTo(GameObject target, Action<Component> call, string where)
     {
         if (!target.IsLive) return;
-        var engine = target.Scene!.Engine;
+        var engine = target.Engine;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Scrapball.Platform.Physics;
@@ -191,7 +192,7 @@ public sealed class Rigidbody : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        world = GameObject.Scene!.Engine.Physics;
+        world = GameObject.Engine.Physics;
         world.QueueBody(this);
     }
 

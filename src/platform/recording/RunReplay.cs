@@ -1,5 +1,5 @@
-using Scrapball.Platform.Core;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Recording;
 

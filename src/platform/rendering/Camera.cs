@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Rendering;
 
@@ -14,7 +15,6 @@ namespace Scrapball.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static Camera? main;
     private float fieldOfView = 60f;
     private float nearClip = 0.3f;
     private float farClip = 1000f;
@@ -27,16 +27,17 @@ public sealed class Camera : Component
     {
         get
         {
-            var scene = Engine.Current.Scenes.ActiveScene;
-            if (main is not null && main.IsActiveAndEnabled && main.GameObject.Scene == scene) return main;
-            main = null;
+            var engine = Engine.Current;
+            var scene = engine.Scenes.ActiveScene;
+            if (engine.MainCamera is { } kept && kept.IsActiveAndEnabled && kept.GameObject.Scene == scene) return kept;
+            engine.MainCamera = null;
             if (scene is null) return null;
             foreach (var root in scene.Roots)
             {
-                main = FindEnabled(root);
-                if (main is not null) break;
+                engine.MainCamera = FindEnabled(root);
+                if (engine.MainCamera is not null) break;
             }
-            return main;
+            return engine.MainCamera;
         }
     }
 
@@ -101,8 +102,9 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var width = Screen.Width;
-        var height = Screen.Height;
+        var frame = GameObject.Engine.Input.Frame;
+        var width = frame.ScreenWidth;
+        var height = frame.ScreenHeight;
         var view = Vector3.Transform(world, ViewMatrix);
         var ys = 1f / MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f);
         var xs = ys * height / width;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Rendering;
 
@@ -147,7 +148,7 @@ public sealed class VoxelGroup : Component
         if (voxel.IsStanding) return;
         if (!standing.TryAdd(voxel.Cell, voxel))
         {
-            Engine.Current.Log.Write(LogLevel.Warning, $"Voxel '{voxel.GameObject.Name}' shares cell {voxel.Cell} with '{standing[voxel.Cell].GameObject.Name}' in '{GameObject.Name}'; only the first is drawn.");
+            GameObject.Engine.Log.Write(LogLevel.Warning, $"Voxel '{voxel.GameObject.Name}' shares cell {voxel.Cell} with '{standing[voxel.Cell].GameObject.Name}' in '{GameObject.Name}'; only the first is drawn.");
             return;
         }
         voxel.IsStanding = true;

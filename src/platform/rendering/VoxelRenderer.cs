@@ -1,5 +1,6 @@
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Rendering;
 
@@ -47,7 +48,7 @@ public sealed class VoxelRenderer : Component
     protected override void Awake()
     {
         Group = Transform.Parent?.GameObject.GetComponent<VoxelGroup>();
-        if (Group is null) Engine.Current.Log.Write(LogLevel.Warning, $"Voxel '{GameObject.Name}' is not a child of a VoxelGroup; it is not drawn.");
+        if (Group is null) GameObject.Engine.Log.Write(LogLevel.Warning, $"Voxel '{GameObject.Name}' is not a child of a VoxelGroup; it is not drawn.");
         else Group.Register(this);
     }
 

@@ -4,7 +4,7 @@ using Scrapball.Platform.Core;
 namespace Scrapball.Platform.Routines;
 
 /// <summary>Advances every running routine once per frame, after the frame calls.</summary>
-internal sealed class RoutineRunner(Engine engine)
+internal sealed class RoutineRunner(EngineCore engine)
 {
     private readonly List<Routine> running = [];
     private readonly List<Routine> snapshot = [];

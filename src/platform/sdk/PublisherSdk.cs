@@ -1,5 +1,6 @@
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Logging;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Sdk;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Tweens;
 
@@ -60,34 +61,37 @@ public sealed class Tween : IPlayable
 
     internal bool TargetGone => target is not null && !target.GameObject.IsAlive;
 
+    // Entry points without a target use the running engine; a target in a scene brings its own.
     private static TweenRunner Runner => Engine.Current.Tweens;
+
+    private static TweenRunner RunnerOf(Transform target) => target.GameObject.Scene is { } scene ? scene.Engine.Tweens : Runner;
 
     /// <summary>Tweens the world position of <paramref name="t"/> to <paramref name="to"/>.</summary>
     public static Tween Move(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new Tween(Runner, Property.Position, t, to, duration, null);
+        return new Tween(RunnerOf(t), Property.Position, t, to, duration, null);
     }
 
     /// <summary>Tweens only the world y of <paramref name="t"/> to <paramref name="toY"/>; x and z stay free for others to set.</summary>
     public static Tween MoveY(Transform t, float toY, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new Tween(Runner, Property.PositionY, t, new Vector3(0f, toY, 0f), duration, null);
+        return new Tween(RunnerOf(t), Property.PositionY, t, new Vector3(0f, toY, 0f), duration, null);
     }
 
     /// <summary>Tweens the position of <paramref name="t"/> relative to its parent to <paramref name="to"/>.</summary>
     public static Tween LocalMove(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new Tween(Runner, Property.LocalPosition, t, to, duration, null);
+        return new Tween(RunnerOf(t), Property.LocalPosition, t, to, duration, null);
     }
 
     /// <summary>Tweens the local scale of <paramref name="t"/> to <paramref name="to"/>.</summary>
     public static Tween Scale(Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new Tween(Runner, Property.LocalScale, t, to, duration, null);
+        return new Tween(RunnerOf(t), Property.LocalScale, t, to, duration, null);
     }
 
     /// <summary>Tweens a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="setter"/>.</summary>

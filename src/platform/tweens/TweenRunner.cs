@@ -1,4 +1,5 @@
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.Tweens;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.UI;
 
@@ -68,8 +69,8 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => Engine.Current.Ui.Register(this);
+    protected override void OnEnable() => GameObject.Engine.Ui.Register(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => Engine.Current.Ui.Unregister(this);
+    protected override void OnDisable() => GameObject.Engine.Ui.Unregister(this);
 }

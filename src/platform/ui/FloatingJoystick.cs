@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.UI;
 
@@ -58,7 +59,7 @@ public class FloatingJoystick : Widget
 
     internal void PointerDown()
     {
-        var position = Engine.Current.Input.Frame.PointerPosition;
+        var position = GameObject.Engine.Input.Frame.PointerPosition;
         IsHeld = true;
         BasePosition = position;
         HandlePosition = position;
@@ -87,7 +88,7 @@ public class FloatingJoystick : Widget
     /// <summary>Reads the keyboard and pad axes; a joystick that is covered (<paramref name="reachable"/> false) reads them as released.</summary>
     internal void KeyAxes(bool reachable)
     {
-        var input = Engine.Current.Input;
+        var input = GameObject.Engine.Input;
         var value = reachable ? new Vector2(input.GetAxisRaw(InputSystem.Horizontal), input.GetAxisRaw(InputSystem.Vertical)) : Vector2.Zero;
         var length = value.Length();
         if (length > 1f) value /= length;

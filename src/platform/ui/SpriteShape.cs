@@ -1,36 +1,18 @@
 namespace Scrapball.Platform.UI;
 
-/// <summary>Vector pictures the host draws for sprites (the game ships no bitmap art).</summary>
-public enum SpriteShape
+/// <summary>
+/// A vector picture made of primitives the host knows how to draw, drawn in order. Coordinates are in the picture's own
+/// frame: the origin at the centre of the image's rectangle, one unit half its shorter side, x right and y up, angles in
+/// degrees counter-clockwise from +x. The content defines the game's pictures; the engine ships none.
+/// </summary>
+public sealed class SpriteShape(string name, params IReadOnlyList<SpritePart> parts)
 {
-    /// <summary>Plain rectangle.</summary>
-    Rectangle,
-    /// <summary>Rectangle with rounded corners.</summary>
-    RoundedRectangle,
-    /// <summary>Filled circle.</summary>
-    Circle,
-    /// <summary>Circle outline.</summary>
-    Ring,
-    /// <summary>A gold coin.</summary>
-    Coin,
-    /// <summary>A cog wheel (settings).</summary>
-    Gear,
-    /// <summary>Speaker with sound waves.</summary>
-    SoundOn,
-    /// <summary>Speaker struck through.</summary>
-    SoundOff,
-    /// <summary>Phone with vibration marks.</summary>
-    VibrationOn,
-    /// <summary>Phone struck through.</summary>
-    VibrationOff,
-    /// <summary>A house (home).</summary>
-    Home,
-    /// <summary>A cross (close).</summary>
-    Close,
-    /// <summary>A padlock (not affordable).</summary>
-    Lock,
-    /// <summary>A pointing hand (tap to start).</summary>
-    Hand,
-    /// <summary>A star.</summary>
-    Star,
+    /// <summary>The picture's name.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>The primitives, back to front.</summary>
+    public IReadOnlyList<SpritePart> Parts { get; } = parts;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
 }

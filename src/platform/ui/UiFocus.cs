@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrapball.Platform.Core;
+using Scrapball.Platform.Runtime;
 
 namespace Scrapball.Platform.UI;
 

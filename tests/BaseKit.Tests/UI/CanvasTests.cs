@@ -174,8 +174,8 @@ public sealed class CanvasTests : IDisposable
     [InlineData(SettingButtonType.Vibration)]
     public void A_toggle_switches_its_setting_and_picture(SettingButtonType type)
     {
-        var open = new Sprite("on", SpriteShape.SoundOn, Scrapball.Platform.Rendering.Color.White);
-        var closed = new Sprite("off", SpriteShape.SoundOff, Scrapball.Platform.Rendering.Color.White);
+        var open = new Sprite("on", new SpriteShape("on"), Scrapball.Platform.Rendering.Color.White);
+        var closed = new Sprite("off", new SpriteShape("off"), Scrapball.Platform.Rendering.Color.White);
         var go = new GameObject("Toggle");
         go.AddComponent<Button>();
         var toggle = go.AddComponent(new SettingsButton { type = type, openSprite = open, closeSprite = closed });

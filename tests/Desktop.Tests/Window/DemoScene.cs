@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content.UI;
 using Scrapball.Platform.Rendering;
 using Scrapball.Platform.UI;
 
@@ -82,14 +83,14 @@ internal static class DemoScene
         title.Content = Title;
         title.FontSize = 56;
 
-        // Every sprite shape in two rows, to see the host's vector pictures.
-        var shapes = Enum.GetValues<SpriteShape>();
-        const int perRow = 8;
+        // Every icon of the content in two rows, to see the host draw the pictures the content describes.
+        var shapes = Icons.All;
+        const int perRow = 6;
         const float step = 60f;
-        for (var i = 0; i < shapes.Length; i++)
+        for (var i = 0; i < shapes.Count; i++)
         {
             var row = i / perRow;
-            var inRow = row == 0 ? perRow : shapes.Length - perRow;
+            var inRow = row == 0 ? perRow : shapes.Count - perRow;
             var offset = new Vector2((i % perRow - (inRow - 1) / 2f) * step, -165 - row * step);
             var icon = Place<Image>(canvas, UiAnchor.Top, offset, new Vector2(48, 48));
             icon.Sprite = new Sprite(shapes[i].ToString(), shapes[i], Color.White);

@@ -33,7 +33,7 @@ internal sealed class DemoSwitch : Component
 
     protected override void Update()
     {
-        if (Platform.Core.Input.GetKeyDown(Key.Space)) Click();
+        if (Platform.Runtime.Input.GetKeyDown(Key.Space)) Click();
     }
 
     private void Click()

@@ -174,6 +174,25 @@ public sealed class PlayFaultWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_display_check_leaves_the_x_server_a_client_until_the_window_has_its_own()
+    {
+        if (WindowRun.Find("Xvfb") is null) Assert.Fail("Xvfb is not installed (apt-get install xvfb).");
+        // An X server resets when its last client leaves, and a window made during the reset crashes inside
+        // raylib; -terminate makes that moment certain: the server ends instead of resetting.
+        var display = Path.Combine(run.Folder, "display");
+        var code = run.Run($"""
+            {Steps}
+            Xvfb -displayfd 3 -terminate -screen 0 1024x1024x24 -nolisten tcp 3>'{display}' 2>/dev/null &
+            for i in $(seq 1 100); do [ -s '{display}' ] && break; sleep 0.1; done
+            export DISPLAY=:$(cat '{display}')
+            {Host("--scene 0 --frames 30")} &
+            ended $!
+            """, timeoutSeconds: 60, ownDisplay: true);
+        Assert.True(code == 0, run.Output);
+        Assert.True(ExitCode() == 0, run.Output);
+    }
+
+    [WindowFact]
     public void A_second_copy_on_the_same_data_folder_is_refused_and_a_killed_copy_lets_the_next_one_start()
     {
         NeedXdotool();

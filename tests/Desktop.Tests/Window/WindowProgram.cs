@@ -2,7 +2,7 @@ using Scrapball.Content;
 
 namespace Scrapball.Desktop.Tests.Window;
 
-/// <summary>Runs this test assembly as the desktop host with the demo scene registered beside the shipped content, so the window tests play a scene made for telling drawing and input apart.</summary>
+/// <summary>Runs this test assembly as the desktop host with the demo scene (and, when asked for, the shape scene) registered beside the shipped content, so the window tests play a scene made for telling drawing and input apart.</summary>
 internal static class WindowProgram
 {
     /// <summary>Registered name of the demo scene.</summary>
@@ -12,5 +12,7 @@ internal static class WindowProgram
     {
         GameContent.Register(engine);
         engine.Scenes.Register(DemoSceneName, DemoScene.Build);
+        // Only for the run that asks for it: the other window tests see the scene list the shipped game and the demo make.
+        if (args.Contains(ShapeScene.Name)) engine.Scenes.Register(ShapeScene.Name, ShapeScene.Build);
     }));
 }

@@ -9,8 +9,8 @@ namespace Scrapball.Game.Tests.UI;
 
 public sealed class SettingsTests : IDisposable
 {
-    private static readonly Sprite On = new("on", SpriteShape.SoundOn, Color.White);
-    private static readonly Sprite Off = new("off", SpriteShape.SoundOff, Color.White);
+    private static readonly Sprite On = new("on", new SpriteShape("on"), Color.White);
+    private static readonly Sprite Off = new("off", new SpriteShape("off"), Color.White);
 
     private GameDriver scene = new(shippedContent: false);
     private MyGameData record = TestRecord.Make();

@@ -27,7 +27,7 @@ public sealed class GamepadInputTests : IDisposable
 
         protected override void FixedUpdate()
         {
-            if (Platform.Core.Input.GetGamepadButtonDown(GamepadButton.South)) StepPresses++;
+            if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) StepPresses++;
         }
     }
 

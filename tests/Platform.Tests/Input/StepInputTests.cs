@@ -23,12 +23,12 @@ public sealed class StepInputTests : IDisposable
         public int FramePresses;
         protected override void FixedUpdate()
         {
-            if (Platform.Core.Input.GetMouseButtonDown(0)) StepPresses++;
+            if (Platform.Runtime.Input.GetMouseButtonDown(0)) StepPresses++;
         }
 
         protected override void Update()
         {
-            if (Platform.Core.Input.GetMouseButtonDown(0)) FramePresses++;
+            if (Platform.Runtime.Input.GetMouseButtonDown(0)) FramePresses++;
         }
     }
 

@@ -50,8 +50,8 @@ public sealed class FocusTests : IDisposable
 
         protected override void Update()
         {
-            Horizontal = Platform.Core.Input.GetAxisRaw(InputSystem.Horizontal);
-            if (Platform.Core.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPresses++;
+            Horizontal = Platform.Runtime.Input.GetAxisRaw(InputSystem.Horizontal);
+            if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPresses++;
         }
     }
 

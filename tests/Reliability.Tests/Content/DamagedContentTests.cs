@@ -29,11 +29,7 @@ public sealed class DamagedContentTests : IDisposable
 
     public static TheoryData<string> Kinds => [.. VoxDamage.Kinds.Keys];
 
-    public void Dispose()
-    {
-        VoxelStructures.FolderOverride = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -41,8 +37,7 @@ public sealed class DamagedContentTests : IDisposable
     {
         var path = Path.Combine(folder, "0.vox");
         VoxDamage.Apply(kind, good, path);
-        VoxelStructures.FolderOverride = folder;
-        using var run = new GameDriver();
+        using var run = new GameDriver(voxelFolder: folder);
         run.StoreProgress();
         run.LoadCollect();
         using var log = run.Host.Engine.Log.Capture();

@@ -1,5 +1,5 @@
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>The running engine's seedable uniform random numbers.</summary>
 public static class Rand

@@ -1,4 +1,4 @@
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>Seedable uniform random numbers (xoshiro128**); the engine's only source of randomness for logic.</summary>
 public sealed class RandomSource

@@ -1,5 +1,5 @@
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>Size of the game's screen in pixels.</summary>
 public static class Screen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Input;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>This frame's input of the running engine.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>Engine-wide physics settings.</summary>
 public static class Physics

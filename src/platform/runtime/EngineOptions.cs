@@ -3,7 +3,7 @@ using Scrapball.Platform.Haptics;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Logging;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>How an engine is started by its host.</summary>
 public sealed class EngineOptions

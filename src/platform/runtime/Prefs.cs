@@ -1,5 +1,5 @@
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>The running engine's key-value preference storage.</summary>
 public static class Prefs

@@ -1,6 +1,6 @@
 using Scrapball.Platform.Logging;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>The running engine's log.</summary>
 public static class Log

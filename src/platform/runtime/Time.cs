@@ -1,5 +1,5 @@
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>Game time of the running engine.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>The data folder cannot be made (a file in its place, no write access, too long a path); the message names it and why.</summary>
 public sealed class DataFolderException(string folder, Exception inner)

@@ -1,24 +1,24 @@
 using Scrapball.Platform.Audio;
+using Scrapball.Platform.Core;
 using Scrapball.Platform.Haptics;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Logging;
 using Scrapball.Platform.Physics;
-using Scrapball.Platform.Routines;
+using Scrapball.Platform.Rendering;
 using Scrapball.Platform.Sdk;
 using Scrapball.Platform.Storage;
-using Scrapball.Platform.Timing;
 using Scrapball.Platform.Tweens;
 using Scrapball.Platform.UI;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>
 /// One running game: scenes, time, input, physics, tweens, interface, audio, haptics, the publisher SDK stand-in, preferences and log.
-/// Hosts create one and drive it with <see cref="RunFrame"/>; the static facades reach it as <see cref="Current"/>.
+/// Hosts create one and drive it with <see cref="RunFrame"/>; the static facades reach it as <see cref="Current"/>,
+/// everything in a scene through the scene (<c>scene.Engine</c>).
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class Engine : EngineCore, IDisposable
 {
-    private static Engine? current;
     private readonly Action<Component> runFixedUpdate;
     private readonly Action<Component> runUpdate;
     private readonly Action<Component> runLateUpdate;
@@ -36,14 +36,9 @@ public sealed class Engine : IDisposable
             if (options.LogFileName is not null) Log.OpenFile(Path.Combine(options.DataFolder, options.LogFileName));
         }
         if (options.StartLine is not null) Log.Write(LogLevel.Info, options.StartLine);
-        Clock = new GameClock();
         Random = new RandomSource(options.Seed);
         Input = new InputSystem(options.Input ?? new ScriptedInput());
         Prefs = new PreferenceStore(options.DataFolder, Log);
-        Resources = new ResourceRegistry();
-        Lifecycle = new Lifecycle(this);
-        Routines = new RoutineRunner(this);
-        Scenes = new SceneManager(this);
         Physics = new PhysicsWorld { StepThreads = options.PhysicsThreads };
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
@@ -53,20 +48,20 @@ public sealed class Engine : IDisposable
         runFixedUpdate = c => { if (c.Started) Call(c, static x => x.InvokeFixedUpdate(), "FixedUpdate"); };
         runUpdate = c => { if (c.Started) Call(c, static x => x.InvokeUpdate(), "Update"); };
         runLateUpdate = c => { if (c.Started) Call(c, static x => x.InvokeLateUpdate(), "LateUpdate"); };
-        current = this;
+        Running = this;
     }
 
-    /// <summary>The engine the static facades use; throws when none is running.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running: start a host (HeadlessHost or the desktop host) first.");
+    /// <summary>
+    /// The engine the static facades use: the one started or driven last (a frame, a scene load, a pause, the quit) in this
+    /// flow of control (a test, the host's loop); throws when none is running.
+    /// </summary>
+    public static Engine Current => (Engine)RequireRunning();
 
-    /// <summary>True when an engine is running.</summary>
-    public static bool HasCurrent => current is not null;
+    /// <summary>True when an engine is running in this flow of control.</summary>
+    public static bool HasCurrent => Running is not null;
 
     /// <summary>The options the engine was started with.</summary>
     public EngineOptions Options { get; }
-
-    /// <summary>Game time.</summary>
-    public GameClock Clock { get; }
 
     /// <summary>The engine's seedable random numbers.</summary>
     public RandomSource Random { get; }
@@ -76,12 +71,6 @@ public sealed class Engine : IDisposable
 
     /// <summary>Key-value preferences.</summary>
     public PreferenceStore Prefs { get; }
-
-    /// <summary>Resources by path.</summary>
-    public ResourceRegistry Resources { get; }
-
-    /// <summary>Registered and loaded scenes.</summary>
-    public SceneManager Scenes { get; }
 
     /// <summary>The physics world.</summary>
     public PhysicsWorld Physics { get; }
@@ -116,13 +105,13 @@ public sealed class Engine : IDisposable
     /// <summary>Number of exceptions thrown by components and reported.</summary>
     public int ExceptionCount { get; private set; }
 
-    internal Lifecycle Lifecycle { get; }
-
-    internal RoutineRunner Routines { get; }
+    /// <summary><see cref="Camera.Main"/>'s answer, kept while it stays enabled, active and in the loaded scene.</summary>
+    internal Camera? MainCamera { get; set; }
 
     /// <summary>Loads the scene with this build index now (the host's first scene).</summary>
     public void LoadFirstScene(int index)
     {
+        Drive();
         Scenes.LoadScene(index);
         Scenes.ApplyPendingLoad();
     }
@@ -130,6 +119,7 @@ public sealed class Engine : IDisposable
     /// <summary>Loads the scene with this name now (the host's first scene).</summary>
     public void LoadFirstScene(string name)
     {
+        Drive();
         Scenes.LoadScene(name);
         Scenes.ApplyPendingLoad();
     }
@@ -137,6 +127,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="frameTime"/> unscaled seconds, in the order documented on <see cref="Component"/>.</summary>
     public void RunFrame(float frameTime)
     {
+        Drive();
         Clock.BeginFrame(frameTime);
         Input.Sample();
         // A click or press can reach components of a scene loaded at the end of the last frame: they start first.
@@ -198,6 +189,7 @@ public sealed class Engine : IDisposable
     /// <summary>Tells every component that the application was paused (true) or resumed (false).</summary>
     public void SendApplicationPause(bool paused)
     {
+        Drive();
         if (Scenes.ActiveScene is { } scene) Lifecycle.Broadcast(scene.Roots, c => c.InvokePause(paused), "OnApplicationPause");
         Prefs.Save(force: true);
     }
@@ -210,6 +202,7 @@ public sealed class Engine : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
+        Drive();
         if (Scenes.ActiveScene is { } scene)
         {
             Lifecycle.Broadcast(scene.Roots, static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit");
@@ -218,29 +211,16 @@ public sealed class Engine : IDisposable
         Prefs.Save(force: true);
     }
 
+    /// <summary>The physics world drops the bodies and colliders it queued for objects destroyed before they were built.</summary>
+    internal override void ForgetDestroyed() => Physics.ForgetDestroyed();
+
     /// <summary>Reports an exception thrown by a component: logged, and rethrown when the options ask for it.</summary>
-    internal void ReportException(Exception ex, Component? component, string where)
+    internal override void ReportException(Exception ex, Component? component, string where)
     {
         ExceptionCount++;
         var source = component is null ? where : $"{component.GetType().Name}.{where} on '{component.GameObject?.Name}'";
         Log.Write(LogLevel.Error, $"{ex.GetType().Name} in {source}: {ex.Message}\n{ex.StackTrace}");
         if (Options.RethrowComponentExceptions) throw new ComponentException($"{component?.ToString() ?? where} threw in {where}: {ex.Message}", ex);
-    }
-
-    internal void Call(Component c, Action<Component> call, string where)
-    {
-        try
-        {
-            call(c);
-        }
-        catch (ComponentException)
-        {
-            throw;
-        }
-        catch (Exception ex)
-        {
-            ReportException(ex, c, where);
-        }
     }
 
     private static void MakeDataFolder(string folder)
@@ -261,6 +241,6 @@ public sealed class Engine : IDisposable
         Quit();
         Physics.Dispose();
         Log.Dispose();
-        if (current == this) current = null;
+        if (Running == this) Running = null;
     }
 }

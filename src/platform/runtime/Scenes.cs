@@ -1,5 +1,6 @@
+using Scrapball.Platform.Core;
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>Scene loading on the running engine; loads happen at the end of the frame.</summary>
 public static class Scenes

@@ -1,5 +1,5 @@
 
-namespace Scrapball.Platform.Core;
+namespace Scrapball.Platform.Runtime;
 
 /// <summary>The running engine's resources by path.</summary>
 public static class Resources
