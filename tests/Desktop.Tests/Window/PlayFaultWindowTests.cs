@@ -24,7 +24,11 @@ public sealed class PlayFaultWindowTests : IDisposable
     private string LogFile => Path.Combine(run.DataFolder, "scrapball.log");
 
     // Starts the host in the background as $name and waits for its window.
-    private string Started(string arguments, string name = "host") => $"{Host(arguments)} &\n{name}=$!\nwindow ${name}\nsleep 0.5";
+    private string Started(string arguments, string name = "host", string launcher = "") => $"{launcher}{Host(arguments)} &\n{name}=$!\nwindow ${name}\nsleep 0.5";
+
+    // A suite started from a background job inherits SIGINT ignored, and a shell cannot undo that for its children;
+    // perl (in every Debian) sets it back to the default a terminal gives before it starts the host.
+    private const string DefaultSignals = "perl -e '$SIG{INT} = \"DEFAULT\"; exec @ARGV or die \"exec: $!\"' -- ";
 
     // Shell steps the scripts share: find the window, click (held for a few frames: a press and release inside one
     // frame is lost), wait for a line in the log, and the host's exit code without set -e ending the script.
@@ -136,7 +140,7 @@ public sealed class PlayFaultWindowTests : IDisposable
         var code = run.Run($"""
             {Steps}
             set -m
-            {Started("--scene 0")}
+            {Started("--scene 0", launcher: DefaultSignals)}
             click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
             kill -{signal} $host
             ended $host
