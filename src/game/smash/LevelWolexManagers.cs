@@ -133,7 +133,7 @@ public sealed class LevelWolexManagers : Component
     {
         var path = TemplatePath + index.ToString(CultureInfo.InvariantCulture);
         // The partial form stands only for the template it was registered with: a template put there since has none.
-        if (Resources.Load<PartialStructureTemplate>(path) is not { } partial || !ReferenceEquals(partial.Whole, Resources.Load(path))) return false;
+        if (Resources.Load<PartialStructureTemplate>(path) is not { } partial || !ReferenceEquals(partial.Whole, Resources.Load<Template>(path))) return false;
 
         // Load the wreck state.
         SaveManager.LoadGameData(voxelData);
