@@ -21,7 +21,7 @@ internal static class BenchGame
     {
         var game = new GameDriver();
         var stress = new VoxelStructure(LevelWolexManagers.TemplatePath + StressIndex, StressFile);
-        game.Engine.Resources.Register(stress.ResourcePath, stress.ToTemplate());
+        stress.Register(game.Engine.Resources);
         game.StoreProgress(d =>
         {
             d.playerData.collectValue = collectValue;

@@ -101,31 +101,52 @@ public static class SceneBenchmarks
     private static void Restore(TextWriter output)
     {
         var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
-        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats), a warm-up and {RestoreRuns} runs:");
-        WreckRestoreBench.Restore(ids, literal: false);
-        var runs = new List<RestoreTimes>();
-        for (var i = 0; i < RestoreRuns; i++) runs.Add(WreckRestoreBench.Restore(ids, literal: false));
-        string Each(Func<RestoreTimes, double> f) => $"median {new Stats([.. runs.Select(f)]).Median:0.0} ms ({string.Join(", ", runs.Select(t => f(t).ToString("0.0")))})";
-        output.WriteLine($"  restore call (load, number, remove, reclaim): {Each(t => t.Restore)}");
-        output.WriteLine($"    of which the collector's pauses:            {Each(t => t.RestorePauses)} (the forced reclaim, and the build's debt falling due)");
-        output.WriteLine($"  + the rest of that frame (to playable):        {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
-        output.WriteLine($"  first physics step after it:                   {Each(t => t.FirstStep)}");
-        output.WriteLine($"  slowest of the six steps after that:           {Each(t => t.SlowestNextStep)}");
-        output.WriteLine($"  around it: building the block {new Stats([.. runs.Select(t => t.Create)]).Median:0.0} ms; heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
-        output.WriteLine($"  removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
-        var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
-        output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+        output.WriteLine($"Wreck restore, stress block, {StoredIds} stored ids (1,000 of them repeats), a warm-up and {RestoreRuns} runs of each method, in turn:");
+        RestoreMethod[] methods = [RestoreMethod.Partial, RestoreMethod.Whole];
+        foreach (var method in methods) WreckRestoreBench.Restore(ids, method);
+        var all = new List<RestoreTimes>();
+        for (var i = 0; i < RestoreRuns; i++)
+        {
+            foreach (var method in methods) all.Add(WreckRestoreBench.Restore(ids, method));
+        }
+        foreach (var method in methods)
+        {
+            var runs = all.Where(t => t.Method == method).ToList();
+            string Each(Func<RestoreTimes, double> f) => $"median {new Stats([.. runs.Select(f)]).Median:0.0} ms ({string.Join(", ", runs.Select(t => f(t).ToString("0.0")))})";
+            output.WriteLine(method == RestoreMethod.Partial
+                ? "  partial (load, build only what stands, number, reclaim: the shipped templates):"
+                : "  whole (build all, then load, number, remove, reclaim: a template without a partial form):");
+            if (method == RestoreMethod.Whole) output.WriteLine($"    building the block before the call:          {Each(t => t.Create)}");
+            output.WriteLine($"    restore call:                                {Each(t => t.Restore)}");
+            output.WriteLine($"      of which the collector's pauses:           {Each(t => t.RestorePauses)} (the forced reclaim, and the build's debt falling due)");
+            output.WriteLine($"    + the rest of that frame (to playable):      {Each(t => t.RestoreToPlayable)}; {runs[0].Standing} voxels left standing");
+            output.WriteLine($"    build and restore, to playable:              {Each(t => t.BuildToPlayable)}");
+            output.WriteLine($"    first physics step after it:                 {Each(t => t.FirstStep)}");
+            output.WriteLine($"    slowest of the six steps after that:         {Each(t => t.SlowestNextStep)}");
+            output.WriteLine($"    heap right after the restore call {new Stats([.. runs.Select(t => (double)t.HeapAfterRestore)]).Median / 1024 / 1024:0.0} MiB");
+            if (method == RestoreMethod.Whole) output.WriteLine($"    removed voxels still reachable after the restore frame: {string.Join(", ", runs.Select(t => $"{t.SampleReachable} of {t.SampleCount}"))} sampled");
+        }
+        // A warm-up first: the scene's own components are compiled on their first frame.
+        WreckRestoreBench.SmashSceneFirstFrames(ids);
+        for (var i = 0; i < 3; i++)
+        {
+            var scene = WreckRestoreBench.SmashSceneFirstFrames(ids);
+            output.WriteLine($"  whole smash scene with this wreck: build {scene.Build:0.0} ms, first frame (structure built and restored) {scene.FirstFrame:0.0} ms, to the first physics step {scene.ToFirstStep:0.0} ms");
+        }
     }
 
     private static void RestoreLiteral(TextWriter output)
     {
         var ids = WreckRestoreBench.StoredIds(32_768, StoredIds, repeats: 1_000);
-        WreckRestoreBench.Restore(ids, literal: false);
-        var game = WreckRestoreBench.Restore(ids, literal: false);
-        var literal = WreckRestoreBench.Restore(ids, literal: true);
+        WreckRestoreBench.Restore(ids, RestoreMethod.Whole);
+        WreckRestoreBench.Restore(ids, RestoreMethod.Partial);
+        var game = WreckRestoreBench.Restore(ids, RestoreMethod.Whole);
+        var partial = WreckRestoreBench.Restore(ids, RestoreMethod.Partial);
+        var literal = WreckRestoreBench.Restore(ids, RestoreMethod.Literal);
         output.WriteLine($"Wreck restore against the literal re-list per id ({StoredIds} ids, the literal method takes minutes):");
         output.WriteLine($"  literal: restore call {literal.Restore:0.0} ms, + removals {literal.RestoreToPlayable:0.0} ms; {literal.Standing} left standing");
-        output.WriteLine($"  game: restore call {game.Restore:0.0} ms, to playable {game.RestoreToPlayable:0.0} ms; ratio {literal.Restore / game.Restore:0}x, to playable {literal.RestoreToPlayable / game.RestoreToPlayable:0}x");
+        output.WriteLine($"  whole: restore call {game.Restore:0.0} ms, to playable {game.RestoreToPlayable:0.0} ms; ratio {literal.Restore / game.Restore:0}x, to playable {literal.RestoreToPlayable / game.RestoreToPlayable:0}x; {game.Standing} left standing");
+        output.WriteLine($"  partial: build and restore to playable {partial.BuildToPlayable:0.0} ms against the literal's {literal.BuildToPlayable:0.0} ms ({literal.BuildToPlayable / partial.BuildToPlayable:0}x); {partial.Standing} left standing");
     }
 
     private static void Collect(TextWriter output)

@@ -28,21 +28,36 @@ internal static class WreckRestoreBench
         return ids;
     }
 
-    /// <summary>Restores with <paramref name="literal"/> or the game's method on a freshly built block; all times in ms.</summary>
-    public static RestoreTimes Restore(List<int> ids, bool literal)
+    /// <summary>Restores the stress block by <paramref name="method"/>; all times in ms.</summary>
+    public static RestoreTimes Restore(List<int> ids, RestoreMethod method)
     {
         using var game = BenchGame.Start(voxelLevel: BenchGame.StressIndex);
         game.StoreWreck(32_768 + 1, ids);
         var manager = BuildBenchScene(game);
-        var started = Stopwatch.GetTimestamp();
-        manager.Create(BenchGame.StressIndex);
-        var create = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var create = 0.0;
+        var sample = new List<WeakReference>();
+        if (method != RestoreMethod.Partial)
+        {
+            var building = Stopwatch.GetTimestamp();
+            manager.Create(BenchGame.StressIndex);
+            create = Stopwatch.GetElapsedTime(building).TotalMilliseconds;
+            sample = SampleRemoved(manager, ids);
+        }
 
-        var sample = SampleRemoved(manager, ids);
         var pausedBefore = GC.GetTotalPauseDuration();
-        started = Stopwatch.GetTimestamp();
-        if (literal) LiteralSetVoxelList(manager);
-        else manager.SetVoxelList();
+        var started = Stopwatch.GetTimestamp();
+        switch (method)
+        {
+            case RestoreMethod.Literal:
+                LiteralSetVoxelList(manager);
+                break;
+            case RestoreMethod.Whole:
+                manager.SetVoxelList();
+                break;
+            case RestoreMethod.Partial:
+                if (!manager.RestoreStanding(BenchGame.StressIndex)) throw new InvalidOperationException("The stress block has no partial form.");
+                break;
+        }
         var restore = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
         var heapAfterRestore = GC.GetTotalMemory(forceFullCollection: false);
@@ -69,7 +84,7 @@ internal static class WreckRestoreBench
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var reachable = sample.Count(r => r.IsAlive);
-        return new RestoreTimes(create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
+        return new RestoreTimes(method, create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
     }
 
     // Weak references to some of the voxels the restore will remove, taken apart so that no local keeps them.

@@ -53,8 +53,19 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     /// <summary>The template registered at <see cref="ResourcePath"/>.</summary>
     public Template ToTemplate() => new(ResourcePath, Build);
 
+    /// <summary>Registers the template and its partial form (which a worn structure's restore builds from) at <see cref="ResourcePath"/>.</summary>
+    public void Register(ResourceRegistry resources)
+    {
+        var whole = ToTemplate();
+        resources.Register(ResourcePath, whole);
+        resources.Register(ResourcePath, new PartialStructureTemplate(whole, () => Model?.Voxels.Count ?? 0, keep => Build(keep)));
+    }
+
     /// <summary>Builds a detached structure: the root, then its voxels in file order.</summary>
-    public GameObject Build()
+    public GameObject Build() => Build(keep: null);
+
+    // Voxel i of the file is the structure's i-th voxel: the root holds none, each voxel is its own child in file order.
+    private GameObject Build(Predicate<int>? keep)
     {
         var root = new GameObject(ResourcePath);
         var group = root.AddComponent<GameVoxelGroup>();
@@ -64,8 +75,11 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
         // Centred across the track, bottom layer resting on the ground, front face at the setback.
         group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, setback + CellSize / 2f);
         var boxSize = new Vector3(BoxFill * CellSize);
-        foreach (var voxel in voxModel.Voxels)
+        var voxels = voxModel.Voxels;
+        for (var i = 0; i < voxels.Count; i++)
         {
+            if (keep is not null && !keep(i)) continue;
+            var voxel = voxels[i];
             var cell = voxel.WorldCell;
             var go = new GameObject("Voxel");
             go.Transform.LocalPosition = cell * CellSize;

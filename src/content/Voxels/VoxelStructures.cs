@@ -25,13 +25,13 @@ internal static class VoxelStructures
     /// <summary>The folder the shipped .vox files are read from: where they are copied at build time.</summary>
     public static string Folder => Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
 
-    /// <summary>Registers one template per row, its file in <paramref name="folder"/>; the files are read on first use.</summary>
+    /// <summary>Registers one template per row (with its partial form), its file in <paramref name="folder"/>; the files are read on first use.</summary>
     public static void Register(ResourceRegistry resources, string folder)
     {
         for (var i = 0; i < Rows.Length; i++)
         {
             var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(folder, Rows[i].File), Rows[i].Setback);
-            resources.Register(structure.ResourcePath, structure.ToTemplate());
+            structure.Register(resources);
         }
     }
 }

@@ -37,7 +37,11 @@ public sealed class LevelWolexManagers : Component
     protected override void Start()
     {
         var levelData = GameDataManager.ins.GetLevelData();
-        Create(StructureIndex(levelData.voxelLevel, levelData.volexCount));
+        var index = StructureIndex(levelData.voxelLevel, levelData.volexCount);
+        // Build, then load, number and remove; a template that can build part of itself is given the wreck state
+        // first and builds only the voxels that stand (RestoreStanding, with the same result).
+        if (RestoreStanding(index)) return;
+        Create(index);
         SetVoxelList();
     }
 
@@ -72,15 +76,20 @@ public sealed class LevelWolexManagers : Component
             group = null;
             return;
         }
-        createObj = template.Instantiate(Transform);
-        group = createObj.GetComponent<VoxelGroup>();
-        var placement = createObj.GetComponent<GameVoxelGroup>();
+        Place(template.Instantiate(Transform), path);
+    }
+
+    private void Place(GameObject structure, string path)
+    {
+        createObj = structure;
+        group = structure.GetComponent<VoxelGroup>();
+        var placement = structure.GetComponent<GameVoxelGroup>();
         if (placement is null)
         {
             Log.Error($"The structure template \"{path}\" has no GameVoxelGroup on its root; it stays where the template put it.");
             return;
         }
-        createObj.Transform.LocalPosition = placement.startLocalPos;
+        structure.Transform.LocalPosition = placement.startLocalPos;
     }
 
     /// <summary>Loads the wreck state, numbers the voxels and removes the ones knocked out on earlier visits.</summary>
@@ -112,6 +121,57 @@ public sealed class LevelWolexManagers : Component
         voxelsById.Clear();
         hitsToStoreAtExit = true;
         GC.Collect();
+    }
+
+    /// <summary>
+    /// The restore in another order, for a template with a <see cref="PartialStructureTemplate"/>: the wreck state is
+    /// loaded before the build, since it says what to build, and the voxels it removes are never built. Structure,
+    /// ids, count and stored state come out as Create then SetVoxelList give them; a worn structure no longer builds
+    /// 25,000 voxels only to destroy them again. False, with nothing done: the template has no such form.
+    /// </summary>
+    internal bool RestoreStanding(int index)
+    {
+        var path = TemplatePath + index.ToString(CultureInfo.InvariantCulture);
+        // The partial form stands only for the template it was registered with: a template put there since has none.
+        if (Resources.Load<PartialStructureTemplate>(path) is not { } partial || !ReferenceEquals(partial.Whole, Resources.Load<Template>(path))) return false;
+
+        // Load the wreck state.
+        SaveManager.LoadGameData(voxelData);
+
+        // What removing the stored ids one by one from the whole build leaves: each id 0..n-1 is borne once by a
+        // standing voxel, so a stored id removes that voxel, a repeat finds it gone and any other number matches none.
+        var count = partial.VoxelCount;
+        if (removing.Length < count) removing = new bool[count];
+        var removed = 0;
+        foreach (var id in voxelData.passiveVoxelList)
+        {
+            if ((uint)id >= (uint)count || removing[id]) continue;
+            removing[id] = true;
+            removed++;
+        }
+
+        // Build the rest, and number it as the whole build is numbered: the k-th voxel listed is the k-th id kept.
+        Place(partial.Instantiate(Transform, id => !removing[id]), path);
+        voxelsById.Clear();
+        createObj!.GetComponentsInChildren(voxelsById);
+        if (voxelsById.Count != count - removed)
+        {
+            throw new InvalidOperationException($"The partial build of \"{path}\" made {voxelsById.Count} voxels where its whole build less the {removed} removed ones makes {count - removed}; it must keep exactly the voxels its filter accepts.");
+        }
+        var next = 0;
+        foreach (var voxel in voxelsById)
+        {
+            while (removing[next]) next++;
+            voxel.id = next++;
+        }
+        voxelsById.Clear();
+        Array.Clear(removing, 0, count);
+
+        // Count the whole structure, as on a whole build.
+        if (voxelData.voxelCount <= 0) voxelData.voxelCount = count + 1;
+        hitsToStoreAtExit = true;
+        GC.Collect();
+        return true;
     }
 
     /// <summary>Removes the voxel with this id from the built structure; an id no standing voxel bears does nothing.</summary>
