@@ -1,8 +1,10 @@
 #!/bin/sh
 # Drawing figures under Xvfb at 540x960, one window per scene, one after another in this one run.
-# Usage: bench/Desktop.Bench/run-drawing.sh   (after: dotnet build -c Release bench/Desktop.Bench src/desktop)
+# Usage: bench/Desktop.Bench/run-drawing.sh   (builds the bench and the game in Release first)
 set -e
 cd "$(dirname "$0")/../.."
+dotnet build -c Release bench/Desktop.Bench > /dev/null
+dotnet build -c Release src/desktop > /dev/null
 BENCH=bench/Desktop.Bench/bin/Release/net10.0/Scrapball.Desktop.Bench.dll
 GAME=src/desktop/bin/Release/net10.0/Scrapball.Desktop.dll
 DATA=$(mktemp -d)
