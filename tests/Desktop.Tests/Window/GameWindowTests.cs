@@ -26,15 +26,7 @@ public sealed class GameWindowTests : IDisposable
 
     private PngImage Play(int frames, int scene, string input = "")
     {
-        if (input.Length > 0 && WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
-        var code = run.Run($"""
-            {Host(frames, scene)} &
-            host=$!
-            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
-            sleep 1
-            {input}
-            wait $host
-            """, timeoutSeconds: 90);
+        var code = run.RunDriven(Host(frames, scene), input, timeoutSeconds: 90);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         return PngImage.Load(run.ScreenshotPath);
     }

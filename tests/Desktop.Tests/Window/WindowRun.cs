@@ -46,6 +46,20 @@ internal sealed class WindowRun : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Starts <paramref name="hostCommand"/>, runs <paramref name="input"/> (xdotool against the window in <c>$wid</c>) once its window shows, and waits for the host; returns its exit code.</summary>
+    public int RunDriven(string hostCommand, string input, int timeoutSeconds = 30)
+    {
+        if (input.Length > 0 && Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
+        return Run($"""
+            {hostCommand} &
+            host=$!
+            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
+            sleep 1
+            {input}
+            wait $host
+            """, timeoutSeconds);
+    }
+
     /// <summary>Full path of a program on PATH, or null.</summary>
     public static string? Find(string program)
     {

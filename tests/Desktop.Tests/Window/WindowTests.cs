@@ -59,15 +59,7 @@ public sealed class WindowTests : IDisposable
 
     private void AssertSwitchedBy(string input)
     {
-        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
-        var code = run.Run($"""
-            {run.HostCommand(frames: 240)} &
-            host=$!
-            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
-            sleep 1
-            {input}
-            wait $host
-            """);
+        var code = run.RunDriven(run.HostCommand(frames: 240), input);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         var shot = PngImage.Load(run.ScreenshotPath);
         var pink = Pink(shot);
