@@ -94,11 +94,11 @@ public sealed class EngineLog : IDisposable
             missedLines++;
             return;
         }
+        // The count stands until its notice is written: on a disk that stays full the file still opens.
         if (missedLines > 0)
         {
-            var missed = missedLines;
+            if (!TryAppend(Format(LogLevel.Warning, $"{missedLines} lines could not be written to this file ({failure}); they went to stderr only."))) return;
             missedLines = 0;
-            if (!TryAppend(Format(LogLevel.Warning, $"{missed} lines could not be written to this file ({failure}); they went to stderr only."))) return;
         }
         TryAppend(line);
     }

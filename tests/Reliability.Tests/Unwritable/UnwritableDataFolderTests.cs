@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Scrapball.Game.Data;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Logging;
@@ -63,7 +65,10 @@ public sealed class UnwritableDataFolderTests : IDisposable
         host.Engine.Log.Write(LogLevel.Info, "After the full disk.");
         var lines = File.ReadAllLines(Path.Combine(disk.Folder, "scrapball.log"));
         Assert.Equal("After the full disk.", lines[^1]);
-        Assert.Matches(@"^\[warning\] \d+ lines could not be written to this file \(No space left on device", lines[^2]);
+        var notice = Regex.Match(lines[^2], @"^\[warning\] (\d+) lines could not be written to this file \(No space left on device");
+        Assert.True(notice.Success, lines[^2]);
+        // Every line logged while the disk was full is counted, not only the last one tried.
+        Assert.True(int.Parse(notice.Groups[1].Value, CultureInfo.InvariantCulture) >= Frames / SaveEvery + 3, lines[^2]);
     }
 
     [ReadOnlyFolderFact]
