@@ -302,16 +302,19 @@ internal sealed class Lifecycle(EngineCore engine)
     private static void AssignScene(Transform t, Scene scene)
     {
         t.GameObject.Scene = scene;
-        foreach (var child in t.Children) AssignScene(child, scene);
+        // Index loops here and below: a foreach over the read-only view boxes an enumerator per object.
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) AssignScene(children[i], scene);
     }
 
     private static void CollectSubtree(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // Skips a child destroyed earlier in this destroy batch, still listed until the batch ends.
-            if (child.Parent == t) CollectSubtree(child, into);
+            if (children[i].Parent == t) CollectSubtree(children[i], into);
         }
     }
 }
