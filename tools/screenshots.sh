@@ -32,13 +32,14 @@ record() {
 shot() {
   local name=$1 data=$2 frames=$3 scene=$4 input=${5:-}
   [[ -n ${ONLY:-} && $name != "$ONLY" ]] && return 0
-  xvfb-run -a -s "-screen 0 540x960x24" bash -c "
-    dotnet '$host' --scene $scene --frames $frames --screenshot '$out/$name.png' --data-dir '$data' >'$work/$name.log' 2>&1 &
-    pid=\$!
-    wid=\$(timeout 20 xdotool search --sync --name '^Scrapball\$' | head -n 1)
+  # The paths reach the run as its arguments; only the INPUT snippet is code.
+  xvfb-run -a -s "-screen 0 540x960x24" bash -c '
+    dotnet "$1" --scene "$2" --frames "$3" --screenshot "$4" --data-dir "$5" >"$6" 2>&1 &
+    pid=$!
+    wid=$(timeout 20 xdotool search --sync --name "^Scrapball\$" | head -n 1)
     sleep 1
-    $input
-    wait \$pid" || { echo "$name failed:"; cat "$work/$name.log"; exit 1; }
+    '"$input"'
+    wait $pid' _ "$host" "$scene" "$frames" "$out/$name.png" "$data" "$work/$name.log" || { echo "$name failed:"; cat "$work/$name.log"; exit 1; }
   echo "$out/$name.png"
 }
 

@@ -13,13 +13,12 @@ internal static class SteadyStateBench
     private const int SettleCycles = 10;
     private const float RoundSeconds = 2f;
 
-    // Finalizers can hold the last of a scene for one more collection.
-    private static long SettledHeap()
+    /// <summary>Collects until only what is reachable is left: finalizers can hold the last of a scene for one more collection.</summary>
+    internal static void CollectFully()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     public static SteadyResult Run(int cycles)
@@ -36,23 +35,31 @@ internal static class SteadyStateBench
         var started = Stopwatch.GetTimestamp();
         for (var cycle = 1; cycle <= cycles; cycle++)
         {
-            game.StartRound();
-            host.Input.Release();
-            host.RunUntil(() => Scenes.Active.Index == 1, 60 * 10, $"cycle {cycle}: the round to time out and the smash scene to load");
-            host.Step();
-            game.PressToRide();
-            // Each ride is steered to its own line, so the runs carve new channels and the structures wear down.
-            game.SteerRide((cycle * 7 % 9 - 4) / 45f);
-            host.Step(30);
-            host.Input.Release();
-            host.RunUntil(() => game.Rider.finishPanel.ActiveSelf, 60 * 30, $"cycle {cycle}: the finish panel");
+            try
+            {
+                game.StartRound();
+                host.Input.Release();
+                game.WaitOutRound(maxSeconds: 10f);
+                host.Step();
+                game.PressToRide();
+                // Each ride is steered to its own line, so the runs carve new channels and the structures wear down.
+                game.SteerRide((cycle * 7 % 9 - 4) / 45f);
+                host.Step(30);
+                host.Input.Release();
+                game.WaitForFinishPanel(maxSeconds: 30f);
+            }
+            catch (TimeoutException ex)
+            {
+                throw new TimeoutException($"Cycle {cycle}: {ex.Message}", ex);
+            }
             game.GoHome();
 
             var handlers = EventManager.HandlerCount;
             handlersMax = Math.Max(handlersMax, handlers);
             handlersMin = Math.Min(handlersMin, handlers);
             if (cycle < SettleCycles) continue;
-            heaps.Add(SettledHeap());
+            CollectFully();
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
             levels.Add(GameDataManager.ins.GetLevelData().voxelLevel);
         }
         return new SteadyResult(cycles, handlersAtStart, handlersMin, handlersMax, EventManager.HandlerCount,

@@ -80,9 +80,7 @@ internal static class WreckRestoreBench
         }
 
         var standing = manager.createObj!.Transform.ChildCount;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        SteadyStateBench.CollectFully();
         var reachable = sample.Count(r => r.IsAlive);
         return new RestoreTimes(method, create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
     }

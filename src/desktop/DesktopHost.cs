@@ -135,11 +135,21 @@ internal sealed class DesktopHost : IDisposable
         return engine.Scenes.HasScene(index) ? null : $"There is no scene with build index {index}; give --scene one of: {known}.";
     }
 
+    /// <summary>Loads the first scene the options name (by name, or by build index, 0 when none is given).</summary>
+    internal static void LoadFirstScene(Engine engine, HostOptions options)
+    {
+        if (options.SceneName is { } name) engine.LoadFirstScene(name);
+        else engine.LoadFirstScene(options.SceneIndex ?? 0);
+    }
+
+    /// <summary>The frame rate to run at: the options', else the game's target, else <see cref="DefaultFrameRate"/>.</summary>
+    internal static int FrameRate(Engine engine, HostOptions options) =>
+        options.FrameRate ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFrameRate);
+
     private int Loop()
     {
         engine.Log.Write(LogLevel.Info, $"Window {DefaultWidth}x{DefaultHeight}; data folder {options.DataFolder}; font {font.Path ?? "built-in"}; audio {(audio.IsReady ? "on" : "off")}.");
-        if (options.SceneName is { } name) engine.LoadFirstScene(name);
-        else engine.LoadFirstScene(options.SceneIndex ?? 0);
+        LoadFirstScene(engine, options);
 
         var exitCode = 0;
         var frames = 0;
@@ -180,7 +190,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var wanted = options.FrameRate ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFrameRate);
+        var wanted = FrameRate(engine, options);
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);

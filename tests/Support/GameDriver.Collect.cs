@@ -64,19 +64,28 @@ public sealed partial class GameDriver
     /// <summary>Drags the held joystick towards the nearest scrap the ball can gather now, or holds it still when there is none.</summary>
     public void SteerTowardsScrap()
     {
-        var ball = Find<Ball>();
-        var at = ball.Transform.Position;
-        var best = at;
-        var bestDistance = float.MaxValue;
-        foreach (var piece in Scenes.Active.FindObjectsOfType<Scrapt>())
-        {
-            if (piece.scaleValue > ball.GetCollectCount() || !piece.GetComponent<Collider>()!.Enabled) continue;
-            var d = Vector3.DistanceSquared(piece.Transform.Position, at);
-            if (d < bestDistance) (best, bestDistance) = (piece.Transform.Position, d);
-        }
+        var at = Find<Ball>().Transform.Position;
+        var best = NearestGatherablePiece() ?? at;
         var to = new Vector2(best.X - at.X, best.Z - at.Z);
         if (to.LengthSquared() > 1e-6f) to = Vector2.Normalize(to);
         SteerCollect(to);
+    }
+
+    /// <summary>Where the nearest scrap the ball can gather now lies (in its reach, collider on), or null when there is none.</summary>
+    public Vector3? NearestGatherablePiece()
+    {
+        var ball = Find<Ball>();
+        var at = ball.Transform.Position;
+        var reach = ball.GetCollectCount();
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var piece in Scenes.Active.FindObjectsOfType<Scrapt>())
+        {
+            if (piece.scaleValue > reach || piece.GetComponent<Collider>() is not { Enabled: true }) continue;
+            var d = Vector3.DistanceSquared(piece.Transform.Position, at);
+            if (d < bestDistance) (best, bestDistance) = (piece.Transform.Position, d);
+        }
+        return best;
     }
 
     /// <summary>

@@ -74,7 +74,7 @@ public sealed class Autoplayer(Profile profile, int seed)
             Cycle: cycle,
             CollectValue: data.playerData.collectValue,
             Gained: data.playerData.collectValue - before,
-            Scale: 1f + data.playerData.scaleFoctor * data.playerData.collectValue,
+            Scale: data.playerData.BallScale(data.playerData.collectValue),
             Kinds: KindsWithin(data.playerData.collectValue),
             Spent: spent,
             RideCoins: data.playerData.coinCount - coinsBefore,
@@ -115,7 +115,7 @@ public sealed class Autoplayer(Profile profile, int seed)
     private static int CheapestPrice(MyGameData data)
     {
         var cheapest = int.MaxValue;
-        foreach (var upgrade in data.upgradeDataList) cheapest = Math.Min(cheapest, upgrade.price * (upgrade.level + 1));
+        foreach (var upgrade in data.upgradeDataList) cheapest = Math.Min(cheapest, upgrade.NextPrice());
         return cheapest;
     }
 

@@ -77,7 +77,8 @@ public static class BalanceTable
         return median;
     }
 
-    private static float Middle(IEnumerable<float> values)
+    /// <summary>The median of <paramref name="values"/>; not a number sorts first, as the lowest.</summary>
+    internal static float Middle(IEnumerable<float> values)
     {
         var sorted = values.Order().ToList();
         var half = sorted.Count / 2;

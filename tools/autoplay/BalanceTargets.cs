@@ -114,8 +114,7 @@ public static class BalanceTargets
     {
         var figures = runs.Select(measure).ToList();
         // A run with nothing to measure fails the target: it sorts first, as the worst.
-        var sorted = figures.Order().ToList();
-        var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;
+        var median = BalanceTable.Middle(figures);
         return new Result(target, format(median), string.Join(", ", figures.Select(format)), !float.IsNaN(median) && met(median));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scrapball.Game.Collect;
-using Scrapball.Platform.Physics;
 using Scrapball.Support;
 
 namespace Scrapball.Autoplay;
@@ -53,17 +52,8 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
 
     private Vector2 TowardsNearestPiece()
     {
-        var ball = game.Find<Ball>();
-        var at = ball.Transform.Position;
-        var reach = ball.GetCollectCount();
-        Vector3? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var piece in Scenes.Active.FindObjectsOfType<Scrapt>())
-        {
-            if (piece.scaleValue > reach || piece.GetComponent<Collider>() is not { Enabled: true }) continue;
-            var d = Vector3.DistanceSquared(piece.Transform.Position, at);
-            if (d < bestDistance) (best, bestDistance) = (piece.Transform.Position, d);
-        }
+        var at = game.Find<Ball>().Transform.Position;
+        var best = game.NearestGatherablePiece();
         // Nothing in reach: head for the middle, where the next formations start.
         var to = best is { } target ? new Vector2(target.X - at.X, target.Z - at.Z) : new Vector2(-at.X, -at.Z);
         if (to.LengthSquared() < 1e-6f) return Vector2.Zero;

@@ -14,11 +14,11 @@ internal static class Caterpillar
         Color.FromHex(0x2E7D32),
     ];
 
-    public static VoxModel Build()
+    public static VoxModel Build(float front)
     {
         const float scale = 2.4f, halfWidth = 6f, halfHeight = 5f;
-        var g = FlightTube.Grid(scale, halfWidth, halfHeight, 22);
-        FlightTube.Fill(g, scale, halfWidth, halfHeight, (x, y, z, at) =>
+        var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 22);
+        FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, at) =>
         {
             if (y == 0 && at.Up > 0.2f && MathF.Abs(at.Across) is > 0.25f and < 0.6f) return Eye;
             if (y == 0 && at.Up is > -0.55f and < -0.25f && MathF.Abs(at.Across) < 0.4f) return Mouth;

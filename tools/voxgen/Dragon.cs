@@ -13,11 +13,11 @@ internal static class Dragon
         Color.FromHex(0xC0392B), Color.FromHex(0x8E2A20), Color.FromHex(0xF1C40F), Color.FromHex(0x3B1F1A), Color.FromHex(0x7CFC00),
     ];
 
-    public static VoxModel Build()
+    public static VoxModel Build(float front)
     {
         const float scale = 3.4f, halfWidth = 9f, halfHeight = 6.5f;
-        var g = FlightTube.Grid(scale, halfWidth, halfHeight, 20);
-        FlightTube.Fill(g, scale, halfWidth, halfHeight, (x, y, z, at) =>
+        var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 20);
+        FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, at) =>
         {
             if (y == 0 && at.Up > 0.25f && MathF.Abs(at.Across) is > 0.3f and < 0.6f) return Eye;
             if (at.Up < -0.4f) return Belly;

@@ -21,7 +21,7 @@ internal static class FlightPath
         var forward = 2f * ride.Speed;
         var start = Tuning.Track.RampZ - radius + RampDelay;
         var climbEnd = start + forward * ride.UpFlyTime;
-        var levelEnd = climbEnd + forward * 0.4f * ride.UpFlyTime;
+        var levelEnd = climbEnd + forward * (RunnerJoistickContoller.LevelFlightEnd - 1f) * ride.UpFlyTime;
         var top = radius + RunnerJoistickContoller.ClimbSpeed * ride.UpFlyTime;
         if (z <= start) return radius;
         if (z <= climbEnd) return radius + (z - start) * RunnerJoistickContoller.ClimbSpeed / forward;

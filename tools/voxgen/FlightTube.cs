@@ -1,4 +1,5 @@
 using Scrapball.Content;
+using Scrapball.Content.Voxels;
 
 namespace Scrapball.Tools.VoxGen;
 
@@ -12,14 +13,19 @@ internal static class FlightTube
     /// <summary>How square the section is: 2 is an ellipse, larger values a box with rounded corners.</summary>
     public const float RoundedBox = 2.6f;
 
-    /// <summary>Draws the mass into <paramref name="grid"/>; <paramref name="paint"/> picks a cell's colour from (x, y, z, its place in the section).</summary>
-    public static void Fill(VoxelGrid grid, float ballScale, float halfWidth, float halfHeight, Func<int, int, int, Section, byte> paint, float roundness = RoundedBox)
+    /// <summary>Where along the track the centres of a structure's first row of cells stand: past the structure line by the row's setback.</summary>
+    public static float FrontOf(VoxelStructures.Row row) => Tuning.Track.StructureZ + row.Setback + VoxelStructure.CellSize / 2f;
+
+    /// <summary>
+    /// Draws the mass into <paramref name="grid"/>, its first row of cells at <paramref name="front"/>; <paramref name="paint"/>
+    /// picks a cell's colour from (x, y, z, its place in the section).
+    /// </summary>
+    public static void Fill(VoxelGrid grid, float front, float ballScale, float halfWidth, float halfHeight, Func<int, int, int, Section, byte> paint, float roundness = RoundedBox)
     {
-        var front = Tuning.Track.StructureZ + 0.5f;
         var middle = (grid.SizeX - 1) / 2f;
         for (int y = 0; y < grid.SizeY; y++)
         {
-            var centre = FlightPath.HeightAt(front + y, ballScale);
+            var centre = FlightPath.HeightAt(front + y * VoxelStructure.CellSize, ballScale);
             for (int z = 0; z < grid.SizeZ; z++)
             {
                 // A cell's centre stands half a cell above its layer.
@@ -55,12 +61,11 @@ internal static class FlightTube
         }
     }
 
-    /// <summary>The grid a mass of this section fits, for the flight over the structure's depth.</summary>
-    public static VoxelGrid Grid(float ballScale, float halfWidth, float halfHeight, int depth)
+    /// <summary>The grid a mass of this section fits, for the flight over the structure's depth from <paramref name="front"/>.</summary>
+    public static VoxelGrid Grid(float front, float ballScale, float halfWidth, float halfHeight, int depth)
     {
-        var front = Tuning.Track.StructureZ + 0.5f;
         var top = 0f;
-        for (int y = 0; y < depth; y++) top = MathF.Max(top, FlightPath.HeightAt(front + y, ballScale) + halfHeight);
+        for (int y = 0; y < depth; y++) top = MathF.Max(top, FlightPath.HeightAt(front + y * VoxelStructure.CellSize, ballScale) + halfHeight);
         return new VoxelGrid(2 * (int)MathF.Floor(halfWidth) + 1, depth, (int)MathF.Ceiling(top));
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scrapball.Content.Voxels;
 using Scrapball.Platform.Voxels;
 using Scrapball.Tools.VoxGen;
 
@@ -13,14 +14,19 @@ if (args.Length is < 1 or > 2)
 string structureDir = args[0];
 string benchDir = args.Length == 2 ? args[1] : args[0];
 
-(string Dir, string File, string Name, Func<VoxModel> Build)[] outputs =
-[
-    (structureDir, "0.vox", "Scrap heap", ScrapHeap.Build),
-    (structureDir, "1.vox", "Caterpillar", Caterpillar.Build),
-    (structureDir, "2.vox", "Dragon", Dragon.Build),
-    (structureDir, "3.vox", "Rainbow bridge", RainbowBridge.Build),
-    (benchDir, "stress32.vox", "Stress block", StressBlock.Build),
-];
+// One builder per structure row, in play order: the row names the file and says where the structure stands.
+Func<float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build];
+if (structures.Length != VoxelStructures.Rows.Length)
+{
+    throw new InvalidOperationException($"voxgen draws {structures.Length} structures but VoxelStructures.Rows lists {VoxelStructures.Rows.Length}: give each row its builder, in play order.");
+}
+var outputs = new List<(string Dir, string File, string Name, Func<VoxModel> Build)>();
+for (int i = 0; i < structures.Length; i++)
+{
+    var (row, build) = (VoxelStructures.Rows[i], structures[i]);
+    outputs.Add((structureDir, row.File, row.Name, () => build(FlightTube.FrontOf(row))));
+}
+outputs.Add((benchDir, "stress32.vox", "Stress block", StressBlock.Build));
 
 Console.WriteLine("| file | structure | size x × y × z (file) | voxels |");
 Console.WriteLine("|---|---|---|---|");

@@ -13,11 +13,11 @@ internal static class ScrapHeap
         Color.FromHex(0xB5651D), Color.FromHex(0x8A8F98), Color.FromHex(0x4A4E54), Color.FromHex(0xE9C46A), Color.FromHex(0x5C4033),
     ];
 
-    public static VoxModel Build()
+    public static VoxModel Build(float front)
     {
         const float scale = 1.6f, halfWidth = 3.2f, halfHeight = 3.2f;
-        var g = FlightTube.Grid(scale, halfWidth, halfHeight, 24);
-        FlightTube.Fill(g, scale, halfWidth, halfHeight, (x, y, z, _) =>
+        var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 24);
+        FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, _) =>
         {
             var n = FlightTube.Noise(x, y, z);
             return n < 0.45f ? Rust : n < 0.75f ? Steel : n < 0.93f ? Dark : Yellow;

@@ -62,8 +62,7 @@ internal sealed class LiveFrames : IFrameFeed
     private float FrameTime(Engine engine)
     {
         var dt = Raylib.GetFrameTime();
-        var rate = options.FrameRate ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DesktopHost.DefaultFrameRate);
-        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / rate;
+        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / DesktopHost.FrameRate(engine, options);
     }
 
     private void FollowWindowState(Engine engine)

@@ -13,8 +13,7 @@ internal static class HeadlessReplay
             Console.Error.WriteLine(problem);
             return 2;
         }
-        if (options.SceneName is { } name) engine.LoadFirstScene(name);
-        else engine.LoadFirstScene(options.SceneIndex ?? 0);
+        DesktopHost.LoadFirstScene(engine, options);
         while (session.Replay.PlayFrame(engine))
         {
         }

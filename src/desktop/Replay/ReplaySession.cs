@@ -32,7 +32,7 @@ internal sealed class ReplaySession : IDisposable
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -68,8 +68,7 @@ internal sealed class ReplaySession : IDisposable
             Console.WriteLine($"The replay of {name} was stopped after {Replay.FramesPlayed} of {total} frames; nothing was compared.");
             return 0;
         }
-        var savePath = Path.Combine(DataFolder, PreferenceStore.FileName);
-        var replayed = File.Exists(savePath) ? File.ReadAllBytes(savePath) : null;
+        var replayed = RunRecorder.ReadSave(DataFolder);
         var recorded = recording.FinalSave;
         if (replayed is null && recorded is null || replayed is not null && recorded is not null && replayed.AsSpan().SequenceEqual(recorded))
         {

@@ -31,8 +31,10 @@ internal sealed class RunRecorder
     {
         // Find out now, not after a long run, that the file cannot be written.
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(TempPath(path), []);
-        File.Delete(TempPath(path));
+        var probe = path + ".tmp";
+        File.Delete(probe);
+        SafeFile.CreateNew(probe, []);
+        File.Delete(probe);
         var recording = new RunRecording
         {
             GameVersion = GameVersion.Text,
@@ -59,8 +61,7 @@ internal sealed class RunRecorder
         var bytes = Recording.ToBytes();
         try
         {
-            File.WriteAllBytes(TempPath(path), bytes);
-            File.Move(TempPath(path), path, overwrite: true);
+            SafeFile.Replace(path, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -73,11 +74,19 @@ internal sealed class RunRecorder
 
     private RecordingInput Input => input ?? throw new InvalidOperationException("Hand the engine RunRecorder.Wrap(...) as its input backend before running frames.");
 
-    private static string TempPath(string path) => path + ".tmp";
-
-    private static byte[]? ReadSave(string folder)
+    /// <summary>
+    /// The stored record in <paramref name="folder"/>, or null when there is none to read: missing, or not a readable
+    /// regular file, which the engine reports, keeps aside and replaces with defaults, as a replay without one does.
+    /// </summary>
+    public static byte[]? ReadSave(string folder)
     {
-        var save = Path.Combine(folder, PreferenceStore.FileName);
-        return File.Exists(save) ? File.ReadAllBytes(save) : null;
+        try
+        {
+            return SafeFile.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

@@ -7,4 +7,7 @@ public sealed class UpgradeData
     public int level;
     public int price;
     public float addValue;
+
+    /// <summary>What the next purchase costs: price × (level + 1).</summary>
+    public int NextPrice() => unchecked(price * (level + 1));
 }

@@ -26,6 +26,9 @@ public sealed class RunnerJoistickContoller : Component
     /// <summary>Downward speed after the level flight, units per second.</summary>
     public const float DescentSpeed = 10f;
 
+    /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
+    public const float LevelFlightEnd = 1.4f;
+
     internal RunCamFollow runCamFollow = null!;
     internal Transform target = null!;
     internal SphereCollider trigCollider = null!;
@@ -109,7 +112,7 @@ public sealed class RunnerJoistickContoller : Component
             isUpFlyTime += Time.DeltaTime;
             var t = isUpFlyTime;
             if (t < upFlyTime) upper = Up * ClimbSpeed;
-            else if (t < 1.4f * upFlyTime) upper = Vector3.Zero;
+            else if (t < LevelFlightEnd * upFlyTime) upper = Vector3.Zero;
             else upper = Down * DescentSpeed;
         }
     }

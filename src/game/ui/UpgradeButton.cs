@@ -41,7 +41,7 @@ public sealed class UpgradeButton : Component
         passiveImage.SetActive(!affordable);
     }
 
-    public int GetPrice() => unchecked(upgradeData.price * (upgradeData.level + 1));
+    public int GetPrice() => upgradeData.NextPrice();
 
     public void ButtonClick()
     {

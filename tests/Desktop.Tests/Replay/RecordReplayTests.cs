@@ -5,6 +5,7 @@ using Scrapball.Desktop.Tests.Window;
 using Scrapball.Platform.Input;
 using Scrapball.Platform.Recording;
 using Scrapball.Platform.Storage;
+using Scrapball.Platform.Tests.Storage;
 
 namespace Scrapball.Desktop.Tests.Replay;
 
@@ -111,6 +112,51 @@ public sealed class RecordReplayTests : IDisposable
         var (missing, said) = Host("--replay", RecordingPath + ".gone", "--headless");
         Assert.Equal(5, missing);
         Assert.Contains($"There is no recording at {RecordingPath}.gone.", said);
+    }
+
+    [LinuxTheory]
+    [InlineData("pipe")]
+    [InlineData("/proc/self/mem")]
+    public void A_run_recorded_over_a_preference_file_that_cannot_be_read_starts_from_defaults_and_replays(string kind)
+    {
+        // Reading /proc/self/mem from its start fails with EIO, even as root.
+        Directory.CreateDirectory(run.DataFolder);
+        Planted.At(LiveSave, kind, "");
+
+        Planted.Within(() => Record(new ScriptedInput(), frames: 5, (_, _) => { }), LiveSave);
+
+        var recording = RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath);
+        Assert.Null(recording.StartingSave);
+        Assert.Equal(File.ReadAllBytes(LiveSave), recording.FinalSave);
+        var (code, output) = Host("--replay", RecordingPath, "--headless");
+        Assert.True(code == 0, $"{kind}: the headless replay exited with {code}:\n{output}");
+        Assert.Contains("The replay matches the recording: 5 frames", output);
+    }
+
+    [LinuxTheory]
+    [InlineData("pipe", "a pipe (FIFO)")]
+    [InlineData("/dev/zero", "a device")]
+    public void A_recording_that_is_not_a_regular_file_is_refused_unread(string kind, string what)
+    {
+        Planted.At(RecordingPath, kind, "");
+
+        var refusal = Planted.Within(() => Assert.Throws<RecordingException>(() => ReplaySession.Open(RecordingPath)), RecordingPath);
+
+        Assert.Contains($"The recording {RecordingPath} could not be read: {RecordingPath} is {what}, not a regular file", refusal.Message);
+    }
+
+    [Fact]
+    public void A_link_at_the_recordings_temp_path_is_replaced_not_written_through()
+    {
+        var outside = Path.Combine(run.Folder, "outside.txt");
+        File.WriteAllText(outside, "someone else's file");
+        File.CreateSymbolicLink(RecordingPath + ".tmp", outside);
+
+        Record(new ScriptedInput(), frames: 5, (_, _) => { });
+
+        Assert.Equal("someone else's file", File.ReadAllText(outside));
+        Assert.Equal(5, RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath).FrameCount);
+        Assert.False(File.Exists(RecordingPath + ".tmp"));
     }
 
     [Fact]
