@@ -75,17 +75,8 @@ public sealed class ScraptReach : Component
         GameObject.GetComponentsInChildren(renderers);
         for (var i = renderers.Count - 1; i >= 0; i--)
         {
-            if (IsUnder(renderers[i].Transform, lockMarker.Transform)) renderers.RemoveAt(i);
+            if (renderers[i].Transform.IsChildOf(lockMarker.Transform)) renderers.RemoveAt(i);
         }
         foreach (var r in renderers) colours.Add(r.Color);
-    }
-
-    private static bool IsUnder(Transform t, Transform parent)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p == parent) return true;
-        }
-        return false;
     }
 }
