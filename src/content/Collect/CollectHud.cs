@@ -66,10 +66,7 @@ public static class CollectHud
     {
         var pill = UiKit.Panel(hud.Frame(UiAnchor.Top), "Size Meter", new Vector2(0, -206), new Vector2(360, 52), Color.FromHex(0x1B2430, 190), 26f, catchesPointer: false);
         var size = UiKit.Label(pill.Transform, "Size", "Size 0", new Vector2(-112, 0), new Vector2(120, 44), 28f);
-        var bar = UiKit.Panel(pill.Transform, "Size Bar", new Vector2(60, 0), new Vector2(MeterBarWidth + 8, 34), Color.FromHex(0x0E131A, 230), 17f, catchesPointer: false);
-        var fill = UiKit.Panel(bar.Transform, "Size Fill", new Vector2(-MeterBarWidth / 2, 0), new Vector2(0, 26), Color.FromHex(0x5BC06A), 13f, catchesPointer: false);
-        fill.Pivot = new Vector2(0f, 0.5f);
-        var next = UiKit.Label(bar.Transform, "Next Kind", "", Vector2.Zero, new Vector2(MeterBarWidth, 30), 21f);
+        var (fill, next) = UiKit.Bar(pill.Transform, "Size", new Vector2(60, 0), MeterBarWidth, 34f, Color.FromHex(0x5BC06A), "Next Kind", 21f);
 
         var banner = UiKit.Panel(hud.Frame(UiAnchor.Top), "Unlocked Banner", new Vector2(0, -290), new Vector2(440, 76), Color.FromHex(0xF2B33D, 235), 38f, catchesPointer: false);
         var bannerText = UiKit.Label(banner.Transform, "Unlocked Text", "", Vector2.Zero, new Vector2(430, 70), 40f);
