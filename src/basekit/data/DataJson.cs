@@ -13,7 +13,6 @@ public static class DataJson
     public static readonly string dataName = "GameData";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true };
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     // The save loop retries every 15 s: a write that keeps failing the same way is reported once.
     private static (string Path, string Why)? lastWriteFailure;
@@ -59,8 +58,7 @@ public static class DataJson
         }
         try
         {
-            ReadOnlySpan<byte> text = SafeFile.ReadAllBytes(path);
-            if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            var text = SafeFile.WithoutBom(SafeFile.ReadAllBytes(path)).Span;
             var read = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetString(text), Options)
                 ?? throw new JsonException("the file holds null");
             dataFounded = true;

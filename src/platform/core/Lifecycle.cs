@@ -19,8 +19,6 @@ internal sealed class Lifecycle(EngineCore engine)
     private readonly Stack<List<Routine>> scratchRoutines = new();
     private readonly Stack<List<(int Order, int Queued, Component Component)>> scratchStarts = new();
     private long enableSeq;
-    private int startQueueOrder;
-    private bool startQueueMixed;
 
     public PhaseList FixedUpdates { get; } = new();
     public PhaseList Updates { get; } = new();
@@ -69,11 +67,17 @@ internal sealed class Lifecycle(EngineCore engine)
         while (startQueue.Count > 0)
         {
             var batch = Rent(scratchStarts);
-            for (var i = 0; i < startQueue.Count; i++) batch.Add((startQueue[i].TypeInfo.Order, i, startQueue[i]));
+            var firstOrder = startQueue[0].TypeInfo.Order;
+            var mixed = false;
+            for (var i = 0; i < startQueue.Count; i++)
+            {
+                var order = startQueue[i].TypeInfo.Order;
+                mixed |= order != firstOrder;
+                batch.Add((order, i, startQueue[i]));
+            }
             startQueue.Clear();
             // A built structure queues tens of thousands of one order, already in queue order.
-            if (startQueueMixed) batch.Sort(ByOrderThenQueued);
-            startQueueMixed = false;
+            if (mixed) batch.Sort(ByOrderThenQueued);
             foreach (var (_, _, c) in batch)
             {
                 c.StartQueued = false;
@@ -172,7 +176,6 @@ internal sealed class Lifecycle(EngineCore engine)
         all.AddRange(roots);
         foreach (var root in all) DestroyNow(root);
         startQueue.Clear();
-        startQueueMixed = false;
         Return(scratchObjects, all);
         Return(scratchComponents, components);
     }
@@ -263,8 +266,6 @@ internal sealed class Lifecycle(EngineCore engine)
         if (!c.Started && !c.StartQueued && c.EnableCalled)
         {
             c.StartQueued = true;
-            if (startQueue.Count == 0) startQueueOrder = info.Order;
-            else if (info.Order != startQueueOrder) startQueueMixed = true;
             startQueue.Add(c);
         }
     }
@@ -301,16 +302,19 @@ internal sealed class Lifecycle(EngineCore engine)
     private static void AssignScene(Transform t, Scene scene)
     {
         t.GameObject.Scene = scene;
-        foreach (var child in t.Children) AssignScene(child, scene);
+        // Index loops here and below: a foreach over the read-only view boxes an enumerator per object.
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) AssignScene(children[i], scene);
     }
 
     private static void CollectSubtree(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // Skips a child destroyed earlier in this destroy batch, still listed until the batch ends.
-            if (child.Parent == t) CollectSubtree(child, into);
+            if (children[i].Parent == t) CollectSubtree(children[i], into);
         }
     }
 }

@@ -26,9 +26,6 @@ public sealed class SceneManager
     /// <summary>Registers a scene by name only.</summary>
     public void Register(string name, Action<SceneBuilder> build) => byName[name] = (-1, build);
 
-    /// <summary>The names of every registered scene, in ordinal order (what a content lint walks).</summary>
-    public IReadOnlyList<string> Names => [.. byName.Keys.Order(StringComparer.Ordinal)];
-
     /// <summary>True when a scene has this build index.</summary>
     public bool HasScene(int index) => byIndex.ContainsKey(index);
 

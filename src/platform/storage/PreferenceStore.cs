@@ -15,7 +15,6 @@ public sealed class PreferenceStore
     /// <summary>Name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private readonly EngineLog log;
@@ -207,9 +206,7 @@ public sealed class PreferenceStore
         try
         {
             // A text editor may have added a byte order mark; the rest of such a file is still ours.
-            var text = bytes.AsMemory();
-            if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(SafeFile.WithoutBom(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
             foreach (var property in doc.RootElement.EnumerateObject())
             {

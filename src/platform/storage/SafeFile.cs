@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Scrapball.Platform.Storage;
 
@@ -42,6 +43,10 @@ public static class SafeFile
         if (Describe(kind) is { } what) throw new IOException($"{path} is {what}, not a regular file, so it is not read");
         return File.ReadAllBytes(path);
     }
+
+    /// <summary>The bytes of a text file without the UTF-8 byte order mark a text editor may have put first.</summary>
+    public static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: a temp file beside it, created new, flushed to

@@ -170,12 +170,7 @@ public sealed class UiFocus
         var widgets = ui.DrawList();
         for (var i = 0; i < widgets.Count; i++)
         {
-            if (widgets[i] is Button button) candidates.Add(button);
-        }
-        // A second pass: the hit test rebuilds the draw list walked above.
-        for (var i = candidates.Count - 1; i >= 0; i--)
-        {
-            if (ui.TopmostAt(candidates[i].ScreenCentre) != candidates[i]) candidates.RemoveAt(i);
+            if (widgets[i] is Button button && UiSystem.TopmostIn(widgets, button.ScreenCentre) == button) candidates.Add(button);
         }
         candidates.Sort(readingOrder);
     }

@@ -32,10 +32,12 @@ public sealed class UiSystem
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The topmost active widget that catches the pointer at a screen point, or null.</summary>
-    public Widget? TopmostAt(Vector2 point)
+    public Widget? TopmostAt(Vector2 point) => TopmostIn(DrawList(), point);
+
+    /// <summary>The hit test of <see cref="TopmostAt"/> over a draw list already built.</summary>
+    internal static Widget? TopmostIn(IReadOnlyList<Widget> widgets, Vector2 point)
     {
         Widget? hit = null;
-        var widgets = DrawList();
         for (var i = 0; i < widgets.Count; i++)
         {
             if (widgets[i].RaycastTarget && widgets[i].Contains(point)) hit = widgets[i];

@@ -1,3 +1,4 @@
+using System.Text;
 using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.Platform.Logging;
@@ -69,6 +70,15 @@ public sealed class JsonFileTests : IDisposable
         kit.Load(Store());
         Assert.True(Scenes.FindObjectOfType<DataManager>()!.dataFounded);
         Assert.False(kit.Logged("Data Couldnt Found"));
+    }
+
+    [Fact]
+    public void A_file_a_text_editor_saved_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(FilePath, "{ \"score\": 5 }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var read = DataJson.ReadToJson(new Sample { score = 0 }, out var found);
+        Assert.True(found);
+        Assert.Equal(5, read.score);
     }
 
     [Fact]

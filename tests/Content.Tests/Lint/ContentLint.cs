@@ -59,7 +59,7 @@ internal sealed partial class ContentLint
         Pass("the content's registrations", game =>
         {
             var resources = game.Engine.Resources;
-            scenes = [.. game.Engine.Scenes.Names];
+            scenes = [.. game.Engine.Scenes.Registered.Select(s => s.Name)];
             templates = [.. resources.Paths.Where(p => resources.Load<Template>(p) is not null)];
             kitRecords = [.. resources.Paths.Where(p => resources.Load<LevelScriptable>(p) is not null)];
         });

@@ -5,7 +5,7 @@ namespace Scrapball.Platform.Tests.Core;
 
 /// <summary>
 /// Large batches through the lifecycle: first-frame calls keep their order, and objects switched off and on (as pooled
-/// effects are on every hit) cost no allocation once warmed up.
+/// effects are on every hit) or destroyed cost no allocation once warmed up.
 /// </summary>
 public sealed class LifecycleBatchTests : IDisposable
 {
@@ -97,6 +97,36 @@ public sealed class LifecycleBatchTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(102, root.GetComponent<Switched>()!.Enables);
+    }
+
+    [Fact]
+    public void Destroying_a_structure_allocates_nothing_once_a_first_one_has_gone()
+    {
+        var structures = new GameObject[2];
+        host.Engine.Scenes.Register(0, "structures", b =>
+        {
+            for (var s = 0; s < structures.Length; s++)
+            {
+                structures[s] = b.Add("Structure " + s);
+                for (var i = 0; i < 40; i++)
+                {
+                    var part = new GameObject("Part " + i);
+                    part.AddComponent<Switched>();
+                    part.Transform.SetParent(structures[s].Transform, worldPositionStays: false);
+                    new GameObject("Bolt").Transform.SetParent(part.Transform, worldPositionStays: false);
+                }
+            }
+        });
+        host.Engine.LoadFirstScene(0);
+        host.Step();
+        GameObject.DestroyImmediate(structures[0]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.DestroyImmediate(structures[1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(structures[1].Transform.Children[^1].Children[0].GameObject.IsAlive);
     }
 
     [Fact]
