@@ -18,7 +18,7 @@ public static class CollectHud
     public const float JoystickHeight = 640f;
 
     /// <summary>The parts other builders wire up.</summary>
-    public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt, GrowthMeter Meter);
+    public sealed record Parts(CollectJoystick Joystick, CountDown CountDown, UpgradeManager Upgrades, GameObject Prompt);
 
     /// <summary>Width of the size meter's bar, in reference units.</summary>
     public const float MeterBarWidth = 190f;
@@ -40,14 +40,14 @@ public static class CollectHud
         var timer = UiKit.Label(timerPill.Transform, "Timer", "00:00", Vector2.Zero, new Vector2(200, 70), 52f);
         var countDown = timer.GameObject.AddComponent(new CountDown { timerText = timer });
 
-        var meter = BuildMeter(hud);
+        BuildMeter(hud);
         var prompt = BuildPrompt(hud);
         hud.GameObject.AddComponent(new StartAnimationContoller { tapToStartTextObject = prompt });
 
         var upgrades = BuildUpgradePanel(hud);
         CoinCounterUi.AddPopups(hud);
         scene.Add(hud.GameObject);
-        return new Parts(joystick, countDown, upgrades, prompt, meter);
+        return new Parts(joystick, countDown, upgrades, prompt);
     }
 
     private static GameObject BuildPrompt(Canvas hud)
@@ -62,14 +62,11 @@ public static class CollectHud
     }
 
     // Under the timer: the ball's size and a bar towards the next kind it can gather; below it the "unlocked" banner.
-    private static GrowthMeter BuildMeter(Canvas hud)
+    private static void BuildMeter(Canvas hud)
     {
         var pill = UiKit.Panel(hud.Frame(UiAnchor.Top), "Size Meter", new Vector2(0, -206), new Vector2(360, 52), Color.FromHex(0x1B2430, 190), 26f, catchesPointer: false);
         var size = UiKit.Label(pill.Transform, "Size", "Size 0", new Vector2(-112, 0), new Vector2(120, 44), 28f);
-        var bar = UiKit.Panel(pill.Transform, "Size Bar", new Vector2(60, 0), new Vector2(MeterBarWidth + 8, 34), Color.FromHex(0x0E131A, 230), 17f, catchesPointer: false);
-        var fill = UiKit.Panel(bar.Transform, "Size Fill", new Vector2(-MeterBarWidth / 2, 0), new Vector2(0, 26), Color.FromHex(0x5BC06A), 13f, catchesPointer: false);
-        fill.Pivot = new Vector2(0f, 0.5f);
-        var next = UiKit.Label(bar.Transform, "Next Kind", "", Vector2.Zero, new Vector2(MeterBarWidth, 30), 21f);
+        var (fill, next) = UiKit.Bar(pill.Transform, "Size", new Vector2(60, 0), MeterBarWidth, 34f, Color.FromHex(0x5BC06A), "Next Kind", 21f);
 
         var banner = UiKit.Panel(hud.Frame(UiAnchor.Top), "Unlocked Banner", new Vector2(0, -290), new Vector2(440, 76), Color.FromHex(0xF2B33D, 235), 38f, catchesPointer: false);
         var bannerText = UiKit.Label(banner.Transform, "Unlocked Text", "", Vector2.Zero, new Vector2(430, 70), 40f);
@@ -77,7 +74,7 @@ public static class CollectHud
 
         var kinds = new (float, string)[ScrapKinds.Kinds.Length];
         for (var i = 0; i < kinds.Length; i++) kinds[i] = (ScrapKinds.Kinds[i].ScaleValue, ScrapKinds.Kinds[i].Name);
-        return pill.GameObject.AddComponent(new GrowthMeter
+        pill.GameObject.AddComponent(new GrowthMeter
         {
             sizeText = size, nextText = next, fill = fill, fillWidth = MeterBarWidth, banner = banner.GameObject, bannerText = bannerText, kinds = kinds,
         });

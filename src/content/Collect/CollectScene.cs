@@ -100,9 +100,8 @@ public static class CollectScene
         follower.SetScale(Vector3.One);
 
         var body = ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push });
-        ball.AddComponent<TrigeleHandle>();
-        // After TrigeleHandle: a contact reaches it once the piece is gathered or refused.
-        ball.AddComponent(new GatherFeedback { ball = body, tally = tally });
+        var feedback = ball.AddComponent(new GatherFeedback { ball = body, tally = tally });
+        ball.AddComponent(new TrigeleHandle { gatherFeedback = feedback });
         return ball;
     }
 }

@@ -112,6 +112,8 @@ public static class ScrapKinds
             if (part.Angles != Vector3.Zero) shape.Transform.LocalEulerAngles = part.Angles;
         }
         var piece = root.AddComponent(new Scrapt { collectValue = kind.CollectValue, scaleValue = kind.ScaleValue });
+        // Collect values never go below 0, so a kind that needs no size is always in reach and needs no padlock.
+        if (kind.ScaleValue <= 0f) return root;
         var lockSize = MathF.Max(Tuning.ReachLook.LockSize, Tuning.ReachLook.LockShare * kind.Hull.X);
         root.AddComponent(new ScraptReach
         {

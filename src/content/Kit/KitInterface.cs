@@ -35,7 +35,7 @@ internal static class KitInterface
         manager.moneyText = UiKit.Label(moneyArea.Transform, "Money", "$0.0", new Vector2(22, 0), new Vector2(140, 60), 34);
 
         manager.settingsButton = UiKit.Button(canvas.Frame(UiAnchor.TopRight), "Settings Button", new Vector2(-60, -70), new Vector2(80, 80), Color.White, 0f);
-        manager.settingsButton.Sprite = new Sprite("Gear", Icons.Gear, Color.White);
+        manager.settingsButton.Sprite = UiSprites.Gear;
 
         var start = UiKit.Button(canvas.Frame(UiAnchor.Bottom), StartButtonName, new Vector2(0, 220), new Vector2(320, 110), Go, 28);
         Label(start.Transform, "Start Label", "TAP TO PLAY", Vector2.Zero, 40);
@@ -66,7 +66,7 @@ internal static class KitInterface
         Toggle(panel.Transform, "Sound Toggle", new Vector2(-90, -20), SettingButtonType.Sound, Icons.SoundOn, Icons.SoundOff);
         Toggle(panel.Transform, "Vibration Toggle", new Vector2(90, -20), SettingButtonType.Vibration, Icons.VibrationOn, Icons.VibrationOff);
         var close = UiKit.Add<Button>(panel.Transform, "Close Button", new Vector2(180, 130), new Vector2(64, 64));
-        close.Sprite = new Sprite("Close", Icons.Close, Color.White);
+        close.Sprite = UiSprites.Close;
         panel.GameObject.AddComponent(new SettingsPanel { closeButton = close });
         return panel.GameObject;
     }

@@ -51,10 +51,7 @@ internal static class SmashHud
         UiKit.Label(t, "Title", FinishTitle, new Vector2(-70f, 82f), new Vector2(340f, 64f), 50f);
         UiKit.Picture(t, "Coin Icon", UiSprites.Coin, new Vector2(-198f, 22f), new Vector2(44f, 44f));
         var coins = UiKit.Label(t, "Ride Coins", "+0 coins", new Vector2(-55f, 22f), new Vector2(230f, 48f), 36f, TextAlignment.Left);
-        var bar = UiKit.Panel(t, "Structure Bar", new Vector2(-70f, -48f), new Vector2(StructureBarWidth + 8f, 38f), Color.FromHex(0x0E131A, 230), 19f, catchesPointer: false);
-        var fill = UiKit.Panel(bar.Transform, "Structure Fill", new Vector2(-StructureBarWidth / 2f, 0f), new Vector2(0f, 30f), Color.FromHex(0xE76F51), 15f, catchesPointer: false);
-        fill.Pivot = new Vector2(0f, 0.5f);
-        var structure = UiKit.Label(bar.Transform, "Structure Progress", "", Vector2.Zero, new Vector2(StructureBarWidth, 34f), 19f);
+        var (fill, structure) = UiKit.Bar(t, "Structure", new Vector2(-70f, -48f), StructureBarWidth, 38f, Color.FromHex(0xE76F51), "Structure Progress", 19f);
         UiKit.Label(t, "Structure Caption", "Structure", new Vector2(-70f, -88f), new Vector2(300f, 28f), 20f);
         var home = UiKit.Button(t, HomeButtonName, new Vector2(178f, -10f), new Vector2(124f, 124f), Color.FromHex(0x2A9D8F), 34f);
         home.AddListener(panels.GoToHome);

@@ -48,6 +48,19 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>
+    /// A dark rounded bar <paramref name="width"/> wide inside, "<paramref name="name"/> Bar", with a fill growing
+    /// from its left end ("<paramref name="name"/> Fill", empty until given a width) and a label across it.
+    /// </summary>
+    public static (Image Fill, Text Label) Bar(Transform parent, string name, Vector2 offset, float width, float height, Color fillColor, string labelName, float fontSize)
+    {
+        var bar = Panel(parent, name + " Bar", offset, new Vector2(width + 8f, height), Color.FromHex(0x0E131A, 230), height / 2f, catchesPointer: false);
+        var fill = Panel(bar.Transform, name + " Fill", new Vector2(-width / 2f, 0f), new Vector2(0f, height - 8f), fillColor, (height - 8f) / 2f, catchesPointer: false);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        var label = Label(bar.Transform, labelName, "", Vector2.Zero, new Vector2(width, height - 4f), fontSize);
+        return (fill, label);
+    }
+
     /// <summary>A rounded button in a colour.</summary>
     public static Button Button(Transform parent, string name, Vector2 offset, Vector2 size, Color color, float cornerRadius = 18f)
     {

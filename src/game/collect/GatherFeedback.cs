@@ -1,14 +1,12 @@
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
-using Scrapball.Platform.Physics;
 
 namespace Scrapball.Game.Collect;
 
 /// <summary>
 /// What the player sees, hears and feels when the ball gathers a piece: the piece flies into the ball, a sparkle
 /// where it stood, the gather sound and a light pulse; and the round's tally, counted from the round's start to its
-/// time end. Sits on the ball after <see cref="TrigeleHandle"/>, so a contact reaches it once the piece has been
-/// gathered (its collider switched off) or refused.
+/// time end. <see cref="TrigeleHandle"/> tells it of each piece the ball gathers.
 /// </summary>
 public sealed class GatherFeedback : Component
 {
@@ -27,10 +25,9 @@ public sealed class GatherFeedback : Component
         EventManager.TimeEnd.Remove(TimeEndFunc);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>The ball has just gathered <paramref name="piece"/>.</summary>
+    public void Gathered(GameObject piece)
     {
-        var piece = collision.GameObject;
-        if (!piece.TryGetComponent<Scrapt>(out _) || piece.GetComponent<Collider>() is not { Enabled: false }) return;
         if (piece.GetComponent<PieceFlight>() is not null) return;
         piece.AddComponent(new PieceFlight { target = Transform });
         tally.pieces++;

@@ -8,13 +8,20 @@ namespace Scrapball.Game.Collect;
 /// </summary>
 public sealed class ReachWatcher : Component
 {
+    // The scene's switched-on pieces sign themselves in and out: the ball's size changes with every gather, too
+    // often to walk the whole scene each time.
+    private readonly List<ScraptReach> pieces = [];
+
+    internal void Add(ScraptReach piece) => pieces.Add(piece);
+
+    internal void Remove(ScraptReach piece) => pieces.Remove(piece);
+
     protected override void OnEnable() => EventManager.CollectCollectiable.Add(CollectCollectiableFunc);
 
     protected override void OnDisable() => EventManager.CollectCollectiable.Remove(CollectCollectiableFunc);
 
     private void CollectCollectiableFunc(float value)
     {
-        // Sizes change a few times a round, not every frame: one walk of the scene each time is cheap.
-        foreach (var piece in Scenes.Active.FindObjectsOfType<ScraptReach>()) piece.Show(value);
+        for (var i = 0; i < pieces.Count; i++) pieces[i].Show(value);
     }
 }

@@ -23,6 +23,7 @@ public sealed class ScraptReach : Component
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Color> colours = [];
     private bool? reachable;
+    private ReachWatcher? watcher;
 
     /// <summary>Whether the piece is drawn as gatherable now.</summary>
     public bool Reachable => reachable ?? false;
@@ -34,6 +35,15 @@ public sealed class ScraptReach : Component
         static byte Mix(float own, float grey) => (byte)Math.Clamp((own * 0.2f + grey * 0.8f) * 0.55f, 0f, 255f);
         return new Color(Mix(c.R, grey), Mix(c.G, grey), Mix(c.B, grey), c.A);
     }
+
+    protected override void OnEnable()
+    {
+        // The watcher lives on one of the scene's first roots, so finding it once is a short walk.
+        watcher ??= GameObject.Scene?.FindObjectOfType<ReachWatcher>();
+        watcher?.Add(this);
+    }
+
+    protected override void OnDisable() => watcher?.Remove(this);
 
     protected override void Start()
     {
@@ -65,17 +75,8 @@ public sealed class ScraptReach : Component
         GameObject.GetComponentsInChildren(renderers);
         for (var i = renderers.Count - 1; i >= 0; i--)
         {
-            if (IsUnder(renderers[i].Transform, lockMarker.Transform)) renderers.RemoveAt(i);
+            if (renderers[i].Transform.IsChildOf(lockMarker.Transform)) renderers.RemoveAt(i);
         }
         foreach (var r in renderers) colours.Add(r.Color);
-    }
-
-    private static bool IsUnder(Transform t, Transform parent)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p == parent) return true;
-        }
-        return false;
     }
 }

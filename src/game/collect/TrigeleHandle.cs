@@ -7,6 +7,9 @@ public sealed class TrigeleHandle : Component
 {
     public Ball ball = null!;
 
+    /// <summary>Told of each piece gathered; none in a scene that shows no gather.</summary>
+    public GatherFeedback? gatherFeedback;
+
     protected override void Start()
     {
         ball = GetComponent<Ball>()
@@ -21,6 +24,9 @@ public sealed class TrigeleHandle : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.GetComponent<ICollectiable>() is not { } piece) return;
-        ball.BallCollect(piece.Collect(ball.GetCollectCount()));
+        var value = piece.Collect(ball.GetCollectCount());
+        ball.BallCollect(value);
+        // A piece pays nothing exactly when it is refused.
+        if (value != 0f) gatherFeedback?.Gathered(collision.GameObject);
     }
 }

@@ -11,9 +11,6 @@ namespace Scrapball.Game.Smash;
 /// </summary>
 public sealed class FinishTally : Component
 {
-    /// <summary>The wrecked share, in percent, at which the next structure is built (the wreck save's rule).</summary>
-    public const float NextStructureAt = 80f;
-
     public GameObject finishPanel = null!;
     public Text coinsText = null!;
     public Text structureText = null!;
@@ -38,9 +35,6 @@ public sealed class FinishTally : Component
         Show();
     }
 
-    /// <summary>The wrecked share in percent, as the wreck save counts it.</summary>
-    public static float Wrecked(RunVoxelData data) => data.voxelCount <= 0 ? 0f : data.passiveVoxelList.Count * 100f / data.voxelCount;
-
     private void Show()
     {
         var earned = GameDataManager.ins.GetCoinCount() - startCoins;
@@ -53,9 +47,9 @@ public sealed class FinishTally : Component
         }
         else
         {
-            var wrecked = Wrecked(voxelData);
-            structureText.Content = ((int)MathF.Floor(wrecked)).ToString(CultureInfo.InvariantCulture) + "% wrecked, next at " + NextStructureAt.ToString(CultureInfo.InvariantCulture) + "%";
-            share = Math.Clamp(wrecked / NextStructureAt, 0f, 1f);
+            var wrecked = LevelWolexManagers.WreckedShare(voxelData);
+            structureText.Content = ((int)MathF.Floor(wrecked)).ToString(CultureInfo.InvariantCulture) + "% wrecked, next at " + LevelWolexManagers.NextStructureAt.ToString(CultureInfo.InvariantCulture) + "%";
+            share = Math.Clamp(wrecked / LevelWolexManagers.NextStructureAt, 0f, 1f);
         }
         structureFill.Size = new Vector2(fillWidth * share, structureFill.Size.Y);
         EventManager.PlaySound.Raise(SOUND_TYPE.FINISH);

@@ -14,6 +14,9 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Resource path prefix of the structure templates.</summary>
     public const string TemplatePath = "Voxels/";
 
+    /// <summary>The wrecked share, in percent, at which the next structure is built.</summary>
+    public const float NextStructureAt = 80f;
+
     public RunVoxelData voxelData = null!;
     internal GameObject? createObj;
     public static LevelWolexManagers ins = null!;
@@ -210,9 +213,7 @@ public sealed class LevelWolexManagers : Component
     public void SaveData()
     {
         hitsToStoreAtExit = false;
-        // A state that was never counted is taken as untouched rather than divided by zero.
-        var ratio = voxelData.voxelCount <= 0 ? 0f : voxelData.passiveVoxelList.Count * 100f / voxelData.voxelCount;
-        if (ratio >= 80f)
+        if (WreckedShare(voxelData) >= NextStructureAt)
         {
             GameDataManager.ins.GetLevelData().voxelLevel += 1;
             GameDataManager.ins.SaveGameData();
@@ -221,6 +222,11 @@ public sealed class LevelWolexManagers : Component
         }
         SaveManager.SaveGameData(voxelData);
     }
+
+    /// <summary>The wrecked share of a wreck state, in percent.</summary>
+    public static float WreckedShare(RunVoxelData data) =>
+        // A state that was never counted is taken as untouched rather than divided by zero.
+        data.voxelCount <= 0 ? 0f : data.passiveVoxelList.Count * 100f / data.voxelCount;
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -63,7 +63,7 @@ public sealed class RideFeedback : Component
             lastPulse = now;
             GameVibrateManagers.Vibrate();
         }
-        if (hits % coinEvery == 1) EventManager.AddMoneyAnim.Raise(at);
+        if ((hits - 1) % coinEvery == 0) EventManager.AddMoneyAnim.Raise(at);
     }
 
     private static void Effect(PoolItems kind, Vector3 at)

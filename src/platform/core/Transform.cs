@@ -139,9 +139,9 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p is not null; p = p.Parent)
+        if (parent is not null && parent.IsChildOf(this))
         {
-            if (p == this) throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent!.GameObject.Name}'.");
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'.");
         }
 
         var worldPosition = Position;
@@ -191,6 +191,16 @@ public sealed class Transform
             current = next;
         }
         return current;
+    }
+
+    /// <summary>Whether this transform is <paramref name="parent"/> or under it.</summary>
+    public bool IsChildOf(Transform parent)
+    {
+        for (var at = this; at is not null; at = at.Parent)
+        {
+            if (at == parent) return true;
+        }
+        return false;
     }
 
     /// <summary>The index of this transform among its parent's children.</summary>

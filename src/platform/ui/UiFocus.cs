@@ -63,7 +63,7 @@ public sealed class UiFocus
         var widgets = ui.DrawList();
         for (var i = 0; i < widgets.Count; i++)
         {
-            if (widgets[i] is Button button && IsUnder(button.Transform, root.Transform))
+            if (widgets[i] is Button button && button.Transform.IsChildOf(root.Transform))
             {
                 if (button == Focused) return true;
                 // Panels closed while nothing had the focus leave their entries behind; the oldest go first.
@@ -173,14 +173,5 @@ public sealed class UiFocus
             if (widgets[i] is Button button && UiSystem.TopmostIn(widgets, button.ScreenCentre) == button) candidates.Add(button);
         }
         candidates.Sort(readingOrder);
-    }
-
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var at = t; at is not null; at = at.Parent)
-        {
-            if (at == root) return true;
-        }
-        return false;
     }
 }

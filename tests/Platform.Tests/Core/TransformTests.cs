@@ -112,4 +112,20 @@ public sealed class TransformTests
         var ex = Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
         Assert.Contains("descendant", ex.Message);
     }
+
+    [Theory]
+    // root ← middle ← leaf, and a stranger on its own
+    [InlineData("leaf", "root", true)]
+    [InlineData("leaf", "middle", true)]
+    [InlineData("leaf", "leaf", true)]
+    [InlineData("root", "leaf", false)]
+    [InlineData("middle", "stranger", false)]
+    [InlineData("stranger", "root", false)]
+    public void IsChildOf_is_true_for_the_transform_itself_and_its_ancestors_only(string child, string parent, bool expected)
+    {
+        var all = new[] { "root", "middle", "leaf", "stranger" }.ToDictionary(n => n, n => new GameObject(n).Transform);
+        all["middle"].SetParent(all["root"]);
+        all["leaf"].SetParent(all["middle"]);
+        Assert.Equal(expected, all[child].IsChildOf(all[parent]));
+    }
 }
