@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
@@ -53,7 +55,7 @@ public sealed class SoundTests : IDisposable
             {recorded}
             sleep 0.5
             {SoundSink.StopRecording}
-            xdotool windowclose "$wid" || kill $host
+            kill -TERM $host
             wait $host || true
             """, timeoutSeconds: 60);
         Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
@@ -79,10 +81,20 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(0, clipped);
     }
 
+    // generalSettings.sound in the record the quit save stored.
+    private bool StoredSoundSetting()
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
+        using var record = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData (MyGameData)").GetProperty("string").GetString()!);
+        return record.RootElement.GetProperty("generalSettings").GetProperty("sound").GetBoolean();
+    }
+
     [SoundFact]
     public void Nothing_is_heard_once_the_sound_toggle_is_off()
     {
-        var (peak, loud, _) = Listen(before: Click(Gear) + Click(SoundToggle) + Click(CloseSettings), recorded: Click(Gear) + Click(CloseSettings) + Gather);
+        // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands.
+        var (peak, loud, _) = Listen(before: Click(Gear) + "sleep 1\n" + Click(SoundToggle) + Click(CloseSettings), recorded: Click(Gear) + Click(CloseSettings) + Gather);
+        Assert.False(StoredSoundSetting(), "The press on the sound toggle did not switch it off, so this run tests nothing.\n" + run.Output);
         Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.");
     }
 }
