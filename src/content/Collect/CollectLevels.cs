@@ -41,7 +41,7 @@ public static class CollectLevels
         // 1: cans to grow on, hubcaps in reach by the end, a crate ring to look forward to.
         [
             Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
-            Field(Bolt, x: -8, z: -8, spacing: 2f, rows: 6, columns: 8),
+            Field(Bolt, x: -8, z: -12, spacing: 2f, rows: 6, columns: 8),
             Field(Bolt, x: 26, z: 30, spacing: 2.5f, rows: 6, columns: 6),
             Field(Bolt, x: -44, z: -44, spacing: 2.5f, rows: 6, columns: 6),
             Field(Can, x: 10, z: 6, spacing: 2f, rows: 4, columns: 5),

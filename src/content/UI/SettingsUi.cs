@@ -16,6 +16,15 @@ public static class SettingsUi
     /// <summary>Draw order of the settings canvas: above the scene's own overlay.</summary>
     public const int SortOrder = 10;
 
+    /// <summary>The gear that opens the panel.</summary>
+    public const string ButtonName = "Settings Button";
+
+    /// <summary>The panel's control that closes it.</summary>
+    public const string CloseName = "Close";
+
+    /// <summary>The sound toggle on the panel.</summary>
+    public const string SoundToggleName = "Sound Toggle";
+
     /// <summary>Builds the settings canvas into the scene and returns its panel manager.</summary>
     public static GameSettingsPanelManager Build(SceneBuilder scene)
     {
@@ -24,8 +33,8 @@ public static class SettingsUi
         canvas.SortOrder = SortOrder;
         var root = canvas.GameObject;
 
-        var backing = UiKit.Panel(canvas.Frame(UiAnchor.TopRight), "Settings Backing", new Vector2(-54, -50), new Vector2(76, 76), Color.FromHex(0x1B2430, 200), 38f, catchesPointer: false);
-        var gear = UiKit.Button(backing.Transform, "Settings Button", Vector2.Zero, new Vector2(60, 60), Color.White, 0f);
+        var backing = UiKit.Panel(canvas.Frame(UiAnchor.TopRight), "Settings Backing", new Vector2(-54, -50), new Vector2(76, 76), Color.FromHex(0x1B2430, 200), 38f);
+        var gear = UiKit.Button(backing.Transform, ButtonName, Vector2.Zero, new Vector2(60, 60), Color.White, 0f);
         gear.Sprite = UiSprites.Gear;
         gear.GameObject.AddComponent<ClickSound>();
 
@@ -44,7 +53,7 @@ public static class SettingsUi
             settingsPanel = panel.GameObject,
             settingsPanelArea = area.GameObject,
         });
-        var close = UiKit.Button(area.Transform, "Close", new Vector2(178, 138), new Vector2(64, 64), Color.FromHex(0xC0392B), 32f);
+        var close = UiKit.Button(area.Transform, CloseName, new Vector2(178, 138), new Vector2(64, 64), Color.FromHex(0xC0392B), 32f);
         close.Sprite = UiSprites.Close;
         close.GameObject.AddComponent<ClickSound>();
         close.AddListener(manager.CloseSettingsPanel);

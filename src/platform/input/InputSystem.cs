@@ -27,6 +27,9 @@ public sealed class InputSystem(IInputBackend backend)
     private bool stepPointerUp;
     private bool lastPointerDown;
     private bool lastPointerUp;
+    private bool worldPointerDown;
+    private bool carriedWorldPointerDown;
+    private bool lastWorldPointerDown;
     private bool stepRanSinceSample = true;
     private float horizontal;
     private float vertical;
@@ -63,6 +66,12 @@ public sealed class InputSystem(IInputBackend backend)
 
     /// <summary>Primary pointer button (0) went up this frame (in a physics step: since the last frame that ran one).</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && (InFixedStep ? stepPointerUp : Frame.PointerWentUp);
+
+    /// <summary>
+    /// Primary pointer button (0) went down on the game's world, not on a widget that catches the pointer (in a physics
+    /// step: since the last frame that ran one). A press on a control or an open panel belongs to the interface.
+    /// </summary>
+    public bool GetWorldPressDown() => worldPointerDown || (InFixedStep && carriedWorldPointerDown);
 
     /// <summary>Pointer position in pixels from the bottom-left.</summary>
     public Vector2 MousePosition => Frame.PointerPosition;
@@ -127,6 +136,9 @@ public sealed class InputSystem(IInputBackend backend)
         if (carry) stepPadDown.UnionWith(lastPadDown);
         lastPointerDown = Frame.PointerWentDown;
         lastPointerUp = Frame.PointerWentUp;
+        carriedWorldPointerDown = carry && lastWorldPointerDown;
+        worldPointerDown = Frame.PointerWentDown;
+        lastWorldPointerDown = worldPointerDown;
         lastKeysDown.Clear();
         lastKeysDown.UnionWith(Frame.KeysDown);
         lastPadDown.Clear();
@@ -137,6 +149,13 @@ public sealed class InputSystem(IInputBackend backend)
     }
 
     internal void NoteFixedStep() => stepRanSinceSample = true;
+
+    /// <summary>This frame's pointer press landed on a widget: the game's world does not see it.</summary>
+    internal void TakePointerDown()
+    {
+        worldPointerDown = false;
+        lastWorldPointerDown = false;
+    }
 
     /// <summary>The interface used this press (it clicked the focused button): the game does not see it.</summary>
     internal void ConsumeGamepadButtonDown(GamepadButton button)

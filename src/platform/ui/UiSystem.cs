@@ -81,6 +81,7 @@ public sealed class UiSystem
         if (frame.PointerWentDown)
         {
             pressed = TopmostAt(frame.PointerPosition);
+            if (pressed is not null) engine.Input.TakePointerDown();
             switch (pressed)
             {
                 case Button button when button.Interactable:
