@@ -51,7 +51,7 @@ internal static class SmashHud
         UiKit.Label(t, "Title", FinishTitle, new Vector2(-70f, 82f), new Vector2(340f, 64f), 50f);
         UiKit.Picture(t, "Coin Icon", UiSprites.Coin, new Vector2(-198f, 22f), new Vector2(44f, 44f));
         var coins = UiKit.Label(t, "Ride Coins", "+0 coins", new Vector2(-55f, 22f), new Vector2(230f, 48f), 36f, TextAlignment.Left);
-        var (fill, structure) = UiKit.Bar(t, "Structure", new Vector2(-70f, -48f), StructureBarWidth, 38f, Color.FromHex(0xE76F51), "Structure Progress", 19f);
+        var (fill, structure) = UiKit.Bar(t, "Structure", new Vector2(-70f, -48f), StructureBarWidth, 38f, Color.FromHex(0xE76F51), "Structure Progress", 20f);
         UiKit.Label(t, "Structure Caption", "Structure", new Vector2(-70f, -88f), new Vector2(300f, 28f), 20f);
         var home = UiKit.Button(t, HomeButtonName, new Vector2(178f, -10f), new Vector2(124f, 124f), Color.FromHex(0x2A9D8F), 34f);
         home.AddListener(panels.GoToHome);

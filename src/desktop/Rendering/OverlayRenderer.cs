@@ -31,7 +31,7 @@ internal sealed class OverlayRenderer(UiFont font)
                     DrawButton(button, rect, scale);
                     break;
                 case UiImage image:
-                    DrawImage(image, rect, scale, image.Color.ToRaylib());
+                    DrawImage(image, rect, scale, image.DrawnColor.ToRaylib());
                     break;
                 case Text text:
                     DrawText(text, rect, scale);
@@ -60,12 +60,8 @@ internal sealed class OverlayRenderer(UiFont font)
 
     private static void DrawButton(Button button, Rectangle rect, float scale)
     {
-        var colour = button.Color.ToRaylib();
-        if (!button.Interactable)
-        {
-            colour = colour.Greyed();
-        }
-        else if (button.IsPressed)
+        var colour = button.DrawnColor.ToRaylib();
+        if (button.Interactable && button.IsPressed)
         {
             // Pressed: darker and a little smaller, as if pushed in.
             colour = colour.Scaled(0.78f);
@@ -116,7 +112,7 @@ internal sealed class OverlayRenderer(UiFont font)
                     }
                 }
             }
-            Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.Color.ToRaylib());
+            Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.DrawnColor.ToRaylib());
         }
     }
 
