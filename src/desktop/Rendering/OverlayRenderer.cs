@@ -88,12 +88,11 @@ internal sealed class OverlayRenderer(UiFont font)
     private unsafe void DrawText(Text text, Rectangle rect, float scale)
     {
         if (text.Content.Length == 0) return;
-        var size = MathF.Max(1f, text.FontSize * scale);
-        var spacing = size / 24f;
         fixed (byte* bytes = Utf8(text.Content))
         {
             var content = (sbyte*)bytes;
-            var measured = Raylib.MeasureTextEx(font.Font, content, size, spacing);
+            var (size, measured) = Fit(font.Font, content, text.FontSize * scale, rect.Width);
+            var spacing = Spacing(size);
             var x = text.Alignment switch
             {
                 TextAlignment.Left => rect.X,
@@ -115,6 +114,19 @@ internal sealed class OverlayRenderer(UiFont font)
             Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.DrawnColor.ToRaylib());
         }
     }
+
+    /// <summary>The size a label is drawn at and the text's extent there: its own, or smaller so the text is no wider than <paramref name="width"/>.</summary>
+    internal static unsafe (float Size, Vector2 Measured) Fit(Font font, sbyte* content, float size, float width)
+    {
+        size = MathF.Max(1f, size);
+        var measured = Raylib.MeasureTextEx(font, content, size, Spacing(size));
+        if (measured.X <= width || measured.X <= 0f) return (size, measured);
+        // The extent grows with the size (spacing included), so one rescale fits it; the floor keeps it drawable.
+        size = MathF.Max(1f, size * width / measured.X);
+        return (size, Raylib.MeasureTextEx(font, content, size, Spacing(size)));
+    }
+
+    private static float Spacing(float size) => size / 24f;
 
     private byte[] Utf8(string content)
     {

@@ -26,12 +26,12 @@ internal sealed class WindowRun : IDisposable
     public string HostCommand(int frames) =>
         $"dotnet '{HostPath}' --scene {WindowProgram.DemoSceneName} --frames {frames} --screenshot '{ScreenshotPath}' --data-dir '{DataFolder}'";
 
-    /// <summary>Runs a bash script under <c>xvfb-run -a</c> (or, with <paramref name="ownDisplay"/>, one that starts its own X server); returns its exit code.</summary>
-    public int Run(string script, int timeoutSeconds = 30, bool ownDisplay = false)
+    /// <summary>Runs a bash script under <c>xvfb-run -a</c> on a screen of <paramref name="screen"/> pixels (or, with <paramref name="ownDisplay"/>, one that starts its own X server); returns its exit code.</summary>
+    public int Run(string script, int timeoutSeconds = 30, bool ownDisplay = false, string screen = "1024x1024")
     {
         var scriptPath = Path.Combine(Folder, "run.sh");
         File.WriteAllText(scriptPath, "set -e\n" + script + "\n");
-        var start = ownDisplay ? new ProcessStartInfo("bash", [scriptPath]) : new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1024x1024x24", "bash", scriptPath]);
+        var start = ownDisplay ? new ProcessStartInfo("bash", [scriptPath]) : new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "bash", scriptPath]);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Scrapball.Content.UI;
+using Scrapball.Desktop.Rendering;
+using Scrapball.Platform.UI;
+using Scrapball.Support;
+
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>
+/// Added to a shipped scene by the layout window runs: in the real window, at the size the host gives it, it writes
+/// the overlay's layout faults (<see cref="OverlayLayout"/>) and the labels the real font draws below the readable
+/// size once shrunk to fit their rectangles, first as the scene opens, then with the settings open (opened by the
+/// gear's own click once the first report is written), into <see cref="File"/>. The host's frame budget ends the run.
+/// </summary>
+internal sealed class LayoutProbe : Component
+{
+    /// <summary>Frames of the scene before the first report: its pop-ins are over.</summary>
+    public const int SettleFrames = 40;
+
+    private UiFont? font;
+    private int frames;
+
+    /// <summary>Where the report goes.</summary>
+    public string File = "";
+
+    protected override void Update()
+    {
+        if (++frames != SettleFrames) return;
+        Report("opened");
+        Scenes.Active.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == SettingsUi.ButtonName).Click();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // The panel stands open once it has stopped game time.
+        if (Time.TimeScale == 0f) Report("settings open");
+        else Write("fault the settings did not open");
+        font?.Dispose();
+    }
+
+    private void Report(string state)
+    {
+        var engine = GameObject.Engine;
+        var screen = OverlayLayout.Screen(engine);
+        Write(string.Create(CultureInfo.InvariantCulture, $"state {state} {screen.Max.X:0}x{screen.Max.Y:0}"));
+        foreach (var problem in OverlayLayout.Problems(engine)) Write("fault " + problem);
+        font ??= UiFont.Load(engine.Log);
+        foreach (var shown in OverlayLayout.Visible(engine))
+        {
+            if (shown.Widget is not Text text) continue;
+            var size = DrawnSize(text, shown.Rect.Max.X - shown.Rect.Min.X);
+            if (size < OverlayLayout.MinLabelPixels - 0.01f)
+            {
+                Write(string.Create(CultureInfo.InvariantCulture, $"fault the label \"{OverlayLayout.Path(text.GameObject)}\" (\"{text.Content}\") is drawn at {size:0.0} px to fit its rectangle"));
+            }
+        }
+    }
+
+    private unsafe float DrawnSize(Text text, float width)
+    {
+        var scale = text.ScreenRect.Size.Y / text.Size.Y;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text.Content + "\0");
+        fixed (byte* content = bytes) return OverlayRenderer.Fit(font!.Font, (sbyte*)content, text.FontSize * scale, width).Size;
+    }
+
+    private void Write(string line) => System.IO.File.AppendAllText(File, line + "\n");
+}
