@@ -85,6 +85,18 @@ public static class Tuning
     /// <summary>How a piece the ball cannot gather yet is marked: a padlock at least this big, or this share of the piece's width, in these colours.</summary>
     public static readonly ReachLookTuning ReachLook = new(LockSize: 1f, LockShare: 0.45f, LockBody: 0x262A31, LockShackle: 0xF2F4F7);
 
+    /// <summary>The sounds that follow the action, and the volumes a fresh installation starts with.</summary>
+    public static readonly SoundTuning Sound = new(CoinGap: 0.06f, CoinStreakBreak: 0.5f, CoinTopSteps: 12, CoinVolume: 0.8f,
+        ThudGap: 0.08f, ThudVolume: 0.7f, MusicVolume: 0.6f, EffectsVolume: 1f, VolumeStep: 0.1f);
+
+    /// <summary>
+    /// The coin rain's chime: least seconds between two, the pause that starts the streak low again, the semitones it
+    /// climbs at most, its loudness; the landing debris's thud: least seconds between two, its loudness; the music's and
+    /// the effects' volume before the player sets them, and what one press on a volume's step buttons changes.
+    /// </summary>
+    public readonly record struct SoundTuning(float CoinGap, float CoinStreakBreak, int CoinTopSteps, float CoinVolume,
+        float ThudGap, float ThudVolume, float MusicVolume, float EffectsVolume, float VolumeStep);
+
     /// <summary>The look of a piece out of reach: the padlock's least size and share of the piece's width, its body and shackle colours.</summary>
     public readonly record struct ReachLookTuning(float LockSize, float LockShare, uint LockBody, uint LockShackle);
 }

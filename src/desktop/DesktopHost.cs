@@ -158,6 +158,7 @@ internal sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate();
             if (!feed.RunFrame(engine)) break;
+            audio.Feed();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);

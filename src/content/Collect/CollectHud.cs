@@ -23,8 +23,8 @@ public static class CollectHud
     /// <summary>Width of the size meter's bar, in reference units.</summary>
     public const float MeterBarWidth = 190f;
 
-    /// <summary>Builds both canvases into the scene.</summary>
-    public static Parts Build(SceneBuilder scene)
+    /// <summary>Builds both canvases into the scene; the coin rain's chime plays through <paramref name="sounds"/>.</summary>
+    public static Parts Build(SceneBuilder scene, GameAudioManager sounds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var controls = Canvas.Create("Joystick Canvas");
@@ -45,7 +45,7 @@ public static class CollectHud
         hud.GameObject.AddComponent(new StartAnimationContoller { tapToStartTextObject = prompt });
 
         var upgrades = BuildUpgradePanel(hud);
-        CoinCounterUi.AddPopups(hud);
+        CoinCounterUi.AddPopups(hud, sounds);
         scene.Add(hud.GameObject);
         return new Parts(joystick, countDown, upgrades, prompt);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content.Audio;
 using Scrapball.Content.Smash;
 using Scrapball.Content.UI;
 using Scrapball.Game.Collect;
@@ -37,7 +38,8 @@ public static class CollectScene
         access.AddComponent<ReachWatcher>();
 
         BuildArena(scene);
-        var hud = CollectHud.Build(scene);
+        var sounds = SoundPlayers.Build(scene, MusicLoops.Collect);
+        var hud = CollectHud.Build(scene, sounds);
         var ball = BuildBall(scene, hud.Joystick, assets.Tally);
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries() });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
@@ -49,7 +51,6 @@ public static class CollectScene
         camera.AddComponent(new Camera { FieldOfView = view.FieldOfView, BackgroundColor = Color.FromHex(0x9FC8E8) });
         camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = view.Lerp, addCameraMove = view.BackAwayPerValue });
 
-        SoundPlayers.Build(scene);
         SettingsUi.Build(scene);
     }
 

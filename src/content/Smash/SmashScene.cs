@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content.Audio;
 using Scrapball.Content.UI;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
@@ -34,8 +35,12 @@ internal static class SmashScene
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries(ball.Transform) });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
 
-        scene.Add(SmashTrack.Field());
-        scene.Add(SmashTrack.Track());
+        var sounds = SoundPlayers.Build(scene, MusicLoops.Smash);
+        var tuning = Tuning.Sound;
+        foreach (var ground in new[] { SmashTrack.Field(), SmashTrack.Track() })
+        {
+            scene.Add(ground).AddComponent(new DebrisLanding { sounds = sounds, gap = tuning.ThudGap, volume = tuning.ThudVolume });
+        }
         scene.Add(SmashTrack.Ramp(track.RampZ));
         scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
 
@@ -65,10 +70,9 @@ internal static class SmashScene
         });
         SmashHud.TimeUp(canvas, assets.Tally);
         CoinCounterUi.Build(canvas);
-        CoinCounterUi.AddPopups(canvas);
+        CoinCounterUi.AddPopups(canvas, sounds);
         scene.Add(canvas.GameObject);
         SettingsUi.Build(scene);
-        SoundPlayers.Build(scene);
 
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC0C7D1) });
         BallLook.AddBands(ball.Transform);
@@ -88,7 +92,7 @@ internal static class SmashScene
             tapToStart = prompt,
             finishPanel = finish.Panel,
         });
-        ball.AddComponent<RideFeedback>();
+        ball.AddComponent(new RideFeedback { sounds = sounds });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });

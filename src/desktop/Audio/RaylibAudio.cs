@@ -6,13 +6,23 @@ namespace Scrapball.Desktop.Audio;
 
 /// <summary>
 /// Sound on the real audio device; silence (with one log line) when there is none. Each clip becomes a few
-/// raylib sounds sharing its samples, so quick repeats overlap instead of cutting each other off.
+/// raylib sounds sharing its samples, so quick repeats overlap instead of cutting each other off. The music is a
+/// raylib audio stream that <see cref="Feed"/> tops up from the loop's samples each frame, wrapping round at the end.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
+
+    // Frames in each of the music stream's two buffers: half a second each, so a slow frame (a heavy smash step) does
+    // not run the stream dry before the next top-up.
+    private const int MusicChunk = 22050;
+
     private readonly Dictionary<AudioClip, Voices> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly float[] musicChunk = new float[MusicChunk];
     private bool paused;
+    private AudioClip? music;
+    private AudioStream musicStream;
+    private int musicPosition;
 
     /// <summary>True once a device was opened.</summary>
     public bool IsReady { get; private set; }
@@ -28,14 +38,50 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void Play(AudioClip clip, float volume)
+    public void Play(AudioClip clip, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsReady || paused || clip.Samples.Length == 0) return;
         if (!clips.TryGetValue(clip, out var voices)) clips[clip] = voices = Load(clip);
         var sound = voices.Next();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
+    }
+
+    /// <inheritdoc />
+    public void SetMusic(AudioClip? loop, float volume)
+    {
+        if (!IsReady) return;
+        if (!ReferenceEquals(loop, music))
+        {
+            StopMusic();
+            music = loop;
+            if (loop is null || loop.Samples.Length == 0) return;
+            Raylib.SetAudioStreamBufferSizeDefault(MusicChunk);
+            musicStream = Raylib.LoadAudioStream((uint)loop.SampleRate, 32, 1);
+            musicPosition = 0;
+            Feed();
+            Raylib.PlayAudioStream(musicStream);
+            if (paused) Raylib.PauseAudioStream(musicStream);
+        }
+        if (music is not null) Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Tops the music stream up with the loop's next samples; the host calls it every frame.</summary>
+    public unsafe void Feed()
+    {
+        if (music is null) return;
+        var samples = music.Samples;
+        while (Raylib.IsAudioStreamProcessed(musicStream))
+        {
+            for (var i = 0; i < musicChunk.Length; i++)
+            {
+                musicChunk[i] = samples[musicPosition];
+                if (++musicPosition == samples.Length) musicPosition = 0;
+            }
+            fixed (float* data = musicChunk) Raylib.UpdateAudioStream(musicStream, data, musicChunk.Length);
+        }
     }
 
     /// <inheritdoc />
@@ -52,10 +98,14 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
                 else Raylib.ResumeSound(sound);
             }
         }
+        if (music is null) return;
+        if (value) Raylib.PauseAudioStream(musicStream);
+        else Raylib.ResumeAudioStream(musicStream);
     }
 
     public void Dispose()
     {
+        StopMusic();
         foreach (var voices in clips.Values)
         {
             for (var i = voices.Sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.Sounds[i]);
@@ -64,6 +114,14 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         clips.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
         IsReady = false;
+    }
+
+    private void StopMusic()
+    {
+        if (music is null) return;
+        Raylib.StopAudioStream(musicStream);
+        Raylib.UnloadAudioStream(musicStream);
+        music = null;
     }
 
     private static unsafe Voices Load(AudioClip clip)

@@ -10,4 +10,7 @@ public enum SOUND_TYPE
     LAUNCH = 4,
     HIT = 5,
     FINISH = 6,
+    COIN = 7,
+    CRASH = 8,
+    THUD = 9,
 }

@@ -7,11 +7,18 @@ namespace Scrapball.Game.Smash;
 
 /// <summary>
 /// What the player sees, hears and feels on the ride, watching the same trigger entries as the ball's controller:
-/// the launch sound and a burst at the ramp, and for knocked-out voxels a hit effect, the hit sound, a light pulse and
-/// now and then a coin pop-up. Hits come many to a frame, so each kind of feedback keeps a short gap.
+/// the launch sound and a burst at the ramp, and for knocked-out voxels a hit effect, an impact sound, a light pulse and
+/// now and then a coin pop-up. Hits come many to a frame, so each kind of feedback keeps a short gap; the impact
+/// sound sums the hits of its gap: louder and lower the more voxels went, a crash from <see cref="crashHits"/> on.
 /// </summary>
 public sealed class RideFeedback : Component
 {
+    /// <summary>The players the impact sounds go to (none: the ride is silent).</summary>
+    public GameAudioManager? sounds;
+
+    /// <summary>Hits within one sound gap that make a crash instead of a hit.</summary>
+    public int crashHits = 12;
+
     /// <summary>Least game seconds between two hit effects.</summary>
     public float effectGap = 0.05f;
 
@@ -28,6 +35,7 @@ public sealed class RideFeedback : Component
     private float lastSound = float.NegativeInfinity;
     private float lastPulse = float.NegativeInfinity;
     private int hits;
+    private int unheardHits;
 
     /// <summary>Voxels this ride knocked out.</summary>
     public int Hits => hits;
@@ -53,17 +61,31 @@ public sealed class RideFeedback : Component
             lastEffect = now;
             Effect(PoolItems.COLLISION, at);
         }
-        if (now - lastSound >= soundGap)
-        {
-            lastSound = now;
-            EventManager.PlaySound.Raise(SOUND_TYPE.HIT);
-        }
+        unheardHits++;
         if (now - lastPulse >= pulseGap)
         {
             lastPulse = now;
             GameVibrateManagers.Vibrate();
         }
         if ((hits - 1) % coinEvery == 0) EventManager.AddMoneyAnim.Raise(at);
+    }
+
+    // After the physics steps of a frame: the frame's hits together are one impact.
+    protected override void Update()
+    {
+        if (unheardHits == 0 || Time.Now - lastSound < soundGap) return;
+        lastSound = Time.Now;
+        var count = unheardHits;
+        unheardHits = 0;
+        if (sounds is null) return;
+        if (count >= crashHits)
+        {
+            sounds.PlaySound(SOUND_TYPE.CRASH, 1f, 1f);
+            return;
+        }
+        // 0 for one voxel, 1 just short of a crash.
+        var size = MathF.Log2(count) / MathF.Log2(crashHits);
+        sounds.PlaySound(SOUND_TYPE.HIT, 0.45f + 0.55f * size, 1.15f - 0.3f * size);
     }
 
     private static void Effect(PoolItems kind, Vector3 at)

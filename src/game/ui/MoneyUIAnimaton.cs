@@ -14,6 +14,13 @@ public sealed class MoneyUIAnimaton : Component
     public List<GameObject> moneyCollectList = [];
     public Camera? cam;
 
+    private readonly Action coinShown;
+
+    public MoneyUIAnimaton() => coinShown = () => CoinShown?.Invoke();
+
+    /// <summary>Raised as each coin shows up, after its random pause: the rain's own beat.</summary>
+    public event Action? CoinShown;
+
     protected override void OnEnable() => EventManager.AddMoneyAnim.Add(StartAnimation);
 
     protected override void OnDisable() => EventManager.AddMoneyAnim.Remove(StartAnimation);
@@ -37,6 +44,7 @@ public sealed class MoneyUIAnimaton : Component
         coin.SetActive(true);
         Tween.Sequence()
             .AppendInterval(Rand.Range(0f, 1f))
+            .AppendCallback(coinShown)
             .Append(Tween.Scale(t, Vector3.One, 0.2f))
             .Append(Tween.MoveY(t, screen.Y + RiseHeight, 0.6f))
             .AppendCallback(() => coin.SetActive(false))
