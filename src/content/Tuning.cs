@@ -87,7 +87,7 @@ public static class Tuning
 
     /// <summary>The sounds that follow the action, and the volumes a fresh installation starts with.</summary>
     public static readonly SoundTuning Sound = new(CoinGap: 0.06f, CoinStreakBreak: 0.5f, CoinTopSteps: 12, CoinVolume: 0.8f,
-        ThudGap: 0.08f, ThudVolume: 0.7f, MusicVolume: 0.6f, EffectsVolume: 1f, VolumeStep: 0.1f);
+        ThudGap: 0.15f, ThudVolume: 0.7f, MusicVolume: 0.6f, EffectsVolume: 1f, VolumeStep: 0.1f);
 
     /// <summary>
     /// The coin rain's chime: least seconds between two, the pause that starts the streak low again, the semitones it

@@ -10,7 +10,7 @@ namespace Scrapball.Content.Audio;
 public static class MusicLoops
 {
     /// <summary>The loudest sample of every loop.</summary>
-    public const float Peak = 0.22f;
+    public const float Peak = 0.2f;
 
     // Semitones from middle C.
     private const int C = 0, D = 2, E = 4, F = 5, G = 7, A = 9, B = 11;

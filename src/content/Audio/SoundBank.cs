@@ -12,7 +12,7 @@ namespace Scrapball.Content.Audio;
 public static class SoundBank
 {
     /// <summary>The loudest sample of every clip.</summary>
-    public const float Peak = 0.18f;
+    public const float Peak = 0.15f;
 
     /// <summary>The loudest the whole mix can be: every player at its peak, with the music at its own.</summary>
     public const float Headroom = UI.SoundPlayers.PlayerCount * Peak + MusicLoops.Peak;

@@ -8,7 +8,7 @@ namespace Scrapball.Content.UI;
 internal static class SoundPlayers
 {
     /// <summary>How many sounds can play at once.</summary>
-    public const int PlayerCount = 4;
+    public const int PlayerCount = 5;
 
     /// <summary>Builds the players with the scene's <paramref name="music"/> loop; the ride's feedback plays through the manager returned.</summary>
     public static GameAudioManager Build(SceneBuilder scene, AudioClip music)
