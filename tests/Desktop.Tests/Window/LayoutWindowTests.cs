@@ -27,7 +27,7 @@ public sealed class LayoutWindowTests : IDisposable
             // Fullscreen from the start, as the window's place remembers it.
             File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": true }""");
             var code = run.Run($"""
-                export {WindowProgram.LayoutReportVariable}='{report}'
+                export {WindowProgram.ProbeReportVariable}='{report}'
                 for scene in 0 1; do
                   dotnet '{WindowRun.HostPath}' --scene "{WindowProgram.LayoutScenePrefix}$scene" --frames {LayoutProbe.SettleFrames + 50} --data-dir '{data}'
                 done

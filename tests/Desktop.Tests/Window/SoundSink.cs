@@ -68,6 +68,33 @@ internal sealed class SoundSink : IDisposable
         return (peak / (float)short.MaxValue, loud, clipped);
     }
 
+    /// <summary>
+    /// The stretch of a recording from byte <paramref name="from"/> to byte <paramref name="to"/>: the share of its 50 ms
+    /// windows whose loudest sample passes 2 % of full scale, its loudest sample, and how many samples reach full scale.
+    /// </summary>
+    public static (float Share, float Peak, int Clipped) Stretch(string file, long from, long to)
+    {
+        var bytes = File.ReadAllBytes(file);
+        var first = (int)(Math.Max(0, from) / 2);
+        var last = (int)(Math.Min(bytes.Length, to) / 2);
+        const int window = Rate / 20;
+        var (windows, loud, peak, clipped) = (0, 0, 0, 0);
+        for (var w = first; w + window <= last; w += window)
+        {
+            var windowPeak = 0;
+            for (var i = w; i < w + window; i++)
+            {
+                var s = Math.Abs((int)BitConverter.ToInt16(bytes, 2 * i));
+                if (s >= short.MaxValue) clipped++;
+                windowPeak = Math.Max(windowPeak, s);
+            }
+            windows++;
+            if (windowPeak > 0.02f * short.MaxValue) loud++;
+            peak = Math.Max(peak, windowPeak);
+        }
+        return (windows > 0 ? loud / (float)windows : 0f, peak / (float)short.MaxValue, clipped);
+    }
+
     public void Dispose()
     {
         try

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Scrapball.Desktop.Tests.Window;
@@ -8,10 +9,12 @@ namespace Scrapball.Desktop.Tests.Window;
 /// </summary>
 public sealed class SoundTests : IDisposable
 {
-    // Window pixels (top-left) of the collect scene's controls on the 540×960 window.
-    private const string Gear = "486 50";
-    private const string SoundToggle = "180 450";
-    private const string CloseSettings = "448 302";
+    // Window pixels (top-left) of the collect scene's controls on the 540×960 window, as the content lays them out.
+    private static readonly string Gear = At(ShippedScreen.Points.Gear);
+    private static readonly string SoundToggle = At(ShippedScreen.Points.SoundToggle);
+    private static readonly string CloseSettings = At(ShippedScreen.Points.Close);
+
+    private static string At((int X, int Y) point) => $"{point.X} {point.Y}";
 
     // A press below the ball and a drag up-left into the bolts, held for three seconds.
     private const string Gather = """
@@ -79,6 +82,47 @@ public sealed class SoundTests : IDisposable
         Assert.True(loud >= 2, $"Only {loud} stretches of 10 ms held sound after the click (peak {peak:0.000}).");
         Assert.InRange(peak, 0.1f, 0.99f);
         Assert.Equal(0, clipped);
+    }
+
+    [SoundFact]
+    public void A_ride_of_300_voxels_or_more_sounds_from_the_launch_to_the_finish_panel_unclipped()
+    {
+        // A ball a few rounds grow: its ride knocks out a few hundred voxels.
+        StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = 100f);
+        var marks = Path.Combine(run.Folder, "marks.txt");
+        var ride = ShippedScreen.Points.Ride;
+        // The byte the recording has reached when the game marks its launch and its finish panel.
+        var code = run.Run($$"""
+            export {{WindowProgram.ProbeReportVariable}}='{{marks}}'
+            mark() { timeout 90 bash -c "until grep -q '^$1' '{{marks}}' 2>/dev/null; do sleep 0.01; done"; }
+            {{sink.StartRecording(Recording)}}
+            PULSE_SINK={{sink.Name}} dotnet '{{WindowRun.HostPath}}' --scene '{{WindowProgram.MarkedRideScene}}' --frames 100000 --data-dir '{{run.DataFolder}}' &
+            host=$!
+            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
+            mark ready
+            xdotool mousemove --window "$wid" {{ride.X}} {{ride.Y}} mousedown 1
+            sleep 0.15
+            xdotool mouseup 1
+            mark launch
+            stat -c %s '{{Recording}}' > '{{run.Folder}}/launch'
+            mark panel
+            stat -c %s '{{Recording}}' > '{{run.Folder}}/panel'
+            {{SoundSink.StopRecording}}
+            kill -TERM $host
+            wait $host || true
+            """, timeoutSeconds: 180);
+        Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
+        var hits = int.Parse(File.ReadAllLines(marks).Single(l => l.StartsWith("panel ", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
+        Assert.True(hits >= 300, $"The ride knocked out only {hits} voxels; the test wants 300 or more.");
+        var launch = long.Parse(File.ReadAllText(Path.Combine(run.Folder, "launch")), CultureInfo.InvariantCulture);
+        var panel = long.Parse(File.ReadAllText(Path.Combine(run.Folder, "panel")), CultureInfo.InvariantCulture);
+        var (share, peak, _) = SoundSink.Stretch(Recording, launch, panel);
+        var (_, _, clipped) = SoundSink.Measure(Recording);
+        var seconds = (panel - launch) / 2.0 / SoundSink.Rate;
+        Console.WriteLine($"Ride sound: {hits} voxels, {seconds:0.00} s from the launch to the panel, sound in {share:P1} of 50 ms windows, peak {peak:0.000}, {clipped} clipped samples.");
+        Assert.True(share >= 0.3f, $"Sound in only {share:P1} of the 50 ms windows of the {seconds:0.00} s from the launch to the finish panel (peak {peak:0.000}).");
+        Assert.Equal(0, clipped);
+        Assert.InRange(peak, 0.05f, 0.99f);
     }
 
     // generalSettings.sound in the record the quit save stored.

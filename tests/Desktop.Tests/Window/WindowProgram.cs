@@ -13,8 +13,11 @@ internal static class WindowProgram
     /// <summary>The shipped scenes with a <see cref="LayoutProbe"/>, by the name prefix and the build index they copy.</summary>
     public const string LayoutScenePrefix = "Layout ";
 
-    /// <summary>Where the layout probe writes, from the environment.</summary>
-    public const string LayoutReportVariable = "SCRAPBALL_LAYOUT_REPORT";
+    /// <summary>The shipped smash scene with <see cref="RideMarks"/>.</summary>
+    public const string MarkedRideScene = "Marked Ride";
+
+    /// <summary>Where the probes in those scenes write, from the environment; without it they are not registered.</summary>
+    public const string ProbeReportVariable = "SCRAPBALL_PROBE_REPORT";
 
     public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, engine =>
     {
@@ -22,22 +25,22 @@ internal static class WindowProgram
         engine.Scenes.Register(DemoSceneName, DemoScene.Build);
         // Only for the run that asks for it: the other window tests see the scene list the shipped game and the demo make.
         if (args.Contains(ShapeScene.Name)) engine.Scenes.Register(ShapeScene.Name, ShapeScene.Build);
-        if (Environment.GetEnvironmentVariable(LayoutReportVariable) is { Length: > 0 } report) RegisterLayoutScenes(engine, report);
+        if (Environment.GetEnvironmentVariable(ProbeReportVariable) is { Length: > 0 } report) RegisterProbedScenes(engine, report);
     }));
 
-    private static void RegisterLayoutScenes(Engine engine, string report)
+    // The shipped scenes as the game builds them, each with a probe that reports to the test.
+    private static void RegisterProbedScenes(Engine engine, string report)
     {
         var assets = new GameAssets();
         ShippedRecord.Fill(assets);
-        engine.Scenes.Register(LayoutScenePrefix + CollectScene.Index, b =>
-        {
-            CollectScene.Build(b, assets);
-            b.Add("Layout Probe").AddComponent(new LayoutProbe { File = report });
-        });
-        engine.Scenes.Register(LayoutScenePrefix + SmashScene.Index, b =>
-        {
-            SmashScene.Build(b, assets);
-            b.Add("Layout Probe").AddComponent(new LayoutProbe { File = report });
-        });
+        void Probed(string name, Action<SceneBuilder, GameAssets> build, Func<Component> probe) =>
+            engine.Scenes.Register(name, b =>
+            {
+                build(b, assets);
+                b.Add("Probe").AddComponent(probe());
+            });
+        Probed(LayoutScenePrefix + CollectScene.Index, CollectScene.Build, () => new LayoutProbe { File = report });
+        Probed(LayoutScenePrefix + SmashScene.Index, SmashScene.Build, () => new LayoutProbe { File = report });
+        Probed(MarkedRideScene, SmashScene.Build, () => new RideMarks { File = report });
     }
 }
