@@ -40,13 +40,14 @@ public static class Tuning
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f, MaxSeconds: 30f);
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
-    public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f);
+    public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f,
+        GateHeight: 400f);
 
     /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
     public static float RampPitch => MathF.Atan2(RunnerJoistickContoller.ClimbSpeed, 2f * Ride.Speed);
@@ -67,10 +68,11 @@ public static class Tuning
     /// <summary>
     /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
     /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
-    /// and how much wider the trigger reaches per unit of power bought.
+    /// how much wider the trigger reaches per unit of power bought, and the longest a ride may take from the press to
+    /// the finish (a ride held up somewhere is finished there rather than left running for ever).
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius, float ReachPerPower);
+        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxSeconds);
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
@@ -78,9 +80,11 @@ public static class Tuning
     /// <summary>
     /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,
     /// the ramp trigger's near edge, the structure's front face, the finish wall, and the landing marker's distance
-    /// before the finish.
+    /// before the finish, and how high the ramp's and the finish's triggers reach: far above any ball, so a ball of any
+    /// size meets the ramp with its front and cannot pass over the finish.
     /// </summary>
-    public readonly record struct TrackTuning(float StartZ, float EndZ, float Width, float RampZ, float StructureZ, float FinishZ, float LandingBeforeFinish);
+    public readonly record struct TrackTuning(float StartZ, float EndZ, float Width, float RampZ, float StructureZ, float FinishZ, float LandingBeforeFinish,
+        float GateHeight);
 
     /// <summary>How a piece the ball cannot gather yet is marked: a padlock at least this big, or this share of the piece's width, in these colours.</summary>
     public static readonly ReachLookTuning ReachLook = new(LockSize: 1f, LockShare: 0.45f, LockBody: 0x262A31, LockShackle: 0xF2F4F7);

@@ -37,7 +37,7 @@ internal static class SmashScene
         scene.Add(SmashTrack.Field());
         scene.Add(SmashTrack.Track());
         scene.Add(SmashTrack.Ramp(track.RampZ));
-        scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
+        var finishWall = scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
 
         var structure = scene.Add("Structure");
         structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
@@ -87,6 +87,8 @@ internal static class SmashScene
             upFlyTime = ride.UpFlyTime,
             tapToStart = prompt,
             finishPanel = finish.Panel,
+            finishLine = finishWall.Transform,
+            maxRideSeconds = ride.MaxSeconds,
         });
         ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();

@@ -57,6 +57,14 @@ public sealed class RunnerJoistickContoller : Component
     internal float isUpFlyTime;
     internal bool isTrig;
 
+    /// <summary>The finish wall: a ball that passes its line by any path (over it, say) has finished.</summary>
+    internal Transform? finishLine;
+
+    /// <summary>Longest ride from the first press to the finish; a ride held up longer than this is finished where it stands.</summary>
+    internal float maxRideSeconds = float.PositiveInfinity;
+
+    private float rideSeconds;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>()!;
@@ -107,6 +115,8 @@ public sealed class RunnerJoistickContoller : Component
             rb.Position = position;
         }
 
+        if (!isTrig) CheckFinishPassed();
+
         if (isUpControl)
         {
             isUpFlyTime += Time.DeltaTime;
@@ -133,14 +143,31 @@ public sealed class RunnerJoistickContoller : Component
             trigCollider.Enabled = true;
         }
 
-        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig)
+        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig) ReachFinish();
+    }
+
+    // The wall's trigger is the finish; its line and the ride's time limit only catch a ball that never touches it.
+    private void CheckFinishPassed()
+    {
+        rideSeconds += Time.DeltaTime;
+        if (finishLine is not null && rb.Position.Z >= finishLine.Position.Z)
         {
-            isTrig = true;
-            upper = Vector3.Zero;
-            runCamFollow.SetEndPos();
-            isUpControl = false;
-            StartCoroutine(DelayFinish());
+            ReachFinish();
         }
+        else if (rideSeconds > maxRideSeconds)
+        {
+            Log.Warning($"The ride was held up for {maxRideSeconds:0} s short of the finish (the ball at {rb.Position}); it is finished there.");
+            ReachFinish();
+        }
+    }
+
+    private void ReachFinish()
+    {
+        isTrig = true;
+        upper = Vector3.Zero;
+        runCamFollow.SetEndPos();
+        isUpControl = false;
+        StartCoroutine(DelayFinish());
     }
 
     /// <summary>Hands the saved collect value to the camera, which widens its offsets by it.</summary>
