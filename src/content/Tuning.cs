@@ -40,7 +40,7 @@ public static class Tuning
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f, MaxSeconds: 30f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f);
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
@@ -50,7 +50,13 @@ public static class Tuning
         GateHeight: 400f);
 
     /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
-    public static float RampPitch => MathF.Atan2(RunnerJoistickContoller.ClimbSpeed, 2f * Ride.Speed);
+    public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
+
+    /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
+    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.06f);
+
+    /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it.</summary>
+    public readonly record struct FitTuning(float LeastGrowthPerRide);
 
     /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price and amount.</summary>
     public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue)
@@ -69,10 +75,11 @@ public static class Tuning
     /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
     /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
     /// how much wider the trigger reaches per unit of power bought, and the longest a ride may take from the press to
-    /// the finish (a ride held up somewhere is finished there rather than left running for ever).
+    /// the finish (a ride held up somewhere is finished there rather than left running for ever); after a ramp the climb
+    /// speed, the descent speed, and when the level flight ends and the descent begins, in climb times from the ramp.
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxSeconds);
+        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxSeconds, float ClimbSpeed, float DescentSpeed, float LevelFlightEnd);
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
