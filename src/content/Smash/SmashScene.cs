@@ -99,7 +99,7 @@ internal static class SmashScene
         });
         ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();
-        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
         world.AddComponent(new SmashWorld { world = world.Transform, structures = structures, rider = rider, follow = follow, clearance = clearance });
