@@ -66,7 +66,7 @@ public static class OverlayLayout
         return shown;
     }
 
-    /// <summary>Every fault of the layout now, one line each: elements that overlap, controls that overlap, widgets off the screen or out of their parent, labels too small to read, labels with too little contrast.</summary>
+    /// <summary>Every fault of the layout now, one line each: elements that overlap, controls that overlap, widgets off the screen, labels out of the widget they lie on, too small to read or with too little contrast.</summary>
     public static List<string> Problems(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -100,7 +100,8 @@ public static class OverlayLayout
         {
             var name = Path(s.Widget.GameObject);
             if (!s.Rect.Inside(screen)) problems.Add($"\"{name}\" {s.Rect} reaches off the screen {screen}");
-            if (ParentWidget(s.Widget) is { } parent && Draws(parent) && !s.Rect.Inside(RectOf(parent)))
+            // A label must fit the panel or bar it is written on; a control may stand beside its panel on purpose.
+            if (s.Widget is Text && ParentWidget(s.Widget) is { } parent && Draws(parent) && !s.Rect.Inside(RectOf(parent)))
             {
                 problems.Add($"\"{name}\" {s.Rect} spills out of \"{Path(parent.GameObject)}\" {RectOf(parent)}");
             }

@@ -91,13 +91,14 @@ public static class CollectHud
         var buttons = new UpgradeButton[Tuning.Upgrades.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = BuildUpgradeButton(panel.Transform, Tuning.Upgrades[i].Title, Tuning.Upgrades[i].EffectLabel, new Vector2(-168 + 168 * i, 0));
+            buttons[i] = BuildUpgradeButton(panel.Transform, Tuning.Upgrades[i], new Vector2(-168 + 168 * i, 0));
         }
         return hud.GameObject.AddComponent(new UpgradeManager { upgradePanel = panel.GameObject, upgradeButtons = buttons });
     }
 
-    private static UpgradeButton BuildUpgradeButton(Transform panel, string title, string effect, Vector2 offset)
+    private static UpgradeButton BuildUpgradeButton(Transform panel, Tuning.Upgrade upgrade, Vector2 offset)
     {
+        var (title, effect) = (upgrade.Title, upgrade.EffectLabel);
         var button = UiKit.Button(panel, title + " Upgrade", offset, new Vector2(156, 206), Color.FromHex(0x2E86AB), 20f);
         var t = button.Transform;
         UiKit.Label(t, "Title", title, new Vector2(0, 72), new Vector2(150, 40), 32f);
@@ -109,6 +110,6 @@ public static class CollectHud
         var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(3, 0), new Vector2(70, 44), 26f);
         var passive = UiKit.Picture(pill.Transform, "Passive", UiSprites.Lock, new Vector2(53, 0), new Vector2(26, 26));
         button.GameObject.AddComponent<ClickSound>();
-        return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price });
+        return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price, maxLevel = upgrade.MaxLevel });
     }
 }

@@ -6,10 +6,10 @@ using Scrapball.Platform.UI;
 namespace Scrapball.Content.UI;
 
 /// <summary>
-/// The settings button and its panel (sound and vibration toggles, the music and effects volumes, close control) on a
-/// canvas of their own, drawn over everything else. The toggle and volume components sit on the always-active canvas
-/// root and point at the controls inside the hidden panel, so the stored settings are applied at the scene's first
-/// frame rather than only once the panel is first opened.
+/// The settings button and its panel (sound and vibration toggles, the music and effects volumes, close control, and
+/// on the desktop a Quit button) on a canvas of their own, drawn over everything else. The toggle and volume components
+/// sit on the always-active canvas root and point at the controls inside the hidden panel, so the stored settings are
+/// applied at the scene's first frame rather than only once the panel is first opened.
 /// </summary>
 public static class SettingsUi
 {
@@ -72,6 +72,7 @@ public static class SettingsUi
         close.Sprite = UiSprites.Close;
         close.GameObject.AddComponent<ClickSound>();
         close.AddListener(manager.CloseSettingsPanel);
+        if (!Application.IsMobilePlatform) AddQuit(area);
 
         // Closed at the start: both hidden, the window at scale 0 as the closing animation leaves it.
         area.Transform.LocalScale = Vector3.Zero;
@@ -104,6 +105,20 @@ public static class SettingsUi
         button.GameObject.AddComponent<ClickSound>();
         UiKit.Label(button.Transform, "Sign", sign, Vector2.Zero, new Vector2(48, 48), 36f);
         return button;
+    }
+
+    /// <summary>Name of the settings' Quit button (desktop only).</summary>
+    public const string QuitName = "Quit";
+
+    // Below the window, following its bottom edge: a desktop window, fullscreen above all, has no other way out. The
+    // host's quit stores the progress (the quit save) before the window closes.
+    private static void AddQuit(Image area)
+    {
+        var size = new Vector2(220, 64);
+        var quit = UiKit.Button(area.Transform, QuitName, new Vector2(0, -area.Size.Y / 2f - 24f - size.Y / 2f), size, Color.FromHex(0xC0392B), 32f);
+        quit.GameObject.AddComponent<ClickSound>();
+        UiKit.Label(quit.Transform, "Quit Label", "Quit game", Vector2.Zero, size, 30f);
+        quit.AddListener(Application.Quit);
     }
 
     private static (Button Button, Image Icon) Toggle(Transform parent, string name, Vector2 offset)

@@ -87,8 +87,8 @@ public sealed class SoundTests : IDisposable
     [SoundFact]
     public void A_ride_of_300_voxels_or_more_sounds_from_the_launch_to_the_finish_panel_unclipped()
     {
-        // A ball a few rounds grow: its ride knocks out a few hundred voxels.
-        StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = 100f);
+        // A ball a few rounds grow, with its power bought up: its ride knocks out a few hundred voxels.
+        StoredGame.Write(run.DataFolder, d => (d.playerData.collectValue, d.levelData.ballPower) = (100f, 20f));
         var marks = Path.Combine(run.Folder, "marks.txt");
         var ride = ShippedScreen.Points.Ride;
         // The byte the recording has reached when the game marks its launch and its finish panel.

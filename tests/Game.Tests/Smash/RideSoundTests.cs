@@ -12,8 +12,9 @@ namespace Scrapball.Game.Tests.Smash;
 /// </summary>
 public sealed class RideSoundTests(ITestOutputHelper output) : IDisposable
 {
-    // A ball a few rounds grow: its ride knocks out a few hundred voxels.
+    // A ball a few rounds grow, with its power bought up: its ride knocks out a few hundred voxels.
     private const float CollectValue = 100f;
+    private const float Power = 20f;
 
     private readonly GameDriver game = new();
 
@@ -21,7 +22,7 @@ public sealed class RideSoundTests(ITestOutputHelper output) : IDisposable
 
     private (MixdownAudio Mix, double Launch, double Panel, int Hits) Ride(float? musicVolume = null)
     {
-        game.StoreProgress(d => d.playerData.collectValue = CollectValue);
+        game.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballPower) = (CollectValue, Power));
         if (musicVolume is { } volume) game.Engine.Prefs.SetFloat(SettingsUi.MusicVolumeKey, volume);
         var mix = new MixdownAudio(game.Engine);
         game.Engine.Audio.Backend = mix;
