@@ -10,7 +10,8 @@ namespace Scrapball.Desktop.Tests.Window;
 /// Added to a shipped scene by the layout window runs: in the real window, at the size the host gives it, it writes
 /// the overlay's layout faults (<see cref="OverlayLayout"/>) and the labels the real font draws below the readable
 /// size once shrunk to fit their rectangles, first as the scene opens, then with the settings open (opened by the
-/// gear's own click once the first report is written), into <see cref="File"/>. The host's frame budget ends the run.
+/// gear's own click once the first report is written), into <see cref="File"/>; then it quits the game. The host's
+/// frame budget only bounds a run that never gets there.
 /// </summary>
 internal sealed class LayoutProbe : Component
 {
@@ -19,22 +20,31 @@ internal sealed class LayoutProbe : Component
 
     private UiFont? font;
     private int frames;
+    private bool done;
 
     /// <summary>Where the report goes.</summary>
     public string File = "";
 
     protected override void Update()
     {
-        if (++frames != SettleFrames) return;
-        Report("opened");
-        Scenes.Active.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == SettingsUi.ButtonName).Click();
+        if (done) return;
+        if (++frames == SettleFrames)
+        {
+            Report("opened");
+            Scenes.Active.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == SettingsUi.ButtonName).Click();
+        }
+        // The panel stands open once it has stopped game time.
+        else if (frames > SettleFrames && Time.TimeScale == 0f)
+        {
+            done = true;
+            Report("settings open");
+            Application.Quit();
+        }
     }
 
     protected override void OnApplicationQuit()
     {
-        // The panel stands open once it has stopped game time.
-        if (Time.TimeScale == 0f) Report("settings open");
-        else Write("fault the settings did not open");
+        if (!done) Write("fault the settings did not open before the run's frames ran out");
         font?.Dispose();
     }
 

@@ -28,10 +28,12 @@ public sealed class LayoutWindowTests : IDisposable
             File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": true }""");
             var code = run.Run($"""
                 export {WindowProgram.ProbeReportVariable}='{report}'
+                # No sound server: the layout needs none, and a server that goes away can hold up the host's quit.
+                export PULSE_SERVER=unix:/nonexistent
                 for scene in 0 1; do
-                  dotnet '{WindowRun.HostPath}' --scene "{WindowProgram.LayoutScenePrefix}$scene" --frames {LayoutProbe.SettleFrames + 50} --data-dir '{data}'
+                  dotnet '{WindowRun.HostPath}' --scene "{WindowProgram.LayoutScenePrefix}$scene" --frames 3000 --data-dir '{data}'
                 done
-                """, timeoutSeconds: 120, screen: size);
+                """, timeoutSeconds: 240, screen: size);
             Assert.True(code == 0, $"The window runs on the {size} screen failed with {code}:\n{run.Output}");
             var lines = File.ReadAllLines(report);
             // Two scenes, each as it opens and with the settings open, all at the screen's size.
