@@ -23,6 +23,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private AudioClip? music;
     private AudioStream musicStream;
     private int musicPosition;
+    private bool musicStarted;
 
     /// <summary>True once a device was opened.</summary>
     public bool IsReady { get; private set; }
@@ -61,9 +62,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(MusicChunk);
             musicStream = Raylib.LoadAudioStream((uint)loop.SampleRate, 32, 1);
             musicPosition = 0;
+            musicStarted = false;
             Feed();
-            Raylib.PlayAudioStream(musicStream);
-            if (paused) Raylib.PauseAudioStream(musicStream);
+            // Under the pause the stream waits unstarted: started and paused at once, a few milliseconds can slip out.
+            if (!paused) StartMusic();
         }
         if (music is not null) Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
     }
@@ -100,7 +102,14 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         if (music is null) return;
         if (value) Raylib.PauseAudioStream(musicStream);
-        else Raylib.ResumeAudioStream(musicStream);
+        else if (musicStarted) Raylib.ResumeAudioStream(musicStream);
+        else StartMusic();
+    }
+
+    private void StartMusic()
+    {
+        Raylib.PlayAudioStream(musicStream);
+        musicStarted = true;
     }
 
     public void Dispose()

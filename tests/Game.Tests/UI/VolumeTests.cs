@@ -109,7 +109,7 @@ public sealed class VolumeTests : IDisposable
         game.LoadCollect();
         var collect = game.Engine.Audio.Music;
         game.Engine.Scenes.LoadScene(Content.Smash.SmashScene.Index);
-        game.Host.Step();
+        game.Host.Step(2); // the load, then the smash scene's first frame
         Assert.NotNull(collect);
         Assert.NotNull(game.Engine.Audio.Music);
         Assert.NotSame(collect, game.Engine.Audio.Music);
