@@ -23,7 +23,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private AudioClip? music;
     private AudioStream musicStream;
     private int musicPosition;
-    private bool musicStarted;
 
     /// <summary>True once a device was opened.</summary>
     public bool IsReady { get; private set; }
@@ -62,10 +61,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(MusicChunk);
             musicStream = Raylib.LoadAudioStream((uint)loop.SampleRate, 32, 1);
             musicPosition = 0;
-            musicStarted = false;
             Feed();
             // Under the pause the stream waits unstarted: started and paused at once, a few milliseconds can slip out.
-            if (!paused) StartMusic();
+            if (!paused) Raylib.PlayAudioStream(musicStream);
         }
         if (music is not null) Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
     }
@@ -101,15 +99,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             }
         }
         if (music is null) return;
-        if (value) Raylib.PauseAudioStream(musicStream);
-        else if (musicStarted) Raylib.ResumeAudioStream(musicStream);
-        else StartMusic();
-    }
-
-    private void StartMusic()
-    {
-        Raylib.PlayAudioStream(musicStream);
-        musicStarted = true;
+        // Stopped rather than paused: a paused stream let stray bits of its buffers out under the pause. The loop
+        // goes on from where the buffers stand when the pause lifts.
+        if (value) Raylib.StopAudioStream(musicStream);
+        else Raylib.PlayAudioStream(musicStream);
     }
 
     public void Dispose()
