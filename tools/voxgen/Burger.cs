@@ -29,15 +29,16 @@ internal static class Burger
         d.Fill((a, y, h) => Plan(a, y, 0.2f) && Up(y, h) is >= 0.2f and < 0.36f, Cheese);
         d.Fill((a, y, h) => Plan(a, y, -0.6f) && Up(y, h) is >= 0.36f and < 0.5f, Tomato);
         // The top bun: a dome, seeds on it.
-        d.Fill((a, y, h) => Up(y, h) >= 0.5f && Draft.Round(a / width, (y - 12.5f) / 12.5f, (Up(y, h) - 0.5f) / 0.55f, 2.6f), Bun);
+        d.Fill((a, y, h) => Up(y, h) >= 0.5f && Draft.Round(a / width, (y - 12.5f) / 12.5f, (Up(y, h) - 0.5f) / 0.45f, 2.6f), Bun);
         d.Paint((a, y, h) => Up(y, h) > 0.6f && Draft.Noise(a, y, h) < 0.12f, Sesame);
         // Cheese drips over the patty's edge at the corners.
         d.Fill((a, y, h) => Plan(a, y, 0.5f) && !Plan(a, y, -0.3f) && Up(y, h) is >= -0.2f and < 0.2f && Draft.Noise(a, y, 2) < 0.35f, Cheese);
+        d.Trim(Sesame);
         // A cocktail stick with a pickle through the middle of the top.
         d.Fill((a, y, h) => MathF.Abs(a) < 0.5f && y == 12 && Up(y, h) > 0.9f && Up(y, h) < 1.5f, Pick);
         d.Fill((a, y, h) => MathF.Abs(a) < 1.5f && y is >= 11 and <= 13 && Up(y, h) is > 1.05f and < 1.3f, Pickle);
         // The bite the ball takes: through the patty and the buns.
-        d.Clear((a, y, h) => Draft.Round(a / 3.4f, Up(y, h) / 0.42f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 4.2f, Up(y, h) / 0.46f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -42,10 +42,13 @@ internal static class Castle
         d.Paint((a, y, h) => (y % 4 == 1) && Up(y, h) is > 1f and < 2.2f && MathF.Abs(a) > 5.5f, Window);
         d.Paint((a, y, h) => y < 2 && MathF.Abs(a) > 5f && Up(y, h) is > 1f and < 2.2f, Window);
         d.Paint((a, y, h, c) => c == Stone && Draft.Noise(a, y, h) < 0.2f ? DarkStone : c);
+        d.Trim(Hill, Roof, Stone, DarkStone);
         // The gate: an arch through the gatehouse, the portcullis raised, a path leading in.
         d.Clear((a, y, h) => y < 4 && MathF.Abs(a) < 3f && Up(y, h) > -height + 2.4f && Up(y, h) < 2.2f + MathF.Sqrt(MathF.Max(0f, 9f - a * a)) * 0.6f);
         d.Fill((a, y, h) => y == 3 && MathF.Abs(a) < 3f && Up(y, h) > 2f && Up(y, h) < 3.4f && (int)(a + 20) % 2 == 0, Gate);
         d.Fill((a, y, h) => MathF.Abs(a) < 2f && y < 18 && Up(y, h) >= -height + 1.4f && Up(y, h) < -height + 2.4f, Path);
+        // The keep's hall, open from the courtyard to the back gate: the ball rides on through.
+        d.Clear((a, y, h) => y >= 4 && Draft.Round(a / 3.6f, (Up(y, h) - 0.2f) / 2.6f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -47,7 +47,7 @@ internal static class Crab
         // Sand round its feet.
         d.Fill((a, y, h) => h < 1f && !d.Filled(a, y, h) && Draft.Noise(a, y, 2) < 0.45f, Sand);
         // The ball flies in under the shell, between the claws.
-        d.Clear((a, y, h) => Draft.Round(a / 3.4f, (Up(y, h) + 0.2f) / 1.8f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 6f, (Up(y, h) + 0.2f) / 3f, 2.6f));
         return d.ToModel(Colors);
     }
 }

@@ -86,6 +86,12 @@ internal sealed class Draft
     /// <summary>A fixed pseudo-random number in 0..1 for a cell.</summary>
     public static float Noise(float a, int y, float h) => FlightTube.Noise((int)MathF.Round(a) + 64, y, (int)MathF.Floor(h));
 
+    /// <summary>Empties the cells of <paramref name="colors"/> the ball cannot reach: shapes such as leaves or a roof end where the reach does.</summary>
+    public void Trim(params byte[] colors) => Each((x, y, z, _, _) =>
+    {
+        if (Array.IndexOf(colors, Grid.Get(x, y, z)) >= 0 && !InReach(x, y, z)) Grid.Set(x, y, z, 0);
+    });
+
     /// <summary>Whether the cell at (a, y, h) is filled.</summary>
     public bool Filled(float a, int y, float h) => Grid.Get((int)MathF.Round(a + Middle), y, (int)MathF.Floor(h)) != 0;
 

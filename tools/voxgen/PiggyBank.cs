@@ -35,10 +35,11 @@ internal static class PiggyBank
         {
             d.Fill((a, y, h) => MathF.Abs(y - ly) <= 1 && MathF.Abs(a) is > 2.5f and < 5f && h < d.Line(y) - height + 2.5f && h > d.Line(y) - height - 1.2f, Hoof);
         }
+        d.Trim(Hoof);
         // A curly tail at the back.
         d.Fill((a, y, h) => y is 27 or 28 && MathF.Abs(a - MathF.Sin(h) * 0.8f) < 0.7f && h - d.Line(y) is > -0.5f and < 2f, Dark);
         // Hollow: the ball flies in at the snout.
-        d.Clear((a, y, h) => y < 26 && Draft.Round(a / 3f, (h - d.Line(y)) / 1.8f));
+        d.Clear((a, y, h) => Draft.Round(a / 3.8f, (h - d.Line(y)) / 2.07f));
         return d.ToModel(Colors);
     }
 }

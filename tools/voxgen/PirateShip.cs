@@ -21,7 +21,7 @@ internal static class PirateShip
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
         float Up(int y, float h) => h - d.Line(y);
         // The hull: wide amidships, a pointed bow to the front, a square stern; hollow inside, the ball sails through the gun deck.
-        float Beam(int y) => y < 10 ? 6.5f * MathF.Sqrt(y / 10f) : 6.5f;
+        float Beam(int y) => y < 10 ? (width - 0.5f) * MathF.Sqrt(y / 10f) : width - 0.5f;
         d.Fill((a, y, h) => y < 30 && MathF.Abs(a) < Beam(y) - MathF.Max(0f, -Up(y, h) - 1f) * 0.6f && Up(y, h) > -height + 0.5f && Up(y, h) < 2.5f + (y > 23 ? 1.5f : 0f), Hull);
         d.Paint((a, y, h) => ((int)MathF.Floor(h) & 1) == 0, Plank);
         d.Paint((a, y, h) => MathF.Abs(Up(y, h) - 1.5f) < 0.5f, Gold);
@@ -39,8 +39,9 @@ internal static class PirateShip
         // Waves on both sides.
         d.Fill((a, y, h) => MathF.Abs(a) > 5f && Up(y, h) < -height + 2.5f + MathF.Sin(y * 0.7f + a) && !d.Filled(a, y, h), Water);
         d.Paint((a, y, h, c) => c == Water && Draft.Noise(a, y, h) < 0.2f ? Foam : c);
+        d.Trim(Water, Foam);
         // The gun deck the ball flies along.
-        d.Clear((a, y, h) => Draft.Round(a / 3.6f, (Up(y, h) + 0.8f) / 2.1f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 5.7f, (Up(y, h) + 0.6f) / 2.64f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -16,7 +16,7 @@ internal static class Pumpkin
 
     public static VoxModel Build(float front, float scale)
     {
-        const int depth = 30;
+        const int depth = 28;
         var d = new Draft(front, scale, 19, depth, 19);
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
         float Up(int y, float h) => h - d.Line(y);
@@ -26,22 +26,23 @@ internal static class Pumpkin
         {
             var angle = MathF.Atan2(a, y - centreY);
             var rib = 1f - 0.08f * MathF.Abs(MathF.Sin(angle * 5f));
-            return Draft.Round(a / ((width - 2.5f) * rib + grow), (y - centreY) / (10.5f * rib + grow), (Up(y, h) - 0.6f) / (height + grow), 2.2f);
+            return Draft.Round(a / ((width + 0.3f) * rib + grow), (y - centreY) / (11f * rib + grow), (Up(y, h) - 0.3f) / (height + grow), 2.4f);
         }
         d.Fill((a, y, h) => Body(a, y, h, 0f), Orange);
         d.Paint((a, y, h) => MathF.Abs(MathF.Sin(MathF.Atan2(a, y - centreY) * 5f)) > 0.9f, Rib);
-        d.Clear((a, y, h) => Body(a, y, h, -2.2f));
-        d.Fill((a, y, h) => Body(a, y, h, -2.2f) && !Body(a, y, h, -3f), Glow);
+        // Lit inside: the ball flies in at the grin and out at the back through the glowing pulp.
+        d.Paint((a, y, h) => Draft.Round(a / 7f, (Up(y, h) + 0.3f) / 4.6f, 2.6f), Glow);
+        d.Clear((a, y, h) => Draft.Round(a / 5.9f, (Up(y, h) + 0.3f) / 3.61f, 2.6f));
         // The carved face: triangle eyes and a toothy grin, cut through the front.
-        d.Clear((a, y, h) => y < 5 && Up(y, h) > 1.5f && Up(y, h) < 4f && MathF.Abs(MathF.Abs(a) - 2.8f) < (4f - Up(y, h)) * 0.6f);
-        d.Clear((a, y, h) => y < 5 && MathF.Abs(a) < 5f && Up(y, h) > -2.5f + MathF.Abs(a) * 0.2f && Up(y, h) < -0.5f + MathF.Abs(a) * 0.25f && !((int)(a + 20) % 3 == 0 && Up(y, h) > -1.2f));
+        d.Clear((a, y, h) => y < 5 && Up(y, h) > 3.2f && Up(y, h) < 5.6f && MathF.Abs(MathF.Abs(a) - 2.8f) < (5.6f - Up(y, h)) * 0.6f);
+        d.Fill((a, y, h) => y <= 1 && (int)(a + 20) % 3 == 0 && MathF.Abs(a) < 4.5f && (Up(y, h) is > 1.6f and < 2.9f || Up(y, h) is > -3.5f and < -2.4f), Orange);
         // The stem and a leaf on top.
         d.Fill((a, y, h) => Draft.Round(a / 1f, (y - centreY) / 1f) && Up(y, h) >= height + 0.2f && Up(y, h) < height + 2.5f, Stem);
         d.Fill((a, y, h) => a is > 0.5f and < 3.5f && MathF.Abs(y - centreY - 1f) < 1.5f && MathF.Abs(Up(y, h) - height - 0.6f) < 0.5f, Leaf);
         // Smaller pumpkins behind at both sides, on a vine.
         foreach (var side in new[] { -1f, 1f })
         {
-            d.Fill((a, y, h) => Draft.Round((a - side * (width - 2.6f)) / 2.6f, (y - 25f) / 3f, (Up(y, h) + height - 2.4f) / 2.4f, 2.2f), Small);
+            d.Fill((a, y, h) => Draft.Round((a - side * (width - 2.6f)) / 2.6f, (y - 25f) / 2.6f, (Up(y, h) + height - 2.4f) / 2.4f, 2.2f), Small);
             d.Paint((a, y, h, c) => c == Small && MathF.Abs(a - side * (width - 2.6f)) < 0.5f ? Rib : c);
         }
         d.Fill((a, y, h) => y is >= 20 and <= 27 && MathF.Abs(a) < width - 2f && MathF.Abs(Up(y, h) + height - 0.6f) < 0.5f && !d.Filled(a, y, h) && ((int)(a + y + 30) % 4 != 0), Vine);

@@ -32,15 +32,17 @@ internal static class Robot
             d.Paint((a, y, h) => a * side > 4.4f && y is 8 or 12 && Up(y, h) > -0.8f && Up(y, h) < 2.6f, Red);
         }
         // The body: hips over the track, a broad chest, a glowing core facing the ball.
-        d.Fill((a, y, h) => Box(MathF.Abs(a), y, h, 0f, 6f, 12, 24, 1.2f, height), Steel);
+        d.Fill((a, y, h) => Box(MathF.Abs(a), y, h, 0f, 6f, 12, 24, 1.2f, height - 1.5f), Steel);
         d.Fill((a, y, h) => Box(MathF.Abs(a), y, h, 0f, 5f, 14, 22, -1.5f, 1.2f), Dark);
         d.Paint((a, y, h) => y == 12 && MathF.Abs(a) < 1.6f && Up(y, h) > 2f && Up(y, h) < 3.8f, Core);
         d.Paint((a, y, h) => y == 12 && MathF.Abs(a) is > 3f and < 5f && Up(y, h) > 3f && Up(y, h) < 4f, Yellow);
         // The head on top with its visor, and an antenna.
-        d.Fill((a, y, h) => Box(MathF.Abs(a), y, h, 0f, 3f, 13, 19, height, height + 3f), Steel);
-        d.Paint((a, y, h) => y == 13 && MathF.Abs(a) < 2.5f && Up(y, h) > height + 1f && Up(y, h) < height + 2f, Visor);
-        d.Fill((a, y, h) => MathF.Abs(a) < 0.5f && y == 16 && Up(y, h) >= height + 3f && Up(y, h) < height + 5f, Red);
+        d.Fill((a, y, h) => Box(MathF.Abs(a), y, h, 0f, 3f, 13, 19, height - 1.5f, height + 1.5f), Steel);
+        d.Paint((a, y, h) => y == 13 && MathF.Abs(a) < 2.5f && Up(y, h) > height - 0.5f && Up(y, h) < height + 0.5f, Visor);
+        d.Fill((a, y, h) => MathF.Abs(a) < 0.5f && y == 16 && Up(y, h) >= height + 1.5f && Up(y, h) < height + 3f, Red);
         d.Paint((a, y, h, c) => c == Steel && Draft.Noise(a, y, h) < 0.06f ? Bolt : c);
+        // The ball flies in between the arms, under the hips.
+        d.Clear((a, y, h) => Draft.Round(a / 4.4f, (Up(y, h) + 0.2f) / 2.6f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -31,7 +31,7 @@ internal static class SkullRock
         d.Clear((a, y, h) => y <= 1 && Draft.Round((MathF.Abs(a) - 2.9f) / 1.2f, (h - d.Line(y) - 1.4f) / 1f));
         d.Paint((a, y, h) => y <= 2 && MathF.Abs(a) < 0.8f && h - d.Line(y) is > 0.2f and < 1f, Socket);
         // The open jaw: rows of teeth above and below the way in.
-        d.Clear((a, y, h) => y < 26 && Draft.Round(a / 3.1f, (h - d.Line(y) + 1f) / 1.5f));
+        d.Clear((a, y, h) => Draft.Round(a / 3.9f, (h - d.Line(y) + 1f) / 1.72f));
         d.Paint((a, y, h) => y <= 2 && MathF.Abs(a) < 3.6f && MathF.Abs(h - d.Line(y) + 1f) < 2.4f && (int)MathF.Abs(a) % 2 == 0, Tooth);
         // Water round the islet.
         d.Fill((a, y, h) => h < 1f && y >= 6 && !d.Filled(a, y, h) && Draft.Noise(a, y, 3) < 0.6f, Water);

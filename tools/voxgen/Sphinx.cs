@@ -32,7 +32,7 @@ internal static class Sphinx
         d.Paint((a, y, h) => y <= 4 && MathF.Abs(a) < 1.2f && h - d.Line(y) is > -0.4f and < 0.2f, Red);
         d.Paint((a, y, h, c) => c == Sand && Draft.Noise(a, y, h) < 0.2f ? Shade : c);
         // The ball flies in under the chin, between the paws, and on through the body.
-        d.Clear((a, y, h) => y < 28 && Draft.Round(a / 3.2f, (h - d.Line(y) + 0.8f) / 2f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 4.0f, (h - d.Line(y) + 0.8f) / 2.3f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -32,7 +32,7 @@ internal static class Stegosaurus
         {
             var py = 6 + p * 3;
             var side = p % 2 == 0 ? -0.5f : 0.5f;
-            d.Fill((a, y, h) => MathF.Abs(y - py) <= 1 && MathF.Abs(a - side) < 0.6f && h > d.Line(y) + height - 1f && h < d.Line(y) + height + 2.4f - MathF.Abs(y - py), Plate);
+            d.Fill((a, y, h) => MathF.Abs(y - py) <= 1 && MathF.Abs(a - side) < 0.6f && h > d.Line(y) + height - 1f && h < d.Line(y) + height + 1.8f - MathF.Abs(y - py), Plate);
         }
         d.Paint((a, y, h, c) => c == Plate && Draft.Noise(a, y, h) < 0.35f ? PlateEdge : c);
         // Tail spikes.
@@ -43,7 +43,7 @@ internal static class Stegosaurus
             d.Fill((a, y, h) => MathF.Abs(y - ly) <= 1 && MathF.Abs(a) is > 3f and < 5.5f && h < d.Line(y) && h > 0f && !d.Filled(a, y, h), Hide);
         }
         // The ball flies in under its chin and on under the arch of the back.
-        d.Clear((a, y, h) => y < 24 && Draft.Round(a / 2.9f, (h - d.Line(y) + 0.2f) / 1.8f));
+        d.Clear((a, y, h) => Draft.Round(a / 3.6f, (h - d.Line(y) + 0.2f) / 2.07f));
         return d.ToModel(Colors);
     }
 }

@@ -20,7 +20,7 @@ internal static class Temple
         var d = new Draft(front, scale, 19, depth, 19);
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
         float Up(int y, float h) => h - d.Line(y);
-        float floor = -height + 1.5f, top = height - 2.5f;
+        float floor = -height + 1.5f, top = height - 3.2f;
         // Steps and the floor.
         d.Fill((a, y, h) => MathF.Abs(a) < width && y < 30 && Up(y, h) >= floor - 1.5f && Up(y, h) < floor, Step);
         d.Fill((a, y, h) => MathF.Abs(a) < width - 1f && y is >= 1 and < 29 && Up(y, h) >= floor - 0.5f && Up(y, h) < floor + 0.5f, Marble);
@@ -45,10 +45,11 @@ internal static class Temple
         d.Paint((a, y, h) => Up(y, h) >= top + 0.5f && Up(y, h) < top + 1.5f && (y is 0 or 29 || MathF.Abs(a) > width - 1f) && (int)(a + y + 40) % 2 == 0, Frieze);
         d.Fill((a, y, h) => MathF.Abs(a) < width - (Up(y, h) - top - 1.5f) * 2.2f && y < 30 && Up(y, h) >= top + 1.5f && Up(y, h) < top + 5f, Roof);
         d.Paint((a, y, h) => y is 0 or 29 && Up(y, h) >= top + 1.5f, Marble);
+        d.Trim(Roof, Step);
         // A golden statue in the middle, which the ball knocks over.
-        d.Fill((a, y, h) => Draft.Round(a / 1.6f, (y - 15f) / 1.6f) && Up(y, h) >= floor && Up(y, h) < top - 0.5f, Gold);
-        // The way in between the columns.
-        d.Clear((a, y, h) => y < 5 && Draft.Round(a / 3.2f, (Up(y, h) + 0.2f) / 2.4f, 2.4f));
+        // The way in and out between the columns.
+        d.Clear((a, y, h) => Draft.Round(a / 3.6f, (Up(y, h) + 0.2f) / 2.6f, 2.4f));
+        d.Fill((a, y, h) => Draft.Round(a / 1.2f, (y - 15f) / 1.2f) && Up(y, h) >= floor && Up(y, h) < top - 0.5f, Gold);
         return d.ToModel(Colors);
     }
 }

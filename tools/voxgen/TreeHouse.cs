@@ -27,6 +27,7 @@ internal static class TreeHouse
         }
         d.Paint((a, y, h, c) => Draft.Noise(a, y, h + 1f) < 0.3f ? DarkLeaf : c);
         d.Paint((a, y, h, c) => c == Leaf && Draft.Noise(a, y, h + 2f) < 0.03f ? Apple : c);
+        d.Trim(Leaf, DarkLeaf, Apple);
         // The trunk and two boughs the hut rests on.
         d.Fill((a, y, h) => Draft.Round(a / 2.2f, (y - 16f) / 2.2f) && h < d.Line(y) - 1f, Trunk);
         d.Fill((a, y, h) => MathF.Abs(y - 16f) < 1.2f && MathF.Abs(Up(y, h) + 1.5f - MathF.Abs(a) * 0.5f) < 0.8f && MathF.Abs(a) < 7f, Trunk);
@@ -39,7 +40,7 @@ internal static class TreeHouse
         d.Fill((a, y, h) => y == 1 && MathF.Abs(MathF.Abs(a) - 1.5f) < 0.5f && Up(y, h) > -height && Up(y, h) < 1.2f, Rope);
         d.Fill((a, y, h) => y == 1 && MathF.Abs(a) < 1.5f && Up(y, h) > -height && Up(y, h) < 1.2f && (int)MathF.Floor(h) % 2 == 0, Rope);
         // The ball flies in under the hut and on through the leaves.
-        d.Clear((a, y, h) => y > 1 && Draft.Round(a / 3.2f, (Up(y, h) + 0.6f) / 1.8f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 4.6f, (Up(y, h) + 0.6f) / 2.28f, 2.4f));
         return d.ToModel(Colors);
     }
 }

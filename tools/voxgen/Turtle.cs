@@ -38,7 +38,7 @@ internal static class Turtle
         d.Paint((a, y, h, c) => c == Skin && Draft.Noise(a, y, h) < 0.2f ? Spot : c);
         d.Paint((a, y, h) => y is 1 or 2 && MathF.Abs(a) is > 1.2f and < 2.2f && h - d.Line(y) is > 0.2f and < 1.3f, Eye);
         // The ball flies in under the head and through the shell.
-        d.Clear((a, y, h) => y < 26 && Draft.Round(a / 2.9f, (h - d.Line(y)) / 1.8f));
+        d.Clear((a, y, h) => Draft.Round(a / 3.6f, (h - d.Line(y)) / 2.07f));
         return d.ToModel(Colors);
     }
 }
