@@ -38,7 +38,7 @@ internal static class Cake
             d.Fill((a, y, h) => MathF.Abs(a - ca) < 0.5f && y == (int)cy && Up(y, h) >= 1.2f && Up(y, h) < 1.32f, Flame);
         }
         // The slice the ball cuts through the middle.
-        d.Clear((a, y, h) => Draft.Round(a / 4.2f, (Up(y, h) + 0.1f) / 0.52f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 4.6f, (Up(y, h) + 0.1f) / 0.57f, 2.4f));
         return d.ToModel(Colors);
     }
 }

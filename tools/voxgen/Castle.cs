@@ -42,7 +42,7 @@ internal static class Castle
         d.Paint((a, y, h) => (y % 4 == 1) && Up(y, h) is > 1f and < 2.2f && MathF.Abs(a) > 5.5f, Window);
         d.Paint((a, y, h) => y < 2 && MathF.Abs(a) > 5f && Up(y, h) is > 1f and < 2.2f, Window);
         d.Paint((a, y, h, c) => c == Stone && Draft.Noise(a, y, h) < 0.2f ? DarkStone : c);
-        d.Trim(Hill, Roof, Stone, DarkStone);
+        d.Trim(Hill, Stone, DarkStone);
         // The gate: an arch through the gatehouse, the portcullis raised, a path leading in.
         d.Clear((a, y, h) => y < 4 && MathF.Abs(a) < 3f && Up(y, h) > -height + 2.4f && Up(y, h) < 2.2f + MathF.Sqrt(MathF.Max(0f, 9f - a * a)) * 0.6f);
         d.Fill((a, y, h) => y == 3 && MathF.Abs(a) < 3f && Up(y, h) > 2f && Up(y, h) < 3.4f && (int)(a + 20) % 2 == 0, Gate);

@@ -24,7 +24,7 @@ internal static class CrystalCave
         d.Paint((a, y, h, c) => Draft.Noise(a, y, h) < 0.3f ? DarkRock : c);
         d.Paint((a, y, h) => h - d.Line(y) > height - 1.6f && Draft.Noise(a, y, 9) < 0.6f, Grass);
         // The tunnel, wide and low, all the way through.
-        d.Clear((a, y, h) => Draft.Round(a / 3.4f, (h - d.Line(y) + 0.3f) / 2.1f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 3.9f, (h - d.Line(y) + 0.3f) / 2.31f, 2.4f));
         // Crystals: clusters standing into the tunnel and out of the hillside, each a slanted column of one colour.
         for (var k = 0; k < 26; k++)
         {

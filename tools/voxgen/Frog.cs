@@ -32,7 +32,7 @@ internal static class Frog
         d.Fill((a, y, h) => Draft.Round((MathF.Abs(a) - 3f) / 1.7f, (y - 4f) / 1.7f, (h - d.Line(y) - height + 0.6f) / 1.7f, 2f), EyeWhite);
         d.Paint((a, y, h) => MathF.Abs(MathF.Abs(a) - 3f) < 0.8f && y <= 3 && h > d.Line(y) + height - 0.6f, Pupil);
         // The wide mouth the ball flies into, and the hollow beyond.
-        d.Clear((a, y, h) => y < 20 && Draft.Round(a / 2.6f, (h - d.Line(y) + 0.2f) / 1.5f));
+        d.Clear((a, y, h) => Draft.Round(a / 2.9f, (h - d.Line(y) + 0.2f) / 1.65f));
         d.Paint((a, y, h) => y <= 1 && MathF.Abs(a) < 4.5f && MathF.Abs(h - d.Line(y)) < 1.6f, Mouth);
         return d.ToModel(Colors);
     }

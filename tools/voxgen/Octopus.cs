@@ -21,7 +21,7 @@ internal static class Octopus
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
         float Up(int y, float h) => h - d.Line(y);
         // The head: a big round mantle over the middle of the track, hollow under it.
-        d.Fill((a, y, h) => Draft.Round(a / width, (y - 14f) / 10f, (Up(y, h) - 1f) / height, 2.4f), Skin);
+        d.Fill((a, y, h) => Draft.Round(a / width, (y - 14f) / 10f, (Up(y, h) - 0.6f) / height, 2.4f), Skin);
         d.Paint((a, y, h, c) => Draft.Noise(a, y, h) < 0.15f ? Spot : c);
         // Eyes on the front of the head, looking at the ball.
         foreach (var side in new[] { -1f, 1f })
@@ -46,9 +46,9 @@ internal static class Octopus
             }
         }
         d.Paint((a, y, h, c) => c == Skin && Up(y, h) < -height + 1.6f && Draft.Noise(a, y, h) < 0.35f ? Sucker : c);
-        d.Trim(Sucker);
+        d.Trim(Sucker, Spot);
         // The ball flies in under the head.
-        d.Clear((a, y, h) => Draft.Round(a / 6.5f, (Up(y, h) + 0.4f) / 2.99f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 7.0f, (Up(y, h) + 0.4f) / 3.29f, 2.4f));
         d.Paint((a, y, h) => y <= 5 && Up(y, h) > 0.3f && Up(y, h) < 1f && MathF.Abs(a) < 1.5f, Dark);
         return d.ToModel(Colors);
     }

@@ -41,7 +41,7 @@ internal static class PirateShip
         d.Paint((a, y, h, c) => c == Water && Draft.Noise(a, y, h) < 0.2f ? Foam : c);
         d.Trim(Water, Foam);
         // The gun deck the ball flies along.
-        d.Clear((a, y, h) => Draft.Round(a / 5.7f, (Up(y, h) + 0.6f) / 2.64f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 6.3f, (Up(y, h) + 0.6f) / 2.96f, 2.4f));
         return d.ToModel(Colors);
     }
 }

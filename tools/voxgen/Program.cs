@@ -4,10 +4,17 @@ using Scrapball.Platform.Voxels;
 using Scrapball.Tools.VoxGen;
 
 // Regenerates the shipped structures and the benchmark block; the output is the same on every run.
-if (args.Length is < 1 or > 2)
+if (args is ["--rides"])
+{
+    RideShares.Print(Console.Out);
+    return 0;
+}
+if (args.Length is < 1 or > 2 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: voxgen <structure dir> [<bench dir>]");
-    Console.Error.WriteLine("  writes 0.vox … 3.vox to <structure dir> and stress32.vox to <bench dir> (default: the structure dir)");
+    Console.Error.WriteLine("  writes one .vox file a structure row to <structure dir> and stress32.vox to <bench dir> (default: the structure dir)");
+    Console.Error.WriteLine("usage: voxgen --rides");
+    Console.Error.WriteLine("  rides each shipped structure in the smash scene with the ball it is drawn for, straight and on lines across the corridor, and prints the share each takes");
     return 2;
 }
 

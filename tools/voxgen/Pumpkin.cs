@@ -32,7 +32,7 @@ internal static class Pumpkin
         d.Paint((a, y, h) => MathF.Abs(MathF.Sin(MathF.Atan2(a, y - centreY) * 5f)) > 0.9f, Rib);
         // Lit inside: the ball flies in at the grin and out at the back through the glowing pulp.
         d.Paint((a, y, h) => Draft.Round(a / 7f, (Up(y, h) + 0.3f) / 4.6f, 2.6f), Glow);
-        d.Clear((a, y, h) => Draft.Round(a / 5.9f, (Up(y, h) + 0.3f) / 3.61f, 2.6f));
+        d.Clear((a, y, h) => Draft.Round(a / 6.4f, (Up(y, h) + 0.3f) / 3.9f, 2.6f));
         // The carved face: triangle eyes and a toothy grin, cut through the front.
         d.Clear((a, y, h) => y < 5 && Up(y, h) > 3.2f && Up(y, h) < 5.6f && MathF.Abs(MathF.Abs(a) - 2.8f) < (5.6f - Up(y, h)) * 0.6f);
         d.Fill((a, y, h) => y <= 1 && (int)(a + 20) % 3 == 0 && MathF.Abs(a) < 4.5f && (Up(y, h) is > 1.6f and < 2.9f || Up(y, h) is > -3.5f and < -2.4f), Orange);

@@ -48,7 +48,7 @@ internal static class Temple
         d.Trim(Roof, Step);
         // A golden statue in the middle, which the ball knocks over.
         // The way in and out between the columns.
-        d.Clear((a, y, h) => Draft.Round(a / 3.6f, (Up(y, h) + 0.2f) / 2.6f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 4.3f, (Up(y, h) + 0.2f) / 2.99f, 2.4f));
         d.Fill((a, y, h) => Draft.Round(a / 1.2f, (y - 15f) / 1.2f) && Up(y, h) >= floor && Up(y, h) < top - 0.5f, Gold);
         return d.ToModel(Colors);
     }
