@@ -35,6 +35,8 @@ internal static class CrystalCave
             var color = (byte)(Violet + k % 3);
             d.Fill((a, y, h) => MathF.Abs(y - ky) <= 0.6f && Draft.Round((a - ka - (h - d.Line(y) - up) * side * 0.3f) / 0.75f, (h - d.Line(y) - up) / 1.6f), color);
         }
+        // Small crystals glinting all over the hillside.
+        d.Paint((a, y, h, c) => c is Rock or DarkRock or Grass && Draft.Noise(a, y, h + 7f) < 0.1f ? (byte)(Violet + (int)(Draft.Noise(a, y, h + 3f) * 2.99f)) : c);
         d.Paint((a, y, h, c) => c >= Violet && c <= Pink && Draft.Noise(a, y, h) < 0.15f ? Glow : c);
         return d.ToModel(Colors);
     }

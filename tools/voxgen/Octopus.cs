@@ -26,8 +26,8 @@ internal static class Octopus
         // Eyes on the front of the head, looking at the ball.
         foreach (var side in new[] { -1f, 1f })
         {
-            d.Fill((a, y, h) => y is >= 5 and <= 7 && Draft.Round((a - side * 2.6f) / 1.7f, (Up(y, h) - 2.2f) / 1.7f), EyeWhite);
-            d.Fill((a, y, h) => y is >= 4 and <= 5 && Draft.Round((a - side * 2.6f) / 0.9f, (Up(y, h) - 2f) / 1f), Pupil);
+            d.Fill((a, y, h) => y is >= 3 and <= 5 && Draft.Round((a - side * 2.8f) / 1.8f, (Up(y, h) - 4.1f) / 1.6f), EyeWhite);
+            d.Fill((a, y, h) => y == 3 && Draft.Round((a - side * 2.8f) / 0.9f, (Up(y, h) - 3.9f) / 0.9f), Pupil);
         }
         // Tentacles: thick coils from under the head out to the sides and along the track, curling at the tips.
         for (var t = 0; t < 8; t++)
@@ -47,7 +47,7 @@ internal static class Octopus
         }
         d.Paint((a, y, h, c) => c == Skin && Up(y, h) < -height + 1.6f && Draft.Noise(a, y, h) < 0.35f ? Sucker : c);
         d.Trim(Sucker, Spot);
-        // The ball flies in under the head.
+        // The ball flies in under the head, below its eyes.
         d.Clear((a, y, h) => Draft.Round(a / 7.0f, (Up(y, h) + 0.4f) / 3.29f, 2.4f));
         d.Paint((a, y, h) => y <= 5 && Up(y, h) > 0.3f && Up(y, h) < 1f && MathF.Abs(a) < 1.5f, Dark);
         return d.ToModel(Colors);

@@ -3,15 +3,15 @@ using Scrapball.Platform.Voxels;
 
 namespace Scrapball.Tools.VoxGen;
 
-/// <summary>A giant jack-o'-lantern: a ribbed orange pumpkin with a carved grinning face towards the ball, a curly green stem and leaves, glowing inside, smaller pumpkins at its sides.</summary>
+/// <summary>A giant jack-o'-lantern: a ribbed orange pumpkin with a carved grinning face towards the ball (its grin the way in), a curly green stem and leaves, glowing inside, smaller pumpkins at its sides.</summary>
 internal static class Pumpkin
 {
-    private const byte Orange = 1, Rib = 2, Glow = 3, Stem = 4, Leaf = 5, Small = 6, Vine = 7;
+    private const byte Orange = 1, Rib = 2, Glow = 3, Stem = 4, Leaf = 5, Small = 6, Vine = 7, Carved = 8;
 
     private static readonly Color[] Colors =
     [
         Color.FromHex(0xF28A1E), Color.FromHex(0xC9650F), Color.FromHex(0xFFE066), Color.FromHex(0x5B7A2A), Color.FromHex(0x3E8E3A),
-        Color.FromHex(0xF5A94A), Color.FromHex(0x2F6B2A),
+        Color.FromHex(0xF5A94A), Color.FromHex(0x2F6B2A), Color.FromHex(0x2A1606),
     ];
 
     public static VoxModel Build(float front, float scale)
@@ -33,8 +33,8 @@ internal static class Pumpkin
         // Lit inside: the ball flies in at the grin and out at the back through the glowing pulp.
         d.Paint((a, y, h) => Draft.Round(a / 7f, (Up(y, h) + 0.3f) / 4.6f, 2.6f), Glow);
         d.Clear((a, y, h) => Draft.Round(a / 6.4f, (Up(y, h) + 0.3f) / 3.9f, 2.6f));
-        // The carved face: triangle eyes and a toothy grin, cut through the front.
-        d.Clear((a, y, h) => y < 5 && Up(y, h) > 3.2f && Up(y, h) < 5.6f && MathF.Abs(MathF.Abs(a) - 2.8f) < (5.6f - Up(y, h)) * 0.6f);
+        // The carved face: dark triangle eyes over the grin, which is the way in, with a few teeth left.
+        d.Paint((a, y, h) => y < 4 && Up(y, h) > 3.7f && Up(y, h) < 5.9f && MathF.Abs(MathF.Abs(a) - 3f) < (5.9f - Up(y, h)) * 0.7f, Carved);
         d.Fill((a, y, h) => y <= 1 && (int)(a + 20) % 3 == 0 && MathF.Abs(a) < 4.5f && (Up(y, h) is > 1.6f and < 2.9f || Up(y, h) is > -3.5f and < -2.4f), Orange);
         // The stem and a leaf on top.
         d.Fill((a, y, h) => Draft.Round(a / 1f, (y - centreY) / 1f) && Up(y, h) >= height + 0.2f && Up(y, h) < height + 2.5f, Stem);
