@@ -19,20 +19,19 @@ internal static class Balloon
         const int depth = 30;
         var d = new Draft(front, scale, 19, depth, 17);
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
-        float Up(int y, float h) => h - d.Line(y);
         // The envelope: a round balloon over rows 2 to 24, drawn as a shell (it is full of hot air).
-        bool Envelope(float a, int y, float h, float grow) => Draft.Round(a / (width + grow), (y - 13f) / (11.5f + grow), (Up(y, h) - 0.8f) / (height + grow), 2.2f);
+        bool Envelope(float a, int y, float h, float grow) => Draft.Round(a / (width + grow), (y - 13f) / (11.5f + grow), (d.Up(y, h) - 0.8f) / (height + grow), 2.2f);
         d.Fill((a, y, h) => Envelope(a, y, h, 0f), Red);
         // Gores: colour bands by the angle round the balloon's upright axis.
         d.Paint((a, y, h, _) => (byte)(Red + (int)MathF.Floor((MathF.Atan2(a, y - 13f) / MathF.Tau + 0.5f) * 12f) % 6));
         // The basket hanging under the back of the balloon, ropes up to the rim, the burner in between.
-        d.Fill((a, y, h) => MathF.Abs(a) < 3.5f && y is >= 23 and <= 28 && Up(y, h) > -height - 0.5f && Up(y, h) < -height + 3f, Wicker);
-        d.Clear((a, y, h) => MathF.Abs(a) < 2.5f && y is >= 24 and <= 27 && Up(y, h) > -height + 1f && Up(y, h) < -height + 3f);
-        d.Fill((a, y, h) => MathF.Abs(MathF.Abs(a) - 3f) < 0.5f && y is 23 or 28 && Up(y, h) >= -height + 3f && Up(y, h) < 0f, Rope);
-        d.Fill((a, y, h) => MathF.Abs(a) < 1f && y is >= 25 and <= 26 && Up(y, h) >= -height + 3f && Up(y, h) < -height + 4f, Burner);
-        d.Fill((a, y, h) => MathF.Abs(MathF.Abs(a) - 5f) < 0.6f && y is 6 or 18 && Up(y, h) > -height + 1f && Up(y, h) < -height + 3.5f, Sand);
+        d.Fill((a, y, h) => MathF.Abs(a) < 3.5f && y is >= 23 and <= 28 && d.Up(y, h) > -height - 0.5f && d.Up(y, h) < -height + 3f, Wicker);
+        d.Clear((a, y, h) => MathF.Abs(a) < 2.5f && y is >= 24 and <= 27 && d.Up(y, h) > -height + 1f && d.Up(y, h) < -height + 3f);
+        d.Fill((a, y, h) => MathF.Abs(MathF.Abs(a) - 3f) < 0.5f && y is 23 or 28 && d.Up(y, h) >= -height + 3f && d.Up(y, h) < 0f, Rope);
+        d.Fill((a, y, h) => MathF.Abs(a) < 1f && y is >= 25 and <= 26 && d.Up(y, h) >= -height + 3f && d.Up(y, h) < -height + 4f, Burner);
+        d.Fill((a, y, h) => MathF.Abs(MathF.Abs(a) - 5f) < 0.6f && y is 6 or 18 && d.Up(y, h) > -height + 1f && d.Up(y, h) < -height + 3.5f, Sand);
         // The ball flies in through a torn seam and out at the back.
-        d.Clear((a, y, h) => Draft.Round(a / 5.7f, (Up(y, h) + 0.3f) / 3.15f, 2.4f));
+        d.Clear((a, y, h) => Draft.Round(a / 5.7f, (d.Up(y, h) + 0.3f) / 3.15f, 2.4f));
         return d.ToModel(Colors);
     }
 }

@@ -19,35 +19,34 @@ internal static class Crab
         const int depth = 30;
         var d = new Draft(front, scale, 19, depth, 19);
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
-        float Up(int y, float h) => h - d.Line(y);
         // The shell: wide and flat over the track, hollow under it.
-        d.Fill((a, y, h) => Draft.Round(a / (width - 0.5f), (y - 16f) / 10f, (Up(y, h) - 1f) / (height - 1f), 2.4f) && Up(y, h) > -1.5f, Shell);
+        d.Fill((a, y, h) => Draft.Round(a / (width - 0.5f), (y - 16f) / 10f, (d.Up(y, h) - 1f) / (height - 1f), 2.4f) && d.Up(y, h) > -1.5f, Shell);
         d.Paint((a, y, h, c) => c == Shell && Draft.Noise(a, y, h) < 0.2f ? Dark : c);
-        d.Fill((a, y, h) => Draft.Round(a / (width - 1.5f), (y - 16f) / 9f, 2.4f) && Up(y, h) is >= -2.5f and < -1.5f, Belly);
+        d.Fill((a, y, h) => Draft.Round(a / (width - 1.5f), (y - 16f) / 9f, 2.4f) && d.Up(y, h) is >= -2.5f and < -1.5f, Belly);
         // Legs: four a side, bent, from the shell's rim out to the ground.
         for (var k = 0; k < 4; k++)
         {
             var ly = 10 + k * 4;
-            d.Fill((a, y, h) => MathF.Abs(y - ly) < 1f && MathF.Abs(a) > width - 3f && MathF.Abs(a) <= width && Up(y, h) < 0f && Up(y, h) > -height - 1f, Shell);
+            d.Fill((a, y, h) => MathF.Abs(y - ly) < 1f && MathF.Abs(a) > width - 3f && MathF.Abs(a) <= width && d.Up(y, h) < 0f && d.Up(y, h) > -height - 1f, Shell);
         }
         // Claws: an arm forward from each front corner, a big pincer open towards the ball.
         foreach (var side in new[] { -1f, 1f })
         {
-            d.Fill((a, y, h) => y is >= 4 and <= 9 && MathF.Abs(a - side * 6f) < 1.4f && MathF.Abs(Up(y, h) + 0.5f) < 1.4f, Claw);
-            d.Fill((a, y, h) => y is >= 0 and <= 4 && Draft.Round((a - side * 6.3f) / 2.6f, (y - 2.5f) / 2.5f, (Up(y, h) - 0.5f) / 3f, 2.2f), Claw);
-            d.Clear((a, y, h) => y <= 2 && MathF.Abs(a - side * 6.3f) < 2.8f && MathF.Abs(Up(y, h) - 0.5f) < 0.8f);
+            d.Fill((a, y, h) => y is >= 4 and <= 9 && MathF.Abs(a - side * 6f) < 1.4f && MathF.Abs(d.Up(y, h) + 0.5f) < 1.4f, Claw);
+            d.Fill((a, y, h) => y is >= 0 and <= 4 && Draft.Round((a - side * 6.3f) / 2.6f, (y - 2.5f) / 2.5f, (d.Up(y, h) - 0.5f) / 3f, 2.2f), Claw);
+            d.Clear((a, y, h) => y <= 2 && MathF.Abs(a - side * 6.3f) < 2.8f && MathF.Abs(d.Up(y, h) - 0.5f) < 0.8f);
             d.Paint((a, y, h) => y == 0 && MathF.Abs(a - side * 6.3f) < 2.8f, Tip);
         }
         // Eyes on stalks over the front of the shell.
         foreach (var side in new[] { -1f, 1f })
         {
-            d.Fill((a, y, h) => y == 8 && MathF.Abs(a - side * 1.8f) < 0.5f && Up(y, h) > height - 1f && Up(y, h) < height + 1.5f, Stalk);
-            d.Fill((a, y, h) => y is 7 or 8 && MathF.Abs(a - side * 1.8f) < 1f && Up(y, h) >= height + 1.5f && Up(y, h) < height + 2.8f, Eye);
+            d.Fill((a, y, h) => y == 8 && MathF.Abs(a - side * 1.8f) < 0.5f && d.Up(y, h) > height - 1f && d.Up(y, h) < height + 1.5f, Stalk);
+            d.Fill((a, y, h) => y is 7 or 8 && MathF.Abs(a - side * 1.8f) < 1f && d.Up(y, h) >= height + 1.5f && d.Up(y, h) < height + 2.8f, Eye);
         }
         // Sand round its feet.
         d.Fill((a, y, h) => h < 1f && !d.Filled(a, y, h) && Draft.Noise(a, y, 2) < 0.45f, Sand);
         // The ball flies in under the shell, between the claws.
-        d.Clear((a, y, h) => Draft.Round(a / 6f, (Up(y, h) + 0.2f) / 3f, 2.6f));
+        d.Clear((a, y, h) => Draft.Round(a / 6f, (d.Up(y, h) + 0.2f) / 3f, 2.6f));
         return d.ToModel(Colors);
     }
 }

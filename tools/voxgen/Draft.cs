@@ -49,6 +49,9 @@ internal sealed class Draft
     /// <summary>The height of the flight line (the ball's centre) over row <paramref name="y"/>; past the last row, that of the last.</summary>
     public float Line(int y) => line[Math.Clamp(y, 0, line.Length - 1)];
 
+    /// <summary>How far a height <paramref name="h"/> over row <paramref name="y"/> stands above the flight line (below it, negative).</summary>
+    public float Up(int y, float h) => h - Line(y);
+
     /// <summary>The highest the flight line runs over the structure.</summary>
     public float Top => line.Max();
 

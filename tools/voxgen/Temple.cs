@@ -19,16 +19,15 @@ internal static class Temple
         const int depth = 30;
         var d = new Draft(front, scale, 19, depth, 19);
         float width = Draft.Corridor + d.Reach + 0.3f, height = d.Reach + 1f;
-        float Up(int y, float h) => h - d.Line(y);
         float floor = -height + 1.5f, top = height - 3.2f;
         // Steps and the floor.
-        d.Fill((a, y, h) => MathF.Abs(a) < width && y < 30 && Up(y, h) >= floor - 1.5f && Up(y, h) < floor, Step);
-        d.Fill((a, y, h) => MathF.Abs(a) < width - 1f && y is >= 1 and < 29 && Up(y, h) >= floor - 0.5f && Up(y, h) < floor + 0.5f, Marble);
+        d.Fill((a, y, h) => MathF.Abs(a) < width && y < 30 && d.Up(y, h) >= floor - 1.5f && d.Up(y, h) < floor, Step);
+        d.Fill((a, y, h) => MathF.Abs(a) < width - 1f && y is >= 1 and < 29 && d.Up(y, h) >= floor - 0.5f && d.Up(y, h) < floor + 0.5f, Marble);
         // Columns: round, two cells across, every third row along the sides and every third cell across the front and back.
         bool Column(float ca, float cy, float a, int y) => (a - ca) * (a - ca) + (y - cy) * (y - cy) < 1.6f;
         d.Fill((a, y, h) =>
         {
-            if (Up(y, h) < floor || Up(y, h) >= top) return false;
+            if (d.Up(y, h) < floor || d.Up(y, h) >= top) return false;
             for (var cy = 2f; cy <= 27f; cy += 3.125f)
             {
                 if (Column(-width + 2f, cy, a, y) || Column(width - 2f, cy, a, y)) return true;
@@ -39,17 +38,17 @@ internal static class Temple
             }
             return false;
         }, Marble);
-        d.Paint((a, y, h, c) => c == Marble && Up(y, h) >= floor + 0.5f && (int)(a + y + 40) % 3 == 0 ? Shade : c);
+        d.Paint((a, y, h, c) => c == Marble && d.Up(y, h) >= floor + 0.5f && (int)(a + y + 40) % 3 == 0 ? Shade : c);
         // The entablature with its frieze, and the pitched roof over it.
-        d.Fill((a, y, h) => MathF.Abs(a) < width && y < 30 && Up(y, h) >= top && Up(y, h) < top + 1.5f, Marble);
-        d.Paint((a, y, h) => Up(y, h) >= top + 0.5f && Up(y, h) < top + 1.5f && (y is 0 or 29 || MathF.Abs(a) > width - 1f) && (int)(a + y + 40) % 2 == 0, Frieze);
-        d.Fill((a, y, h) => MathF.Abs(a) < width - (Up(y, h) - top - 1.5f) * 2.2f && y < 30 && Up(y, h) >= top + 1.5f && Up(y, h) < top + 5f, Roof);
-        d.Paint((a, y, h) => y is 0 or 29 && Up(y, h) >= top + 1.5f, Marble);
+        d.Fill((a, y, h) => MathF.Abs(a) < width && y < 30 && d.Up(y, h) >= top && d.Up(y, h) < top + 1.5f, Marble);
+        d.Paint((a, y, h) => d.Up(y, h) >= top + 0.5f && d.Up(y, h) < top + 1.5f && (y is 0 or 29 || MathF.Abs(a) > width - 1f) && (int)(a + y + 40) % 2 == 0, Frieze);
+        d.Fill((a, y, h) => MathF.Abs(a) < width - (d.Up(y, h) - top - 1.5f) * 2.2f && y < 30 && d.Up(y, h) >= top + 1.5f && d.Up(y, h) < top + 5f, Roof);
+        d.Paint((a, y, h) => y is 0 or 29 && d.Up(y, h) >= top + 1.5f, Marble);
         d.Trim(Roof, Step);
         // A golden statue in the middle, which the ball knocks over.
         // The way in and out between the columns.
-        d.Clear((a, y, h) => Draft.Round(a / 4.3f, (Up(y, h) + 0.2f) / 2.99f, 2.4f));
-        d.Fill((a, y, h) => Draft.Round(a / 1.2f, (y - 15f) / 1.2f) && Up(y, h) >= floor && Up(y, h) < top - 0.5f, Gold);
+        d.Clear((a, y, h) => Draft.Round(a / 4.3f, (d.Up(y, h) + 0.2f) / 2.99f, 2.4f));
+        d.Fill((a, y, h) => Draft.Round(a / 1.2f, (y - 15f) / 1.2f) && d.Up(y, h) >= floor && d.Up(y, h) < top - 0.5f, Gold);
         return d.ToModel(Colors);
     }
 }
