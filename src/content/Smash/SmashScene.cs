@@ -45,7 +45,7 @@ internal static class SmashScene
         var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
         var structures = structure.AddComponent(new LevelWolexManagers
         {
-            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide,
+            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
         });
 
         var landing = InWorld(world, new GameObject("Landing Target"), new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish));
@@ -99,7 +99,7 @@ internal static class SmashScene
         });
         ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();
-        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
         world.AddComponent(new SmashWorld { world = world.Transform, structures = structures, rider = rider, follow = follow, clearance = clearance });
