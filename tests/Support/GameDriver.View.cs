@@ -34,6 +34,11 @@ public sealed partial class GameDriver
     /// <summary>The collect ball's radius as drawn (its sphere, not the wider trigger that wakes scrap).</summary>
     public float VisibleCollectBallRadius => DrawnRadius(Find<Game.Collect.Ball>().GameObject);
 
+    /// <summary>The edge of one voxel of the built structure in world units (1 without a structure).</summary>
+    public float VoxelSize => Structure.createObj is { } structure
+        ? (structure.GetComponent<VoxelGroup>()?.CellSize ?? 1f) * structure.Transform.LossyScale.X
+        : 1f;
+
     /// <summary>
     /// Adds to <paramref name="into"/> the world centres of the standing voxels the camera shows: in front of it, on
     /// the screen, and somewhere not behind a nearer standing voxel (each drawn as the square its cube covers into a
@@ -44,8 +49,7 @@ public sealed partial class GameDriver
         ArgumentNullException.ThrowIfNull(into);
         var structure = Structure.createObj;
         if (structure is null) return;
-        var group = structure.GetComponent<VoxelGroup>();
-        var size = (group?.CellSize ?? 1f) * structure.Transform.LossyScale.X;
+        var size = VoxelSize;
         var camera = ViewCamera;
         var (columns, rows) = ((Screen.Width + DepthCellPixels - 1) / DepthCellPixels, (Screen.Height + DepthCellPixels - 1) / DepthCellPixels);
         if (depth.Length < columns * rows) depth = new float[columns * rows];
