@@ -45,12 +45,12 @@ public static class BalanceChart
             worst.LineWidth = 0;
             worst.MarkerSize = 5;
         }
-        Target(rides, 3, "at least 3 rides (every profile that steers)");
-        Target(rides, 6, "at most 6 (greedy)");
-        Target(rides, 8, "at most 8 (clumsy, power-only)");
-        Target(rides, 12, "at most 12 (casual)");
-        Target(poorest, Math.Log10(30), "30 coins (greedy, clumsy, power-only)");
-        Target(poorest, Math.Log10(10), "10 coins (casual)");
+        Target(rides, 3, "≥ 3", "at least 3 rides (greedy, clumsy, power-only)");
+        Target(rides, 6, "≤ 6", "at most 6 (greedy)");
+        Target(rides, 8, "≤ 8", "at most 8 (clumsy, power-only)");
+        Target(rides, 12, "≤ 12", "at most 12 (casual)");
+        Target(poorest, Math.Log10(30), "30", "30 coins (greedy, clumsy, power-only)");
+        Target(poorest, Math.Log10(10), "10", "10 coins (casual)");
         LogAxis(coins);
         LogAxis(poorest);
         coins.Title("Coins held (solid) and the cheapest next upgrade (dotted), median of the seeds");
@@ -59,8 +59,8 @@ public static class BalanceChart
         scale.Title("Ball scale after each round, median of the seeds");
         poorest.Title("The poorest ride of each cycle over the seeds, coins");
         foreach (var plot in new[] { coins, scale, poorest }) plot.XLabel("cycle");
-        foreach (var plot in new[] { coins, rides, scale, poorest }) plot.ShowLegend(Alignment.UpperLeft);
-        multiplot.SavePng(path, 1100, 1900);
+        foreach (var plot in new[] { coins, rides, scale, poorest }) plot.ShowLegend(Edge.Right);
+        multiplot.SavePng(path, 1500, 2000);
     }
 
     private static int IndexOf(Profile profile)
@@ -90,13 +90,14 @@ public static class BalanceChart
         plot.Axes.Left.TickGenerator = ticks;
     }
 
-    private static void Target(Plot plot, double y, string label)
+    private static void Target(Plot plot, double y, string label, string legend)
     {
         var line = plot.Add.HorizontalLine(y);
         line.LinePattern = LinePattern.Dashed;
         line.Color = Colors.Black.WithAlpha(0.6);
         line.LineWidth = 1;
-        line.LegendText = "target: " + label;
+        line.LegendText = "target: " + legend;
+        line.LabelText = label;
     }
 
     private static ScottPlot.Plottables.Scatter Series(Plot plot, double[] xs, IEnumerable<double> ys, string label, Color colour, MarkerShape marker, LinePattern pattern)
