@@ -7,12 +7,12 @@ public sealed class ShoppingListTests
 {
     private const UPGRADE_TYPE Time = UPGRADE_TYPE.UP_TIME, Size = UPGRADE_TYPE.UP_SIZE, Power = UPGRADE_TYPE.UP_POWER;
 
-    // The shop: time 100, size 80, power 60 a level, each at level 0 (its next price the base price).
-    private static List<UpgradeData> Shop(int timeLevel = 0, int sizeLevel = 0, int powerLevel = 0) =>
+    // The shop: time 100, size 80, power 60 a level (at level 0 the next price is the base price), power sold to level 3.
+    private static List<ShoppingList.Offer> Shop(int timeLevel = 0, int sizeLevel = 0, int powerLevel = 0, int powerMax = int.MaxValue) =>
     [
-        new() { upgradeType = Time, price = 100, level = timeLevel },
-        new() { upgradeType = Size, price = 80, level = sizeLevel },
-        new() { upgradeType = Power, price = 60, level = powerLevel },
+        new(new UpgradeData { upgradeType = Time, price = 100, level = timeLevel }),
+        new(new UpgradeData { upgradeType = Size, price = 80, level = sizeLevel }),
+        new(new UpgradeData { upgradeType = Power, price = 60, level = powerLevel }, powerMax),
     ];
 
     public static TheoryData<int, string, string> Plans => new()
@@ -39,7 +39,17 @@ public sealed class ShoppingListTests
         Assert.Equal(purchases, string.Join(' ', plan.Select(p => $"{p.Type.ToString()[3..4].ToLowerInvariant()}:{p.Price}")));
         Assert.True(plan.Sum(p => p.Price) < coins || plan.Count == 0, "a plan never spends every coin");
         // The plan is made on copies: the shop's own records are left for the clicks.
-        Assert.All(shop, u => Assert.Equal(0, u.level));
+        Assert.All(shop, o => Assert.Equal(0, o.Upgrade.level));
+    }
+
+    [Fact]
+    public void An_upgrade_the_shop_no_longer_sells_is_not_bought()
+    {
+        // Power to level 3 only: 60, 120, 180, then "Max".
+        var plan = ShoppingList.Plan(2000, Shop(powerMax: 3), [Power]);
+        Assert.Equal([60, 120, 180], plan.Select(p => p.Price));
+        Assert.Empty(ShoppingList.Plan(2000, Shop(powerLevel: 3, powerMax: 3), [Power]));
+        Assert.Contains(ShoppingList.Plan(2000, Shop(powerMax: 3), [Time, Size, Power]), p => p.Type == Time);
     }
 
     [Fact]
@@ -49,10 +59,10 @@ public sealed class ShoppingListTests
         var plan = ShoppingList.Plan(1000, Shop(timeLevel: 1, sizeLevel: 1, powerLevel: 2), [Time, Size, Power]);
         Assert.Equal([Size, Power, Time], plan.Take(3).Select(p => p.Type));
         // Size and power both at 80 next: the one the player wants first.
-        UpgradeData[] tie = [new() { upgradeType = Size, price = 80 }, new() { upgradeType = Power, price = 80 }];
+        ShoppingList.Offer[] tie = [new(new UpgradeData { upgradeType = Size, price = 80 }), new(new UpgradeData { upgradeType = Power, price = 80 })];
         Assert.Equal(Power, ShoppingList.Plan(100, tie, [Power, Size]).Single().Type);
         Assert.Equal(Size, ShoppingList.Plan(100, tie, [Size, Power]).Single().Type);
-        var free = ShoppingList.Plan(1, [new UpgradeData { upgradeType = Power, price = 0 }], [Power]);
+        var free = ShoppingList.Plan(1, [new ShoppingList.Offer(new UpgradeData { upgradeType = Power, price = 0 })], [Power]);
         Assert.Equal(ShoppingList.MaxPurchases, free.Count);
     }
 }

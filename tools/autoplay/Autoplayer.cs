@@ -2,6 +2,7 @@ using Scrapball.Content.Collect;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
+using Scrapball.Game.UI;
 using Scrapball.Support;
 
 namespace Scrapball.Autoplay;
@@ -53,6 +54,7 @@ public sealed class Autoplayer(Profile profile, int seed)
     private sealed class Cycle(GameDriver game, int number, Autoplayer player)
     {
         private readonly List<(float Before, float After)> powerBought = [];
+        private readonly Dictionary<UPGRADE_TYPE, int> lastLevels = [];
         private int level;
         private float roundLength;
         private int pieces;
@@ -92,7 +94,10 @@ public sealed class Autoplayer(Profile profile, int seed)
             game.ExpectScene(CollectScene.Index, $"cycle {number}");
             var data = game.Progress;
             level = GameScaneLevelLoader.LevelNumber(data.levelData.collectLevelIndex, data.levelData.collectLevelCount);
-            foreach (var purchase in ShoppingList.Plan(data.playerData.coinCount, data.upgradeDataList, player.Profile.Wants))
+            var offers = game.Find<UpgradeManager>().upgradeButtons.Where(b => b.GameObject.ActiveSelf && b.upgradeData is not null)
+                .Select(b => new ShoppingList.Offer(b.upgradeData, b.maxLevel)).ToList();
+            foreach (var offer in offers) lastLevels[offer.Upgrade.upgradeType] = offer.MaxLevel;
+            foreach (var purchase in ShoppingList.Plan(data.playerData.coinCount, offers, player.Profile.Wants))
             {
                 var upgrade = data.upgradeDataList.First(u => u.upgradeType == purchase.Type);
                 var (coins, levelBefore) = (data.playerData.coinCount, upgrade.level);
@@ -187,7 +192,7 @@ public sealed class Autoplayer(Profile profile, int seed)
                 Spent: spent,
                 RideCoins: rideEnded ? player.coinCount - coinsBeforeRide : 0,
                 Coins: player.coinCount,
-                Cheapest: data.upgradeDataList.Min(u => u.NextPrice()),
+                Cheapest: data.upgradeDataList.Where(u => u.level < lastLevels.GetValueOrDefault(u.upgradeType, int.MaxValue)).Select(u => u.NextPrice()).DefaultIfEmpty(0).Min(),
                 Structure: structure,
                 WreckShare: Share,
                 Advanced: advanced,

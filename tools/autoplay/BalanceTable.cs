@@ -20,7 +20,7 @@ public static class BalanceTable
         {
             var wreck = r.Ended ? string.Create(Text, $"{r.WreckShare:0}{(r.Advanced ? " →" : "")}") : "**did not end**";
             text.AppendLine(string.Create(Text,
-                $"| {r.Cycle} | {r.Level} | {r.RoundLength:0} | {r.Pieces} | {r.CollectValue:0} | {r.Gained:0} | {r.Scale:0.00} | {r.Kinds} | {r.Reach:0.00} | {r.Bought} | {r.Levels} | {(r.NoEffect.Total == 0 ? "" : "**" + r.NoEffect + "**")} | {r.Spent} | {r.RideCoins} | {r.Coins} | {r.Cheapest} | {r.Structure} | {wreck} |"));
+                $"| {r.Cycle} | {r.Level} | {r.RoundLength:0} | {r.Pieces} | {r.CollectValue:0} | {r.Gained:0} | {r.Scale:0.00} | {r.Kinds} | {r.Reach:0.00} | {r.Bought} | {r.Levels} | {(r.NoEffect.Total == 0 ? "" : "**" + r.NoEffect + "**")} | {r.Spent} | {r.RideCoins} | {r.Coins} | {(r.Cheapest > 0 ? r.Cheapest.ToString(Text) : "—")} | {r.Structure} | {wreck} |"));
         }
         return text.ToString();
     }

@@ -17,10 +17,10 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
 
     private const float SideStepSeconds = 1.5f;
 
-    // How far out the side steps go before they turn back, short of the ±50 bound; and how near the bound a ball
-    // with nothing to aim at turns back to the middle.
-    private const float EdgeReach = 35f;
-    private const float TurnBackReach = 40f;
+    // How far out the side steps go before they turn back, as a share of the arena's bound; and how near the bound a
+    // ball with nothing to aim at turns back to the middle.
+    private const float EdgeReach = 0.7f * Ball.ArenaBound;
+    private const float TurnBackReach = 0.8f * Ball.ArenaBound;
 
     // The push a player gives towards a piece, as a velocity: this many times the speed seen, and at least this much,
     // less the motion seen, so a sideways drift is pushed against rather than circled.

@@ -5,7 +5,7 @@ namespace Scrapball.Autoplay;
 /// gathered, the collect value after the round and what the round added, the ball's scale, how many scrap kinds it
 /// can gather, the power's reach factor in the ride, the upgrades bought this cycle, their levels, the levels bought
 /// without an effect the table shows, the coins spent, earned in the ride and held at the end, the cheapest next
-/// upgrade, the structure ridden and its wreck share when the ride was stored (and whether that moved on to the next),
+/// upgrade still sold (0: none), the structure ridden and its wreck share when the ride was stored (and whether that moved on to the next),
 /// and, for a cycle that did not end, what happened.
 /// </summary>
 public sealed record CycleRow(

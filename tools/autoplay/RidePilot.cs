@@ -11,9 +11,10 @@ namespace Scrapball.Autoplay;
 /// </summary>
 internal sealed class RidePilot(GameDriver game, Profile profile, Random random)
 {
-    // Candidate lines across the corridor, and how hard a player drags per unit of distance to the chosen line.
-    private const float LineStep = 0.25f;
-    private const float DragPerUnit = 0.05f;
+    // Candidate lines across the corridor; how fast a player means to close the gap to its line, knowing how far a
+    // drag moves the ball; and the farthest it drags, in screen widths.
+    private const int Lines = 48;
+    private const float CloseSeconds = 1f;
     private const float MaxDrag = 0.2f;
 
     private readonly Perception<Seen> seen = new(profile.ReactionFrames(game.Host.FrameTime));
@@ -47,7 +48,9 @@ internal sealed class RidePilot(GameDriver game, Profile profile, Random random)
                 // Where the ball went on from what was seen: a person carries on a motion seen.
                 var ballX = then.BallX + then.Motion * seen.DelayFrames * game.Host.FrameTime;
                 var line = then.Line + (random.NextSingle() * 2f - 1f) * profile.RideAimError;
-                game.SteerRide(Math.Clamp((line - ballX) * DragPerUnit, -MaxDrag, MaxDrag));
+                var rider = game.Rider;
+                var speedPerDrag = rider.horSpeed * rider.dirMultiplier;
+                game.SteerRide(Math.Clamp((line - ballX) / (CloseSeconds * speedPerDrag), -MaxDrag, MaxDrag));
             }
         }
         frame++;
@@ -68,8 +71,9 @@ internal sealed class RidePilot(GameDriver game, Profile profile, Random random)
         var reach = game.VisibleBallRadius;
         var best = x;
         var bestCount = -1;
-        for (var candidate = rider.minX; candidate <= rider.maxX + 1e-4f; candidate += LineStep)
+        for (var i = 0; i <= Lines; i++)
         {
+            var candidate = rider.minX + (rider.maxX - rider.minX) * i / Lines;
             var count = 0;
             foreach (var voxel in voxels)
             {

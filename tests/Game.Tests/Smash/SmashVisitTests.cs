@@ -71,10 +71,10 @@ public sealed class SmashVisitTests
         // Climb for the climb time, level for 0.4 of it, then down at the descent speed.
         var climb = ride.UpFlyTime;
         // The structure stands in the climb, and the voxels the ball meets there push back a little.
-        var rise = RunnerJoistickContoller.ClimbSpeed * climb;
+        var rise = ride.ClimbSpeed * climb;
         Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.75f * rise, rise + 0.3f);
         Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f, 0.3f);
-        Assert.Equal(-RunnerJoistickContoller.DescentSpeed * 0.2f, HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), 0.4);
+        Assert.Equal(-ride.DescentSpeed * 0.2f, HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), 0.4);
 
         // Every voxel touched flew off and paid one coin.
         run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
