@@ -175,23 +175,23 @@ public sealed class Autoplayer(Profile profile, int seed)
         private CycleRow Row(string failure)
         {
             var data = game.Progress;
-            var player = data.playerData;
+            var held = data.playerData;
             return new CycleRow(
                 Cycle: number,
                 Level: level,
                 RoundLength: roundLength,
                 Pieces: pieces,
-                CollectValue: player.collectValue,
-                Gained: player.collectValue - collectBefore,
-                Scale: player.BallScale(player.collectValue),
-                Kinds: KindsWithin(player.collectValue),
+                CollectValue: held.collectValue,
+                Gained: held.collectValue - collectBefore,
+                Scale: held.BallScale(held.collectValue),
+                Kinds: KindsWithin(held.collectValue),
                 Reach: reach,
                 Bought: bought,
                 Levels: Levels(data),
                 NoEffect: noEffect,
                 Spent: spent,
-                RideCoins: rideEnded ? player.coinCount - coinsBeforeRide : 0,
-                Coins: player.coinCount,
+                RideCoins: rideEnded ? held.coinCount - coinsBeforeRide : 0,
+                Coins: held.coinCount,
                 Cheapest: data.upgradeDataList.Where(u => u.level < lastLevels.GetValueOrDefault(u.upgradeType, int.MaxValue)).Select(u => u.NextPrice()).DefaultIfEmpty(0).Min(),
                 Structure: structure,
                 WreckShare: Share,

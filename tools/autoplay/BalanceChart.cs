@@ -57,7 +57,7 @@ public static class BalanceChart
         rides.Title("Rides to 80 % per structure, pass by pass (structures finished in order)");
         rides.XLabel("structure finished (1st, 2nd, ...)");
         scale.Title("Ball scale after each round, median of the seeds");
-        poorest.Title("The poorest ride of each cycle over the seeds, coins");
+        poorest.Title("The poorest ride of each cycle over the seeds, coins (none drawn at 1)");
         foreach (var plot in new[] { coins, scale, poorest }) plot.XLabel("cycle");
         foreach (var plot in new[] { coins, rides, scale, poorest }) plot.ShowLegend(Edge.Right);
         multiplot.SavePng(path, 1500, 2000);
