@@ -32,7 +32,7 @@ public static class Tuning
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.03f, MaxReach: 1.6f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.0175f, MaxReach: 1.35f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f);
 
     // After the ride's tuning, which the power's levels are worked out from.
     /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
@@ -58,10 +58,10 @@ public static class Tuning
     public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
 
     /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
-    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.06f);
+    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.06f, FirstRideSize: 0.8f);
 
-    /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it.</summary>
-    public readonly record struct FitTuning(float LeastGrowthPerRide);
+    /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it, and how big it stands against a fresh one (a share of the ball it is drawn for).</summary>
+    public readonly record struct FitTuning(float LeastGrowthPerRide, float FirstRideSize);
 
     /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price, amount and the most purchases sold.</summary>
     public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue, int MaxLevel = int.MaxValue)

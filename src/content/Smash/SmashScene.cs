@@ -45,7 +45,7 @@ internal static class SmashScene
         var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
         var structures = structure.AddComponent(new LevelWolexManagers
         {
-            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide,
+            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
         });
 
         var landing = InWorld(world, new GameObject("Landing Target"), new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish));

@@ -22,8 +22,8 @@ internal static class VoxelStructures
     /// <summary>Number of shipped structures (the record's volexCount).</summary>
     public static int Count => Rows.Length;
 
-    /// <summary>The folder the shipped .vox files are read from: where they are copied at build time.</summary>
-    public static string Folder => Path.Combine(Path.GetDirectoryName(typeof(VoxelStructures).Assembly.Location) ?? AppContext.BaseDirectory, "Voxels");
+    /// <summary>The folder the shipped .vox files are read from: beside the program, where the build copies them (a single-file build has no assembly path).</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Voxels");
 
     /// <summary>Registers one template per row (with its partial form), its file in <paramref name="folder"/>; the files are read on first use.</summary>
     public static void Register(ResourceRegistry resources, string folder)

@@ -32,6 +32,9 @@ public sealed class LevelWolexManagers : Component
     /// <summary>The least the ball grows against a structure per ride on it (see <see cref="StructureFit"/>).</summary>
     public float leastGrowthPerRide;
 
+    /// <summary>How big the ball stands against a fresh structure, as a share of the ball it is drawn for.</summary>
+    public float firstRideSize = 1f;
+
     /// <summary>How big the smash world stands against the ball: 1 as the scene builds it, more for a ball bigger than the structure is drawn for.</summary>
     public float WorldScale { get; private set; } = 1f;
 
@@ -82,11 +85,12 @@ public sealed class LevelWolexManagers : Component
         {
             fitData.voxelLevel = voxelLevel;
             fitData.structure = group.identity;
-            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale;
+            // An older wreck keeps the world as drawn: its first ride is taken as made by the ball that fits it.
+            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRideSize;
             fitData.rides = 0;
             SaveManager.SaveGameData(fitData);
         }
-        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide);
+        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRideSize);
     }
 
     private void StartWhole(int index)

@@ -49,7 +49,7 @@ public sealed class BallPowerReachTests
         var bought = Tuning.StartPower + Tuning.PowerLevels;
         var (strongRadius, strongHits, storedPower) = Ride(power: bought);
 
-        Assert.True(strongRadius > plainRadius * 1.4f, $"the trigger reaches {strongRadius} with power {bought} against {plainRadius} without");
+        Assert.Equal(plainRadius * Tuning.Ride.MaxReach, strongRadius, 3);
         Assert.True(strongHits > plainHits * 1.2f, $"power {bought} knocked out {strongHits} voxels, no power {plainHits}");
         Assert.Equal(bought, storedPower); // the stored record keeps the power as it was bought
     }

@@ -25,8 +25,17 @@ public sealed class StructureFitTests
         Assert.Equal(expected, StructureFit.WorldScale(design, built, ball, rides, least), 3);
     }
 
-    // A ball this many times bigger than the first structure is drawn for.
-    private static float CollectValueFor(float times) => (VoxelStructures.Rows[0].DesignScale * times - 1f) / Tuning.ScaleFoctor;
+    [Fact]
+    public void A_fresh_structure_stands_bigger_against_the_ball_by_the_first_ride_share()
+    {
+        // A ball of 4 against a structure drawn for 2, standing as half the drawn ball: four times the world.
+        Assert.Equal(4f, StructureFit.WorldScale(2f, 4f, 4f, 0, 0.06f, firstRideSize: 0.5f), 3);
+    }
+
+    // A ball that stands against a world this many times bigger than drawn as a fresh structure wants it to.
+    private static float BallFor(float times) => VoxelStructures.Rows[0].DesignScale * Tuning.Fit.FirstRideSize * times;
+
+    private static float CollectValueFor(float times) => (BallFor(times) - 1f) / Tuning.ScaleFoctor;
 
     [Fact]
     public void A_big_balls_first_ride_scales_the_world_about_the_ramp_and_keeps_the_fit_for_the_next_visit()
@@ -46,7 +55,7 @@ public sealed class StructureFitTests
         Assert.Equal(Tuning.Track.RampZ - 4f * (Tuning.Track.RampZ - ride.Start.Z), game.Ball.Position.Z, 1);
         var fit = game.Find<LevelWolexManagers>().fitData!;
         Assert.Equal(0, fit.voxelLevel);
-        Assert.Equal(4f * VoxelStructures.Rows[0].DesignScale, fit.buildScale, 2);
+        Assert.Equal(BallFor(4f), fit.buildScale, 2);
 
         game.PressToRide();
         game.WaitForFinishPanel();
@@ -56,7 +65,7 @@ public sealed class StructureFitTests
         game.LoadSmash();
         var stored = game.Find<LevelWolexManagers>().fitData!;
         Assert.Equal(1, stored.rides);
-        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, 4f * VoxelStructures.Rows[0].DesignScale, 1, Tuning.Fit.LeastGrowthPerRide);
+        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, BallFor(4f), 1, Tuning.Fit.LeastGrowthPerRide, Tuning.Fit.FirstRideSize);
         Assert.Equal(expected, game.Find<SmashWorld>().Scale, 3);
     }
 
