@@ -20,8 +20,11 @@ public static class CollectLevels
     private readonly record struct Formation(ScraptType Type, Vector2 At, bool Grid, float Width, int Sides = 4, bool Center = false, int Rows = 1, int Columns = 1,
         float Spread = 1f);
 
-    // Pieces of a formation stand at least this many of their widths apart, centre to centre.
+    // Pieces of a formation stand at least this many of their widths apart, centre to centre, and the kinds past the
+    // container this much farther for each kind: a big ball meets fewer, bigger things, and keeps a steady growth.
     private const float PieceGap = 1.4f;
+    private const float GapPerLaterKind = 0.12f;
+    private const int LastEarlyKind = (int)Container;
 
     // A ring of bigger pieces widens by this share of their growth, up to the builder's widest.
     private const float RingGrowth = 0.6f;
@@ -47,9 +50,13 @@ public static class CollectLevels
         new(Reach: Bolt, Formations:
         [
             Ring(Bolt, x: 0, z: 0, radius: 5, sides: 26),
+            Ring(Bolt, x: 0, z: 0, radius: 7, sides: 37),
             Ring(Bolt, x: 0, z: 0, radius: 9, sides: 47),
+            Ring(Bolt, x: 0, z: 0, radius: 11, sides: 58),
             Ring(Bolt, x: 0, z: 0, radius: 13, sides: 68),
+            Ring(Bolt, x: 0, z: 0, radius: 15, sides: 79),
             Ring(Bolt, x: 0, z: 0, radius: 17, sides: 89),
+            Ring(Bolt, x: 0, z: 0, radius: 19, sides: 100),
             Ring(Bolt, x: 0, z: 0, radius: 21, sides: 110),
             Ring(Can, x: 7, z: 0, radius: 1.2f, sides: 6, center: true),
             Ring(Can, x: 0, z: 25.5f, radius: 3.5f, sides: 8, center: true),
@@ -245,7 +252,7 @@ public static class CollectLevels
     {
         var type = (ScraptType)Math.Clamp((int)f.Type + shift, 0, ScrapKinds.Kinds.Length - 1);
         var (was, now) = (Footprint(f.Type), Footprint(type));
-        var gap = PieceGap * now;
+        var gap = (PieceGap + GapPerLaterKind * Math.Max(0, (int)type - LastEarlyKind)) * now;
         if (!f.Grid)
         {
             var radius = MathF.Max(f.Width, MathF.Min(MaxWidth, f.Width * now / was * RingGrowth));
