@@ -27,6 +27,11 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
     private const float SeekSpeedFactor = 2f;
     private const float SeekLeastSpeed = 0.5f;
 
+    // A ball seen to move less than its own radius in this long is stuck (against scrap it cannot gather, say): the
+    // player goes round, square to its heading to one side, for the detour's length.
+    private const float StuckSeconds = 1f;
+    private const float DetourSeconds = 0.75f;
+
     private readonly Perception<Seen> seen = new(profile.ReactionFrames(game.Host.FrameTime));
     private readonly int lookFrames = profile.LookFrames(game.Host.FrameTime);
     private int frame;
@@ -34,6 +39,11 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
     private int sweep;
     private float stepSign = 1f;
     private Vector2 heading;
+    private readonly Queue<Vector2> places = new();
+    private readonly int stuckLooks = Math.Max(1, (int)MathF.Round(StuckSeconds / profile.LookSeconds));
+    private readonly int detourLooks = Math.Max(1, (int)MathF.Round(DetourSeconds / profile.LookSeconds));
+    private Vector2 detour;
+    private int detourLeft;
 
     /// <summary>What one look took in: the ball's place, motion and drawn size, and the gatherable pieces shown.</summary>
     private sealed record Seen(Vector3 Ball, Vector3 Motion, float Radius, List<Vector3> Pieces);
@@ -45,6 +55,8 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
         sweep = 0;
         stepSign = 1f;
         heading = Vector2.Zero;
+        places.Clear();
+        detourLeft = 0;
         sweepAngle = random.NextSingle() * MathF.Tau;
         seen.Clear();
         seen.See(-seen.DelayFrames, Look());
@@ -91,7 +103,14 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
         }
         var motion = new Vector2(then.Motion.X, then.Motion.Z);
         Vector2 to;
-        if (piece is { } target) to = Vector2.Normalize(target - at) * (SeekSpeedFactor * motion.Length() + SeekLeastSpeed) - motion;
+        if (detourLeft > 0 || Stuck(then))
+        {
+            if (detourLeft == 0) (detour, detourLeft) = (Rotate(heading, (random.Next(2) * 2 - 1) * MathF.PI / 2f), detourLooks);
+            detourLeft--;
+            to = detour;
+        }
+        // Towards the piece and against the drift: twice the speed seen towards it, less the motion seen.
+        else if (piece is { } target) to = Vector2.Normalize(target - at) * (SeekSpeedFactor * motion.Length() + SeekLeastSpeed) - motion;
         // Nothing to gather in view: keep going the way it went, back towards the middle from near the edge.
         else if (heading == Vector2.Zero || MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y)) > TurnBackReach) to = -at;
         else to = heading;
@@ -99,6 +118,17 @@ internal sealed class CollectPilot(GameDriver game, Profile profile, Random rand
         heading = Vector2.Normalize(to);
         var error = (random.NextSingle() * 2f - 1f) * profile.AimErrorDegrees * MathF.PI / 180f;
         return Rotate(heading, error);
+    }
+
+    // Whether the ball seen now is less than its radius from where it was seen a stuck time ago (and the player had a heading).
+    private bool Stuck(Seen then)
+    {
+        places.Enqueue(new Vector2(then.Ball.X, then.Ball.Z));
+        if (places.Count <= stuckLooks) return false;
+        var before = places.Dequeue();
+        if (heading == Vector2.Zero || Vector2.Distance(before, places.Last()) >= then.Radius) return false;
+        places.Clear();
+        return true;
     }
 
     // Sweep, side step, sweep back the other way, side step on: a lawnmower over the arena, stepping the other way
