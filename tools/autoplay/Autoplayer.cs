@@ -54,7 +54,7 @@ public sealed class Autoplayer(Profile profile, int seed)
     private sealed class Cycle(GameDriver game, int number, Autoplayer player)
     {
         private readonly List<(float Before, float After)> powerBought = [];
-        private readonly Dictionary<UPGRADE_TYPE, int> lastLevels = [];
+        private readonly Dictionary<UPGRADE_TYPE, bool> stillSold = [];
         private int level;
         private float roundLength;
         private int pieces;
@@ -94,31 +94,33 @@ public sealed class Autoplayer(Profile profile, int seed)
             game.ExpectScene(CollectScene.Index, $"cycle {number}");
             var data = game.Progress;
             level = GameScaneLevelLoader.LevelNumber(data.levelData.collectLevelIndex, data.levelData.collectLevelCount);
-            var offers = game.Find<UpgradeManager>().upgradeButtons.Where(b => b.GameObject.ActiveSelf && b.upgradeData is not null)
-                .Select(b => new ShoppingList.Offer(b.upgradeData, b.maxLevel)).ToList();
-            foreach (var offer in offers) lastLevels[offer.Upgrade.upgradeType] = offer.MaxLevel;
-            foreach (var purchase in ShoppingList.Plan(data.playerData.coinCount, offers, player.Profile.Wants))
+            var buttons = game.Find<UpgradeManager>().upgradeButtons.Where(b => b.GameObject.ActiveSelf && b.upgradeData is not null).ToList();
+            for (var purchases = 0; purchases < ShoppingList.MaxPurchases; purchases++)
             {
-                var upgrade = data.upgradeDataList.First(u => u.upgradeType == purchase.Type);
+                var offers = buttons.Select(b => new ShoppingList.Offer(b.upgradeData.upgradeType, b.GetPrice(), Sold: !b.IsMaxed));
+                if (ShoppingList.Next(data.playerData.coinCount, offers, player.Profile.Wants) is not { } type) break;
+                var button = buttons.First(b => b.upgradeData.upgradeType == type);
+                var (upgrade, price) = (button.upgradeData, button.GetPrice());
                 var (coins, levelBefore) = (data.playerData.coinCount, upgrade.level);
                 var (time, scale, power) = (data.levelData.levelTime, data.playerData.BallScale(data.playerData.collectValue), data.levelData.ballPower);
-                game.ClickUpgrade(purchase.Type);
-                if (upgrade.level != levelBefore + 1 || data.playerData.coinCount != coins - purchase.Price)
+                game.ClickUpgrade(type);
+                if (upgrade.level != levelBefore + 1 || data.playerData.coinCount != coins - price)
                 {
-                    throw new InvalidOperationException($"A click on the {purchase.Type} upgrade at {purchase.Price} coins with {coins} held left it at level {upgrade.level} (from {levelBefore}) with {data.playerData.coinCount} coins.");
+                    throw new InvalidOperationException($"A click on the {type} upgrade at {price} coins with {coins} held left it at level {upgrade.level} (from {levelBefore}) with {data.playerData.coinCount} coins.");
                 }
-                spent += purchase.Price;
-                bought = bought.Add(purchase.Type, 1);
-                var effect = purchase.Type switch
+                spent += price;
+                bought = bought.Add(type, 1);
+                var effect = type switch
                 {
                     UPGRADE_TYPE.UP_TIME => data.levelData.levelTime != time,
                     UPGRADE_TYPE.UP_SIZE => data.playerData.BallScale(data.playerData.collectValue) != scale,
                     // Judged in the ride, where the reach is computed.
                     _ => true,
                 };
-                if (!effect) noEffect = noEffect.Add(purchase.Type, 1);
-                if (purchase.Type == UPGRADE_TYPE.UP_POWER) powerBought.Add((power, data.levelData.ballPower));
+                if (!effect) noEffect = noEffect.Add(type, 1);
+                if (type == UPGRADE_TYPE.UP_POWER) powerBought.Add((power, data.levelData.ballPower));
             }
+            foreach (var button in buttons) stillSold[button.upgradeData.upgradeType] = !button.IsMaxed;
             roundLength = data.levelData.levelTime;
         }
 
@@ -192,7 +194,7 @@ public sealed class Autoplayer(Profile profile, int seed)
                 Spent: spent,
                 RideCoins: rideEnded ? held.coinCount - coinsBeforeRide : 0,
                 Coins: held.coinCount,
-                Cheapest: data.upgradeDataList.Where(u => u.level < lastLevels.GetValueOrDefault(u.upgradeType, int.MaxValue)).Select(u => u.NextPrice()).DefaultIfEmpty(0).Min(),
+                Cheapest: data.upgradeDataList.Where(u => stillSold.GetValueOrDefault(u.upgradeType, true)).Select(u => u.NextPrice()).DefaultIfEmpty(0).Min(),
                 Structure: structure,
                 WreckShare: Share,
                 Advanced: advanced,

@@ -3,54 +3,32 @@ using Scrapball.Game.Data;
 namespace Scrapball.Autoplay;
 
 /// <summary>
-/// What a player buys between rounds: while its coins are strictly more than the next price of the cheapest upgrade
-/// it wants and the shop still sells (the shop's own rules: exactly the price is not enough, and an upgrade past its
-/// last level that changes anything reads "Max"), it buys that one; ties go in the order it wants them.
+/// What a player buys next between rounds, reading the shop as it shows: of the upgrades it wants that are still sold
+/// (not "Max"), the cheapest whose price is strictly below its coins (the shop's own rule: exactly the price is not
+/// enough); ties go in the order it wants them. It buys, looks again, and stops when nothing is left to buy.
 /// </summary>
 public static class ShoppingList
 {
     /// <summary>Most purchases in one visit: a price of 0 would sell for as long as any coin is left.</summary>
     public const int MaxPurchases = 1000;
 
-    /// <summary>One upgrade on sale: its record and the last level the shop sells (no limit: <see cref="int.MaxValue"/>).</summary>
-    public readonly record struct Offer(UpgradeData Upgrade, int MaxLevel = int.MaxValue);
+    /// <summary>One upgrade as the shop shows it: the next price, and whether it is still sold.</summary>
+    public readonly record struct Offer(UPGRADE_TYPE Type, int Price, bool Sold = true);
 
-    /// <summary>One purchase: the upgrade and what it cost.</summary>
-    public readonly record struct Purchase(UPGRADE_TYPE Type, int Price);
-
-    /// <summary>The purchases, in order, that <paramref name="coins"/> make of <paramref name="offers"/> (left as they are) for a player who wants <paramref name="wants"/>.</summary>
-    public static List<Purchase> Plan(int coins, IEnumerable<Offer> offers, IReadOnlyList<UPGRADE_TYPE> wants)
+    /// <summary>The upgrade to buy next with <paramref name="coins"/> among <paramref name="offers"/> for a player who wants <paramref name="wants"/>, or null.</summary>
+    public static UPGRADE_TYPE? Next(int coins, IEnumerable<Offer> offers, IReadOnlyList<UPGRADE_TYPE> wants)
     {
         ArgumentNullException.ThrowIfNull(offers);
         ArgumentNullException.ThrowIfNull(wants);
-        var shop = offers.Where(o => wants.Contains(o.Upgrade.upgradeType))
-            .OrderBy(o => IndexOf(wants, o.Upgrade.upgradeType))
-            .Select(o => (Upgrade: new UpgradeData { upgradeType = o.Upgrade.upgradeType, price = o.Upgrade.price, level = o.Upgrade.level, addValue = o.Upgrade.addValue }, o.MaxLevel))
-            .ToList();
-        var bought = new List<Purchase>();
-        while (bought.Count < MaxPurchases)
+        Offer? best = null;
+        foreach (var type in wants)
         {
-            UpgradeData? cheapest = null;
-            foreach (var (offer, maxLevel) in shop)
+            foreach (var offer in offers)
             {
-                if (offer.level >= maxLevel || offer.NextPrice() >= coins) continue;
-                if (cheapest is null || offer.NextPrice() < cheapest.NextPrice()) cheapest = offer;
+                if (offer.Type != type || !offer.Sold || offer.Price >= coins) continue;
+                if (best is null || offer.Price < best.Value.Price) best = offer;
             }
-            if (cheapest is null) break;
-            var price = cheapest.NextPrice();
-            bought.Add(new Purchase(cheapest.upgradeType, price));
-            coins -= price;
-            cheapest.level++;
         }
-        return bought;
-    }
-
-    private static int IndexOf(IReadOnlyList<UPGRADE_TYPE> list, UPGRADE_TYPE type)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] == type) return i;
-        }
-        return -1;
+        return best?.Type;
     }
 }
