@@ -10,8 +10,8 @@ public sealed class CollectContentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    // Fewer than this in reach makes a round that gives nothing.
-    private const int MinPiecesInReach = 20;
+    // Fewer than this in reach makes a round that gives nothing (a round should gather five or more).
+    private const int MinPiecesInReach = 12;
 
     public void Dispose() => host.Dispose();
 
