@@ -13,13 +13,28 @@ internal sealed class SoundSink : IDisposable
 
     private readonly string module;
 
+    // Where players that name no sink go while a test listens; it stays loaded.
+    private const string IdleSink = "scrapball_idle";
+
     public SoundSink()
     {
+        KeepOtherPlayersOut();
         Name = "scrapball_test_" + Guid.NewGuid().ToString("N")[..8];
         module = Pactl($"load-module module-null-sink sink_name={Name} rate={Rate} channels=1").Trim();
     }
 
     public string Name { get; }
+
+    // A player that names no sink (any other game or test on the server) plays into the default sink; on a server
+    // without one it takes the newest, this test's, and the test hears it. A silent sink of its own keeps them out.
+    private static void KeepOtherPlayersOut()
+    {
+        var line = Pactl("info").Split('\n').FirstOrDefault(l => l.StartsWith("Default Sink:", StringComparison.Ordinal));
+        var current = line?["Default Sink:".Length..].Trim() ?? "";
+        if (current.Length > 0 && current != "(null)" && !current.StartsWith("scrapball_test_", StringComparison.Ordinal)) return;
+        if (!Pactl("list sinks short").Contains(IdleSink, StringComparison.Ordinal)) Pactl($"load-module module-null-sink sink_name={IdleSink}");
+        Pactl($"set-default-sink {IdleSink}");
+    }
 
     /// <summary>Why sound cannot be tested here, or null when a server answers and the tools are installed.</summary>
     public static string? Missing()
