@@ -45,6 +45,13 @@ public static class Tuning
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
+    /// <summary>
+    /// The smash camera from the approach until the ball is out of the structure (<c>FlightFraming</c>): lengths in ball
+    /// radii, times in seconds; see docs/smash.md.
+    /// </summary>
+    public static readonly FlightCameraTuning FlightCamera = new(ArmRadii: 8f, MinArmRadii: 2.6f, LiftRadii: 2.6f, LookAheadRadii: 4f, LookUpRadii: 0.6f,
+        BlendInSeconds: 1.2f, BlendOutSeconds: 0.6f, ArmGrowth: 14f, ClearNearRadii: 3f, ClearBallRadii: 1.6f);
+
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f);
 
@@ -74,6 +81,14 @@ public static class Tuning
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
+
+    /// <summary>
+    /// The flight camera: its arm behind the ball at full length and at its shortest, its height at full length, how far
+    /// ahead of and above the ball it looks, the blend in before the face and out after the structure, how fast a
+    /// shortened arm grows back (radii a second), and the cone in which debris between it and the ball gives way.
+    /// </summary>
+    public readonly record struct FlightCameraTuning(float ArmRadii, float MinArmRadii, float LiftRadii, float LookAheadRadii, float LookUpRadii,
+        float BlendInSeconds, float BlendOutSeconds, float ArmGrowth, float ClearNearRadii, float ClearBallRadii);
 
     /// <summary>
     /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,

@@ -52,6 +52,13 @@ internal static class SmashScene
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
         camera.AddComponent<CameraClearance>();
+        var flight = Tuning.FlightCamera;
+        var framing = camera.AddComponent(new FlightFraming
+        {
+            view = view, armRadii = flight.ArmRadii, minArmRadii = flight.MinArmRadii, liftRadii = flight.LiftRadii,
+            lookAheadRadii = flight.LookAheadRadii, lookUpRadii = flight.LookUpRadii, blendInSeconds = flight.BlendInSeconds,
+            blendOutSeconds = flight.BlendOutSeconds, armGrowth = flight.ArmGrowth, clearNearRadii = flight.ClearNearRadii, clearBallRadii = flight.ClearBallRadii,
+        });
 
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
@@ -73,9 +80,10 @@ internal static class SmashScene
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC0C7D1) });
         BallLook.AddBands(ball.Transform);
         var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
-        ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
+        var solid = ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
         var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
-        ball.AddComponent(new RunnerJoistickContoller
+        framing.ballSphere = solid;
+        framing.rider = ball.AddComponent(new RunnerJoistickContoller
         {
             runCamFollow = follow,
             target = landing.Transform,
