@@ -52,6 +52,14 @@ public static class Tuning
     public static readonly FlightCameraTuning FlightCamera = new(ArmRadii: 8f, MinArmRadii: 2.6f, LiftRadii: 2.6f, LookAheadRadii: 4f, LookUpRadii: 0.6f,
         BlendInSeconds: 1.2f, BlendOutSeconds: 0.6f, ArmGrowth: 14f, ClearNearRadii: 3f, ClearBallRadii: 1.6f);
 
+    /// <summary>
+    /// The weight of the impact: the hit-stop at the ride's first hit (freeze and slow motion in real seconds, their
+    /// game speeds, the least share a weak one gets) and the camera's shake (the hits per game second that shake it most,
+    /// measured over a rate time, the largest turn and roll in degrees, trauma lost per second).
+    /// </summary>
+    public static readonly ImpactTuning Impact = new(FreezeSeconds: 0.09f, FreezeSpeed: 0.03f, SlowSeconds: 0.55f, SlowSpeed: 0.3f, LeastShare: 0.5f,
+        HitsPerSecondForFullShake: 1500f, RateTime: 0.1f, MaxTurn: 2.5f, MaxRoll: 3f, ShakeFade: 1.6f);
+
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f);
 
@@ -89,6 +97,10 @@ public static class Tuning
     /// </summary>
     public readonly record struct FlightCameraTuning(float ArmRadii, float MinArmRadii, float LiftRadii, float LookAheadRadii, float LookUpRadii,
         float BlendInSeconds, float BlendOutSeconds, float ArmGrowth, float ClearNearRadii, float ClearBallRadii);
+
+    /// <summary>The hit-stop and the camera shake (see <see cref="Impact"/>).</summary>
+    public readonly record struct ImpactTuning(float FreezeSeconds, float FreezeSpeed, float SlowSeconds, float SlowSpeed, float LeastShare,
+        float HitsPerSecondForFullShake, float RateTime, float MaxTurn, float MaxRoll, float ShakeFade);
 
     /// <summary>
     /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,

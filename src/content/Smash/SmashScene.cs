@@ -52,6 +52,8 @@ internal static class SmashScene
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
         camera.AddComponent<CameraClearance>();
+        var impact = Tuning.Impact;
+        var shake = camera.AddComponent(new CameraShake { maxTurn = impact.MaxTurn, maxRoll = impact.MaxRoll, fadePerSecond = impact.ShakeFade });
         var flight = Tuning.FlightCamera;
         var framing = camera.AddComponent(new FlightFraming
         {
@@ -96,7 +98,11 @@ internal static class SmashScene
             tapToStart = prompt,
             finishPanel = finish.Panel,
         });
-        ball.AddComponent<RideFeedback>();
+        var hitStop = ball.AddComponent(new HitStop
+        {
+            freezeSeconds = impact.FreezeSeconds, freezeSpeed = impact.FreezeSpeed, slowSeconds = impact.SlowSeconds, slowSpeed = impact.SlowSpeed, leastShare = impact.LeastShare,
+        });
+        ball.AddComponent(new RideFeedback { shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
