@@ -60,6 +60,24 @@ public static class Tuning
     public static readonly ImpactTuning Impact = new(FreezeSeconds: 0.09f, FreezeSpeed: 0.03f, SlowSeconds: 0.55f, SlowSpeed: 0.3f, LeastShare: 0.5f,
         HitsPerSecondForFullShake: 1500f, RateTime: 0.1f, MaxTurn: 2.5f, MaxRoll: 3f, ShakeFade: 1.6f);
 
+    /// <summary>
+    /// Steering a player discovers (see docs/smash.md): the drag hint's slide (reference units each way, seconds a
+    /// slide) and the steer that counts as learned; the lanes the standing mass is counted in, every how many frames,
+    /// the marker's glide (shares a second) and pulse (seconds, growth); a ride is near empty below a share of the best
+    /// lane's mass or below a least number of hits, and its advice names a side when the best lane lies this many ball
+    /// reaches away.
+    /// </summary>
+    public static readonly SteeringTuning Steering = new(HintSwing: 70f, HintPeriod: 1.4f, SteerThreshold: 0.4f, Lanes: 13, MeasureEvery: 6,
+        MarkerGlide: 4f, PulsePeriod: 0.8f, PulseGrowth: 0.15f, NearEmptyShare: 0.25f, NearEmptyLeast: 12, LaneGapReach: 0.5f);
+
+    /// <summary>
+    /// The finish of a structure: the collapse of what still stands (pull in units a second squared, outward speed,
+    /// the most seconds a voxel waits) and the confetti (slips, their size in reference units, fall speeds, sway,
+    /// flutter turns a second, how far above the top they start).
+    /// </summary>
+    public static readonly FinishTuning Finish = new(CollapseGravity: 18f, CollapseSpread: 4f, CollapseStagger: 0.6f,
+        ConfettiSlips: 90, SlipWidth: 16f, SlipHeight: 24f, MinFall: 260f, MaxFall: 520f, Sway: 40f, Flutter: 1.3f, StartSpread: 700f);
+
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f);
 
@@ -101,6 +119,14 @@ public static class Tuning
     /// <summary>The hit-stop and the camera shake (see <see cref="Impact"/>).</summary>
     public readonly record struct ImpactTuning(float FreezeSeconds, float FreezeSpeed, float SlowSeconds, float SlowSpeed, float LeastShare,
         float HitsPerSecondForFullShake, float RateTime, float MaxTurn, float MaxRoll, float ShakeFade);
+
+    /// <summary>Steering a player discovers (see <see cref="Steering"/>).</summary>
+    public readonly record struct SteeringTuning(float HintSwing, float HintPeriod, float SteerThreshold, int Lanes, int MeasureEvery,
+        float MarkerGlide, float PulsePeriod, float PulseGrowth, float NearEmptyShare, int NearEmptyLeast, float LaneGapReach);
+
+    /// <summary>The collapse and the confetti (see <see cref="Finish"/>).</summary>
+    public readonly record struct FinishTuning(float CollapseGravity, float CollapseSpread, float CollapseStagger,
+        int ConfettiSlips, float SlipWidth, float SlipHeight, float MinFall, float MaxFall, float Sway, float Flutter, float StartSpread);
 
     /// <summary>
     /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,

@@ -41,7 +41,20 @@ internal static class SmashScene
 
         var structure = scene.Add("Structure");
         structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
-        structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData });
+        var manager = structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData });
+        var finishing = Tuning.Finish;
+        var collapse = structure.AddComponent(new StructureCollapse
+        {
+            structure = manager, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
+        });
+        var steering = Tuning.Steering;
+        var (markerRoot, chevrons) = SmashTrack.MassMarker(track.RampZ);
+        var marker = markerRoot.AddComponent(new MassMarker
+        {
+            marker = chevrons, lanes = steering.Lanes, measureEvery = steering.MeasureEvery, glide = steering.MarkerGlide,
+            pulsePeriod = steering.PulsePeriod, pulseGrowth = steering.PulseGrowth,
+        });
+        scene.Add(markerRoot);
 
         var landing = scene.Add("Landing Target");
         landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
@@ -65,17 +78,27 @@ internal static class SmashScene
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
         var prompt = SmashHud.StartPrompt(canvas);
+        var (hint, hand) = SmashHud.SteerHintGroup(canvas);
+        var steerHint = canvas.GameObject.AddComponent(new SteerHint
+        {
+            hint = hint, hand = hand, swing = steering.HintSwing, period = steering.HintPeriod, steerThreshold = steering.SteerThreshold,
+        });
         var finish = SmashHud.FinishPanel(canvas, panels);
         camera.AddComponent(new EndFraming { follow = follow, view = view, panel = finish.Panel.GetComponent<Image>()! });
+        var confetti = SmashHud.Confetti(finishing.ConfettiSlips, finishing.SlipWidth, finishing.SlipHeight);
+        (confetti.minFall, confetti.maxFall, confetti.sway, confetti.flutter, confetti.startSpread) =
+            (finishing.MinFall, finishing.MaxFall, finishing.Sway, finishing.Flutter, finishing.StartSpread);
         canvas.GameObject.AddComponent(new FinishTally
         {
-            finishPanel = finish.Panel, coinsText = finish.Coins, structureText = finish.Structure, structureFill = finish.StructureFill,
-            fillWidth = SmashHud.StructureBarWidth, voxelData = assets.VoxelData,
+            finishPanel = finish.Panel, titleText = finish.Title, coinsText = finish.Coins, adviceText = finish.Advice, structureText = finish.Structure,
+            captionText = finish.Caption, structureFill = finish.StructureFill, fillWidth = SmashHud.StructureBarWidth, voxelData = assets.VoxelData,
+            marker = marker, confetti = confetti, nearEmptyShare = steering.NearEmptyShare, nearEmptyLeast = steering.NearEmptyLeast, laneGapReach = steering.LaneGapReach,
         });
         SmashHud.TimeUp(canvas, assets.Tally);
         CoinCounterUi.Build(canvas);
         CoinCounterUi.AddPopups(canvas);
         scene.Add(canvas.GameObject);
+        scene.Add(confetti.GameObject);
         SettingsUi.Build(scene);
         SoundPlayers.Build(scene);
 
@@ -85,7 +108,7 @@ internal static class SmashScene
         var solid = ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
         var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
         framing.ballSphere = solid;
-        framing.rider = ball.AddComponent(new RunnerJoistickContoller
+        var rider = ball.AddComponent(new RunnerJoistickContoller
         {
             runCamFollow = follow,
             target = landing.Transform,
@@ -98,10 +121,12 @@ internal static class SmashScene
             tapToStart = prompt,
             finishPanel = finish.Panel,
         });
+        (framing.rider, marker.rider, steerHint.rider) = (rider, rider, rider);
         var hitStop = ball.AddComponent(new HitStop
         {
             freezeSeconds = impact.FreezeSeconds, freezeSpeed = impact.FreezeSpeed, slowSeconds = impact.SlowSeconds, slowSpeed = impact.SlowSpeed, leastShare = impact.LeastShare,
         });
+        (collapse.shake, collapse.hitStop) = (shake, hitStop);
         ball.AddComponent(new RideFeedback { shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
