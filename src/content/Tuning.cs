@@ -71,11 +71,11 @@ public static class Tuning
         MarkerGlide: 4f, PulsePeriod: 0.8f, PulseGrowth: 0.15f, NearEmptyShare: 0.25f, NearEmptyLeast: 12, LaneGapReach: 0.5f);
 
     /// <summary>
-    /// The finish of a structure: the collapse of what still stands (pull in units a second squared, outward speed,
-    /// the most seconds a voxel waits) and the confetti (slips, their size in reference units, fall speeds, sway,
+    /// The finish of a structure: the collapse of what still stands (game seconds after the finish wall, pull in units a
+    /// second squared, outward speed, the most seconds a voxel waits) and the confetti (slips, their size in reference units, fall speeds, sway,
     /// flutter turns a second, how far above the top they start).
     /// </summary>
-    public static readonly FinishTuning Finish = new(CollapseGravity: 18f, CollapseSpread: 4f, CollapseStagger: 0.6f,
+    public static readonly FinishTuning Finish = new(CollapseAfterFinish: 1.2f, CollapseGravity: 18f, CollapseSpread: 4f, CollapseStagger: 0.6f,
         ConfettiSlips: 90, SlipWidth: 16f, SlipHeight: 24f, MinFall: 260f, MaxFall: 520f, Sway: 40f, Flutter: 1.3f, StartSpread: 700f);
 
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
@@ -125,7 +125,7 @@ public static class Tuning
         float MarkerGlide, float PulsePeriod, float PulseGrowth, float NearEmptyShare, int NearEmptyLeast, float LaneGapReach);
 
     /// <summary>The collapse and the confetti (see <see cref="Finish"/>).</summary>
-    public readonly record struct FinishTuning(float CollapseGravity, float CollapseSpread, float CollapseStagger,
+    public readonly record struct FinishTuning(float CollapseAfterFinish, float CollapseGravity, float CollapseSpread, float CollapseStagger,
         int ConfettiSlips, float SlipWidth, float SlipHeight, float MinFall, float MaxFall, float Sway, float Flutter, float StartSpread);
 
     /// <summary>

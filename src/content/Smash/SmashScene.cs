@@ -45,7 +45,7 @@ internal static class SmashScene
         var finishing = Tuning.Finish;
         var collapse = structure.AddComponent(new StructureCollapse
         {
-            structure = manager, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
+            structure = manager, afterFinish = finishing.CollapseAfterFinish, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
         });
         var steering = Tuning.Steering;
         var (markerRoot, chevrons) = SmashTrack.MassMarker(track.RampZ);
@@ -126,7 +126,7 @@ internal static class SmashScene
         {
             freezeSeconds = impact.FreezeSeconds, freezeSpeed = impact.FreezeSpeed, slowSeconds = impact.SlowSeconds, slowSpeed = impact.SlowSpeed, leastShare = impact.LeastShare,
         });
-        (collapse.shake, collapse.hitStop) = (shake, hitStop);
+        (collapse.shake, collapse.hitStop, collapse.rider) = (shake, hitStop, rider);
         ball.AddComponent(new RideFeedback { shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });

@@ -4,8 +4,9 @@ using Scrapball.Platform.Physics;
 namespace Scrapball.Game.Smash;
 
 /// <summary>
-/// The finish of a structure: the moment the wrecked share reaches the share that brings the next structure, every
-/// voxel still standing comes down. The collapse is an effect, not a hit: each voxel leaves the structure with its
+/// The finish of a structure: once the wrecked share has reached the share that brings the next structure and the
+/// ride is through (a moment after the finish wall, with the camera pulled back over the wreck), every voxel still
+/// standing comes down. Not before: the ride keeps every hit it would have made. The collapse is an effect, not a hit: each voxel leaves the structure with its
 /// collider off (so no trigger sees it, it pays nothing and no id is stored), tumbles outward and down, and is
 /// removed under the ground. The camera shakes and the hit-stop plays once more.
 /// </summary>
@@ -14,6 +15,10 @@ public sealed class StructureCollapse : Component
     private const float SinkDepth = 2f;
 
     public LevelWolexManagers structure = null!;
+    public RunnerJoistickContoller rider = null!;
+
+    /// <summary>Game seconds after the finish wall at which the structure comes down.</summary>
+    public float afterFinish;
 
     /// <summary>The camera's shake and the hit-stop the collapse plays (none in a scene without them).</summary>
     public CameraShake? shake;
@@ -33,6 +38,7 @@ public sealed class StructureCollapse : Component
     private readonly List<GameVoxel> standing = [];
     private readonly List<Falling> falling = [];
     private float age;
+    private float sinceFinish;
 
     private struct Falling
     {
@@ -50,7 +56,9 @@ public sealed class StructureCollapse : Component
 
     protected override void Update()
     {
-        if (!Collapsed && structure.createObj is { IsAlive: true } && LevelWolexManagers.WreckedShare(structure.voxelData) >= LevelWolexManagers.NextStructureAt)
+        if (rider.isTrig) sinceFinish += Time.DeltaTime;
+        if (!Collapsed && sinceFinish >= afterFinish && structure.createObj is { IsAlive: true }
+            && LevelWolexManagers.WreckedShare(structure.voxelData) >= LevelWolexManagers.NextStructureAt)
         {
             Collapse(structure.createObj);
         }

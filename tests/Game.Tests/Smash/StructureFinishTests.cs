@@ -51,6 +51,7 @@ public sealed class StructureFinishTests : IDisposable
             before = [.. run.StandingVoxels.Select(v => v.id)];
             return false;
         }, 10f, "the structure to collapse at 80 %");
+        Assert.True(run.Rider.isTrig, "the structure comes down once the ride is through, so the ride keeps every hit it makes");
         var storedAtCollapse = run.Wreck.passiveVoxelList.Count;
         before.ExceptWith(run.Wreck.passiveVoxelList);
         Assert.True(before.Count > 50, $"only {before.Count} voxels came down");
