@@ -28,6 +28,11 @@ internal sealed class DebrisBurst : Component
     /// <summary>An object whose size the burst follows (the ball): at scale s the pieces are s times as big and fly s times as far.</summary>
     public Transform? SizeFrom { get; set; }
 
+    /// <summary>The burst moves along with <see cref="SizeFrom"/>: a ball that outruns its hit bursts would carry the camera behind it through them.</summary>
+    public bool RidesAlong { get; set; }
+
+    private Vector3 followed;
+
     private float scale = 1f;
 
     /// <summary>Adds a piece flying off along <paramref name="direction"/> (scaled by <see cref="Speed"/>).</summary>
@@ -42,6 +47,7 @@ internal sealed class DebrisBurst : Component
     {
         age = 0f;
         scale = SizeFrom is { } source && source.GameObject.IsAlive ? MathF.Max(1f, MathF.Abs(source.LossyScale.X)) : 1f;
+        if (SizeFrom is { } from) followed = from.Position;
         var toCamera = Camera.Main is { } camera ? camera.Transform.Position - Transform.Position : Vector3.Zero;
         toCamera.Y = 0f;
         for (var i = 0; i < pieces.Count; i++)
@@ -58,6 +64,11 @@ internal sealed class DebrisBurst : Component
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        if (RidesAlong && SizeFrom is { } from && from.GameObject.IsAlive)
+        {
+            Transform.Position += from.Position - followed;
+            followed = from.Position;
+        }
         age += dt;
         var size = PieceSize * scale * MathF.Max(0f, 1f - age / ShrinkTime);
         for (var i = 0; i < pieces.Count; i++)

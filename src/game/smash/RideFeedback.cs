@@ -2,6 +2,7 @@ using System.Numerics;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Physics;
+using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Game.Smash;
 
@@ -104,12 +105,23 @@ public sealed class RideFeedback : Component
         if ((hits - 1) % coinEvery == 0) EventManager.AddMoneyAnim.Raise(at);
     }
 
-    // Where a voxel at this place meets the ball: in front of the camera that follows the ball, not inside the blocks.
+    // Where a voxel at this place meets the ball, moved round to the ball's outline when that is on the side facing
+    // the camera: the burst then frames the ball instead of covering it, and never sits inside the blocks.
     private Vector3 OnBall(Vector3 at)
     {
         if (ballSphere is null) return at;
         var centre = Transform.Position;
         var towards = at - centre;
+        if (Camera.Main is { } camera)
+        {
+            var view = centre - camera.Transform.Position;
+            if (view.LengthSquared() > 1e-8f)
+            {
+                view = Vector3.Normalize(view);
+                var facing = Vector3.Dot(towards, view);
+                if (facing < 0f) towards -= view * facing;
+            }
+        }
         return towards.LengthSquared() > 1e-8f ? centre + Vector3.Normalize(towards) * Radius() : at;
     }
 
