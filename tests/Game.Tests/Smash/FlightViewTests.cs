@@ -17,12 +17,13 @@ public sealed class FlightViewTests(ITestOutputHelper output)
     // A frame counts as seen when at least half the ball's disc is on screen and not behind a standing voxel.
     private const float SeenDisc = 0.5f;
 
-    /// <summary>Every shipped structure with a first ride's ball and a ball ten times as big.</summary>
+    /// <summary>Every shipped structure with the ball of a first round, of a few rounds and ten times that.</summary>
     public static TheoryData<int, float> Structures()
     {
         var cases = new TheoryData<int, float>();
         for (var i = 0; i < VoxelStructures.Count; i++)
         {
+            cases.Add(i, 30f);
             cases.Add(i, 100f);
             cases.Add(i, 1000f);
         }
@@ -64,12 +65,8 @@ public sealed class FlightViewTests(ITestOutputHelper output)
     [Fact]
     public void The_settings_hold_the_hit_stop_where_it_was_and_closing_them_brings_it_back_to_full_speed()
     {
-        using var run = new GameDriver();
-        run.StoreProgress(d => d.playerData.collectValue = 100f);
-        run.LoadSmash();
-        run.PressToRide();
-        var hitStop = run.Find<HitStop>();
-        run.WaitUntil(() => hitStop.Running, 10f, "the first hit to start the hit-stop");
+        var (run, hitStop) = RideIntoHitStop();
+        using var _ = run;
         run.Host.Step(2);
         var slowed = Time.SlowMotion;
         Assert.InRange(slowed, 0f, 0.99f);
@@ -95,12 +92,8 @@ public sealed class FlightViewTests(ITestOutputHelper output)
     [Fact]
     public void Leaving_the_scene_during_a_hit_stop_gives_the_next_scene_full_speed()
     {
-        using var run = new GameDriver();
-        run.StoreProgress(d => d.playerData.collectValue = 100f);
-        run.LoadSmash();
-        run.PressToRide();
-        var hitStop = run.Find<HitStop>();
-        run.WaitUntil(() => hitStop.Running, 10f, "the first hit to start the hit-stop");
+        var (run, _) = RideIntoHitStop();
+        using var __ = run;
         Assert.True(Time.SlowMotion < 1f);
 
         Scenes.Load(0);
@@ -133,6 +126,18 @@ public sealed class FlightViewTests(ITestOutputHelper output)
         Assert.Equal(0f, shake.Trauma);
         host.Step();
         Assert.Equal(1f, MathF.Abs(Quaternion.Dot(start, shake.Transform.Rotation)), 5);
+    }
+
+    // A first ride's ball, ridden until its first hit starts the hit-stop.
+    private static (GameDriver Run, HitStop HitStop) RideIntoHitStop()
+    {
+        var run = new GameDriver();
+        run.StoreProgress(d => d.playerData.collectValue = 100f);
+        run.LoadSmash();
+        run.PressToRide();
+        var hitStop = run.Find<HitStop>();
+        run.WaitUntil(() => hitStop.Running, 10f, "the first hit to start the hit-stop");
+        return (run, hitStop);
     }
 
     private static void Press(GameDriver run, Key key)
