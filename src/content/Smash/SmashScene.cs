@@ -34,19 +34,25 @@ internal static class SmashScene
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries(ball.Transform) });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
 
-        scene.Add(SmashTrack.Field());
-        scene.Add(SmashTrack.Track());
-        scene.Add(SmashTrack.Ramp(track.RampZ));
-        scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
+        // Everything the ball rides past stands in one world, scaled about the ramp to the ball (SmashWorld).
+        var world = scene.Add("World");
+        world.Transform.Position = new Vector3(0f, 0f, track.RampZ);
+        InWorld(world, SmashTrack.Field());
+        InWorld(world, SmashTrack.Track());
+        InWorld(world, SmashTrack.Ramp(track.RampZ));
+        var finishWall = InWorld(world, SmashTrack.ArrivalWall(track.FinishZ));
 
-        var structure = scene.Add("Structure");
-        structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
-        var manager = structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData });
+        var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
+        var structures = structure.AddComponent(new LevelWolexManagers
+        {
+            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
+        });
         var finishing = Tuning.Finish;
         var collapse = structure.AddComponent(new StructureCollapse
         {
-            structure = manager, afterFinish = finishing.CollapseAfterFinish, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
+            structure = structures, afterFinish = finishing.CollapseAfterFinish, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
         });
+        // Outside the world: it stands before the ramp, which the world's scaling keeps in place, and scales itself to the ball's reach.
         var steering = Tuning.Steering;
         var (markerRoot, chevrons) = SmashTrack.MassMarker(track.RampZ);
         var marker = markerRoot.AddComponent(new MassMarker
@@ -56,15 +62,14 @@ internal static class SmashScene
         });
         scene.Add(markerRoot);
 
-        var landing = scene.Add("Landing Target");
-        landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
+        var landing = InWorld(world, new GameObject("Landing Target"), new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish));
 
         var camera = scene.Add("Main Camera");
         camera.Transform.Position = ride.Start + Tuning.RideCamera.Offset;
         camera.Transform.EulerAngles = new Vector3(Tuning.RideCamera.Pitch, 0f, 0f);
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
-        camera.AddComponent<CameraClearance>();
+        var clearance = camera.AddComponent<CameraClearance>();
         var impact = Tuning.Impact;
         var shake = camera.AddComponent(new CameraShake { maxTurn = impact.MaxTurn, maxRoll = impact.MaxRoll, fadePerSecond = impact.ShakeFade });
         var flight = Tuning.FlightCamera;
@@ -106,8 +111,8 @@ internal static class SmashScene
         BallLook.AddBands(ball.Transform);
         var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
         var solid = ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
-        var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
         framing.ballSphere = solid;
+        var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
         var rider = ball.AddComponent(new RunnerJoistickContoller
         {
             runCamFollow = follow,
@@ -118,8 +123,13 @@ internal static class SmashScene
             minX = -ride.Corridor,
             maxX = ride.Corridor,
             upFlyTime = ride.UpFlyTime,
+            climbSpeed = ride.ClimbSpeed,
+            descentSpeed = ride.DescentSpeed,
+            levelFlightEnd = ride.LevelFlightEnd,
             tapToStart = prompt,
             finishPanel = finish.Panel,
+            finishLine = finishWall.Transform,
+            maxRideSeconds = ride.MaxSeconds,
         });
         (framing.rider, marker.rider, steerHint.rider) = (rider, rider, rider);
         var hitStop = ball.AddComponent(new HitStop
@@ -129,8 +139,17 @@ internal static class SmashScene
         (collapse.shake, collapse.hitStop, collapse.rider) = (shake, hitStop, rider);
         ball.AddComponent(new RideFeedback { shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
         ball.AddComponent<BallScaleContol>();
-        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
+        world.AddComponent(new SmashWorld { world = world.Transform, structures = structures, rider = rider, follow = follow, clearance = clearance });
+    }
+
+    // Puts a piece of the track under the world root where it stands (at <paramref name="at"/> when given).
+    private static GameObject InWorld(GameObject world, GameObject piece, Vector3? at = null)
+    {
+        if (at is { } place) piece.Transform.Position = place;
+        piece.Transform.SetParent(world.Transform, worldPositionStays: true);
+        return piece;
     }
 }

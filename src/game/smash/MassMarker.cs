@@ -69,7 +69,7 @@ public sealed class MassMarker : Component
         var reach = Reach();
         var ball = rider.Transform.Position;
         // As high as the flight's climb takes the trigger sphere.
-        var top = ball.Y + RunnerJoistickContoller.ClimbSpeed * rider.upFlyTime + reach;
+        var top = ball.Y + rider.climbSpeed * rider.upFlyTime + reach;
         BestMass = mass.Measure(rider.minX, rider.maxX, reach, top);
         BestX = mass.LaneX(mass.Best, rider.minX, rider.maxX);
         RiddenX = ball.X;
