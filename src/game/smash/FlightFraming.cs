@@ -125,6 +125,12 @@ public sealed class FlightFraming : Component
         arm = float.IsNaN(arm) || clear < arm ? clear : MathF.Min(clear, arm + armGrowth * radius * Time.DeltaTime);
         armRaise = float.IsNaN(armRaise) ? raise : armRaise + (raise - armRaise) * Math.Clamp(armGrowth * Time.DeltaTime / 4f, 0f, 1f);
         var eye = ArmEnd(ball, arm, full, radius, armRaise);
+        // The eased arm lies between checked ones; where it loses the ball it takes the checked one at once.
+        if (!Sees(eye, ball, radius))
+        {
+            (arm, armRaise) = (clear, raise);
+            eye = ArmEnd(ball, arm, full, radius, armRaise);
+        }
         view.LooseVoxelClearance = new DebrisClearance(ball, clearNearRadii * radius, clearBallRadii * radius);
         var heading = ball - TrailPoint(ball, radius);
         heading.Y = 0f;

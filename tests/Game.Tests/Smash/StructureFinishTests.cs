@@ -1,3 +1,4 @@
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
@@ -25,7 +26,7 @@ public sealed class StructureFinishTests : IDisposable
         run.LoadSmash();
         var voxels = run.StandingVoxels;
         var count = voxels.Count + 1;
-        var worn = (int)(LevelWolexManagers.NextStructureAt / 100f * count) - 30;
+        var worn = (int)(LevelWolexManagers.NextStructureAt / 100f * count) - 3;
         run.StoreWreck(count, voxels.OrderByDescending(v => MathF.Abs(v.Transform.Position.X)).Take(worn).Select(v => v.id));
         run.LoadSmash();
         return (run, worn);
@@ -77,13 +78,22 @@ public sealed class StructureFinishTests : IDisposable
     }
 
     [Theory]
-    // structures in the series (0: without end), the structure finished → the caption and what comes next
-    [InlineData(4, 0, "Structure 1 of 4", "Next: structure 2 of 4")]
-    [InlineData(4, 3, "Structure 4 of 4", "Next: structure 1 of 4")]
-    [InlineData(0, 0, "Structure 1", "Next: structure 2")]
-    public void The_finished_structure_gets_its_place_in_the_series_what_comes_next_a_fanfare_and_confetti(int volexCount, int voxelLevel, string caption, string next)
+    // the series without end (a count of 0) or the content's series, its first or its last structure finished
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_finished_structure_gets_its_place_in_the_series_what_comes_next_a_fanfare_and_confetti(bool endless, bool last)
     {
-        var (run, _) = NearlyFinished(voxelLevel, volexCount);
+        var count = endless ? 0 : VoxelStructures.Count;
+        var voxelLevel = last ? count - 1 : 0;
+        var (caption, next) = (endless, last) switch
+        {
+            (true, _) => ("Structure 1", "Next: structure 2"),
+            (false, false) => ($"Structure 1 of {count}", $"Next: structure 2 of {count}"),
+            // After the last the series begins again.
+            (false, true) => ($"Structure {count} of {count}", $"Next: structure 1 of {count}"),
+        };
+        var (run, _) = NearlyFinished(voxelLevel, count);
         using var _ = run;
         run.PressToRide();
         run.Input.Release();
@@ -107,13 +117,13 @@ public sealed class StructureFinishTests : IDisposable
     public void An_ordinary_ride_names_the_structure_plays_the_finish_sound_and_no_confetti()
     {
         using var run = new GameDriver();
-        run.StoreProgress(d => (d.playerData.collectValue, d.levelData.voxelLevel, d.levelData.volexCount) = (100f, 2, 4));
+        run.StoreProgress(d => (d.playerData.collectValue, d.levelData.voxelLevel) = (100f, 2));
         run.LoadSmash();
         run.PressToRide();
         run.Input.Release();
         run.WaitForFinishPanel();
         var tally = run.Find<FinishTally>();
-        Assert.Equal("Structure 3 of 4", tally.captionText.Content);
+        Assert.Equal($"Structure 3 of {VoxelStructures.Count}", tally.captionText.Content);
         Assert.False(run.Find<StructureCollapse>().Collapsed);
         Assert.Contains(SOUND_TYPE.FINISH, sounds);
         Assert.DoesNotContain(SOUND_TYPE.FANFARE, sounds);
