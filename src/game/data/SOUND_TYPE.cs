@@ -10,7 +10,8 @@ public enum SOUND_TYPE
     LAUNCH = 4,
     HIT = 5,
     FINISH = 6,
-    COIN = 7,
-    CRASH = 8,
-    THUD = 9,
+    FANFARE = 7,
+    COIN = 8,
+    CRASH = 9,
+    THUD = 10,
 }

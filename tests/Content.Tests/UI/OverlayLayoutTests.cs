@@ -76,8 +76,9 @@ public sealed class OverlayLayoutTests : IDisposable
         Check("settings open");
         game.CloseSettings();
         game.PressToRide();
-        game.Rider.finishPanel.SetActive(true);
-        game.Host.Step();
+        game.Input.Release();
+        game.WaitForFinishPanel();
+        game.Host.StepSeconds(PopIn);
         Check("the finish panel");
         AssertNone();
     }
