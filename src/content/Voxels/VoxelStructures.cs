@@ -20,7 +20,7 @@ internal static class VoxelStructures
         // The first four, drawn before the ride was sized to the ball, stand wider and taller than its reach, so a
         // fresh one meets a ball as big as it is drawn for; the later ones have a tunnel each ride widens, and a
         // fresh one meets a smaller ball (measured with the autoplayer, docs/balance.md).
-        new(File: "0.vox", Name: "Scrap heap", DesignScale: 1.6f, FirstRide: 0.75f),
+        new(File: "0.vox", Name: "Scrap heap", DesignScale: 1.6f, FirstRide: 0.8f),
         new(File: "1.vox", Name: "Caterpillar", DesignScale: 2.4f, FirstRide: 1.05f),
         new(File: "2.vox", Name: "Dragon", DesignScale: 3.4f, FirstRide: 1f),
         new(File: "3.vox", Name: "Rainbow bridge", DesignScale: 4.6f, FirstRide: 1f),
@@ -36,14 +36,14 @@ internal static class VoxelStructures
         new(File: "13.vox", Name: "Giant burger", DesignScale: 4.3f, FirstRide: 0.7f),
         new(File: "14.vox", Name: "Castle", DesignScale: 4.5f, FirstRide: 0.7f),
         new(File: "15.vox", Name: "Tree house", DesignScale: 4.65f, FirstRide: 0.7f),
-        new(File: "16.vox", Name: "Birthday cake", DesignScale: 4.8f, FirstRide: 0.62f),
-        new(File: "17.vox", Name: "Hot-air balloon", DesignScale: 5f, FirstRide: 0.62f),
-        new(File: "18.vox", Name: "Giant robot", DesignScale: 5.2f, FirstRide: 0.62f),
-        new(File: "19.vox", Name: "Pirate ship", DesignScale: 5.35f, FirstRide: 0.62f),
-        new(File: "20.vox", Name: "Temple", DesignScale: 5.5f, FirstRide: 0.62f),
-        new(File: "21.vox", Name: "Octopus", DesignScale: 5.65f, FirstRide: 0.62f),
-        new(File: "22.vox", Name: "Giant crab", DesignScale: 5.8f, FirstRide: 0.55f),
-        new(File: "23.vox", Name: "Jack-o'-lantern", DesignScale: 6f, FirstRide: 0.62f),
+        new(File: "16.vox", Name: "Birthday cake", DesignScale: 4.8f, FirstRide: 0.7f),
+        new(File: "17.vox", Name: "Hot-air balloon", DesignScale: 5f, FirstRide: 0.7f),
+        new(File: "18.vox", Name: "Giant robot", DesignScale: 5.2f, FirstRide: 0.7f),
+        new(File: "19.vox", Name: "Pirate ship", DesignScale: 5.35f, FirstRide: 0.7f),
+        new(File: "20.vox", Name: "Temple", DesignScale: 5.5f, FirstRide: 0.7f),
+        new(File: "21.vox", Name: "Octopus", DesignScale: 5.65f, FirstRide: 0.66f),
+        new(File: "22.vox", Name: "Giant crab", DesignScale: 5.8f, FirstRide: 0.7f),
+        new(File: "23.vox", Name: "Jack-o'-lantern", DesignScale: 6f, FirstRide: 0.7f),
     ];
 
     /// <summary>Number of shipped structures (the record's volexCount).</summary>
