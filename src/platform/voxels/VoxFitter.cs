@@ -136,17 +136,25 @@ public static class VoxFitter
         private readonly int[] sign = new int[3];
         private readonly long[] offset = new long[3];
 
+        // Read off the shape's own placement: where the model's origin lands, and where each unit step of it goes.
         public Placement(VoxShape shape, VoxSceneModel model)
         {
             Model = shape.Model;
             var t = shape.Placement;
-            int[] half = [model.SizeX / 2, model.SizeY / 2, model.SizeZ / 2];
-            long[] move = [t.X, t.Y, t.Z];
-            for (var r = 0; r < 3; r++)
+            var origin = t.Place(0, 0, 0, model.SizeX, model.SizeY, model.SizeZ);
+            offset[0] = origin.X;
+            offset[1] = origin.Y;
+            offset[2] = origin.Z;
+            for (var c = 0; c < 3; c++)
             {
-                column[r] = t.Rotation.Column(r);
-                sign[r] = t.Rotation.Sign(r);
-                offset[r] = move[r] - (sign[r] * half[column[r]]);
+                var step = t.Place(c == 0 ? 1 : 0, c == 1 ? 1 : 0, c == 2 ? 1 : 0, model.SizeX, model.SizeY, model.SizeZ);
+                long[] moved = [step.X - origin.X, step.Y - origin.Y, step.Z - origin.Z];
+                for (var r = 0; r < 3; r++)
+                {
+                    if (moved[r] == 0) continue;
+                    column[r] = c;
+                    sign[r] = (int)moved[r];
+                }
             }
         }
 
