@@ -25,7 +25,7 @@ public static class Tuning
     public const float StartPower = 1f;
 
     /// <summary>The collect ball.</summary>
-    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 5f, Mass: 0.5f, Drag: 1f, Radius: 0.5f, WakeRadius: 0.9f);
+    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 2.5f, Mass: 0.25f, Drag: 1f, Radius: 0.5f, WakeRadius: 0.9f);
 
     /// <summary>The collect camera: its scene place is the start offset from a target at the origin.</summary>
     public static readonly CollectCameraTuning CollectCamera = new(Offset: new(0f, 17f, -14.5f), Pitch: 49f, FieldOfView: 60f, Lerp: 0.12f, BackAwayPerValue: 0.03f);

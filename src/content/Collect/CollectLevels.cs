@@ -23,7 +23,7 @@ public static class CollectLevels
     // Pieces of a formation stand at least this many of their widths apart, centre to centre, and the kinds past the
     // container this much farther for each kind: a big ball meets fewer, bigger things, and keeps a steady growth.
     private const float PieceGap = 1.4f;
-    private const float GapPerLaterKind = 0.12f;
+    private const float GapPerLaterKind = 0.05f;
     private const int LastEarlyKind = (int)Container;
 
     // A ring of bigger pieces widens by this share of their growth, up to the builder's widest.
@@ -46,20 +46,20 @@ public static class CollectLevels
 
     private static readonly Level[] Levels =
     [
-        // 0: close rings of bolts round the start, so every straight push crosses several; cans close by and ahead.
+        // 0: close rings of bolts round the start, so every push, straight or chasing the nearest bolt, crosses
+        // several; a ring of cans among them to grow into, and more cans ahead.
         new(Reach: Bolt, Formations:
         [
-            Ring(Bolt, x: 0, z: 0, radius: 5, sides: 26),
-            Ring(Bolt, x: 0, z: 0, radius: 7, sides: 37),
-            Ring(Bolt, x: 0, z: 0, radius: 9, sides: 47),
-            Ring(Bolt, x: 0, z: 0, radius: 11, sides: 58),
-            Ring(Bolt, x: 0, z: 0, radius: 13, sides: 68),
-            Ring(Bolt, x: 0, z: 0, radius: 15, sides: 79),
+            Ring(Bolt, x: 0, z: 0, radius: 4, sides: 21),
+            Ring(Bolt, x: 0, z: 0, radius: 6, sides: 31),
+            Ring(Can, x: 0, z: 0, radius: 8, sides: 28),
+            Ring(Bolt, x: 0, z: 0, radius: 10, sides: 52),
+            Ring(Bolt, x: 0, z: 0, radius: 12, sides: 63),
+            Ring(Bolt, x: 0, z: 0, radius: 14.5f, sides: 76),
             Ring(Bolt, x: 0, z: 0, radius: 17, sides: 89),
-            Ring(Bolt, x: 0, z: 0, radius: 19, sides: 100),
-            Ring(Bolt, x: 0, z: 0, radius: 21, sides: 110),
-            Ring(Can, x: 7, z: 0, radius: 1.2f, sides: 6, center: true),
-            Ring(Can, x: 0, z: 25.5f, radius: 3.5f, sides: 8, center: true),
+            Ring(Bolt, x: 0, z: 0, radius: 19.5f, sides: 102),
+            Ring(Bolt, x: 0, z: 0, radius: 22, sides: 115),
+            Ring(Can, x: 0, z: 27, radius: 3.5f, sides: 8, center: true),
             // Out in the corners, for the ball that comes back big.
             Field(Bolt, x: -46, z: -46, spacing: 3f, rows: 5, columns: 5),
             Field(Bolt, x: 34, z: 34, spacing: 3f, rows: 5, columns: 5),
@@ -68,7 +68,7 @@ public static class CollectLevels
         // 1: cans to grow on, hubcaps in reach by the end, a crate ring to look forward to.
         new(Reach: Hubcap, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: -8, z: -8, spacing: 2f, rows: 6, columns: 8),
             Field(Bolt, x: 26, z: 30, spacing: 2.5f, rows: 6, columns: 6),
             Field(Bolt, x: -44, z: -44, spacing: 2.5f, rows: 6, columns: 6),
@@ -82,7 +82,7 @@ public static class CollectLevels
         // 2: hubcaps, the first crates.
         new(Reach: Crate, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Ring(Bolt, x: 0, z: 0, radius: 6, sides: 18),
             Field(Bolt, x: -44, z: 20, spacing: 2.5f, rows: 6, columns: 6),
             Field(Can, x: -20, z: 6, spacing: 2f, rows: 4, columns: 6),
@@ -96,7 +96,7 @@ public static class CollectLevels
         // 3: crates, barrels at the end.
         new(Reach: Crate, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: -46, z: -46, spacing: 2.5f, rows: 6, columns: 6),
             Field(Can, x: 32, z: 2, spacing: 2f, rows: 4, columns: 5),
             Ring(Can, x: 0, z: 0, radius: 8, sides: 16),
@@ -111,7 +111,7 @@ public static class CollectLevels
         // 4: barrels, the first cars.
         new(Reach: Barrel, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: 30, z: 0, spacing: 2.5f, rows: 6, columns: 6),
             Field(Bolt, x: -8, z: 30, spacing: 2.5f, rows: 5, columns: 6),
             Ring(Hubcap, x: 0, z: 0, radius: 8, sides: 14),
@@ -126,7 +126,7 @@ public static class CollectLevels
         // 5: cars, containers at the end.
         new(Reach: Car, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: -46, z: -46, spacing: 2.5f, rows: 6, columns: 6),
             Field(Can, x: -46, z: 30, spacing: 2f, rows: 5, columns: 5),
             Ring(Crate, x: 0, z: 0, radius: 9, sides: 12),
@@ -140,7 +140,7 @@ public static class CollectLevels
         // 6: containers.
         new(Reach: Car, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: 10, z: -46, spacing: 2.5f, rows: 6, columns: 6),
             Field(Hubcap, x: -10, z: 20, spacing: 2.5f, rows: 3, columns: 5),
             Ring(Barrel, x: 0, z: 0, radius: 9, sides: 10),
@@ -154,7 +154,7 @@ public static class CollectLevels
         // 7: everything, the biggest farthest out.
         new(Reach: Car, Formations:
         [
-            Field(Bolt, x: -28, z: -28, spacing: 8f, rows: 8, columns: 8),
+            Field(Bolt, x: -28, z: -28, spacing: 5.6f, rows: 11, columns: 11),
             Field(Bolt, x: -46, z: -10, spacing: 2.5f, rows: 6, columns: 6),
             Field(Can, x: 34, z: 6, spacing: 2f, rows: 4, columns: 5),
             Ring(Bolt, x: 0, z: 0, radius: 5, sides: 12),

@@ -24,8 +24,9 @@ public sealed class UpgradeButton : Component
     /// <summary>What the price label reads once nothing more is sold.</summary>
     public const string MaxedText = "Max";
 
-    /// <summary>Whether every purchase that changes something has been made.</summary>
-    public bool IsMaxed => upgradeData.level >= maxLevel;
+    /// <summary>Whether every purchase that changes something has been made: its last level, or a bigger ball past the largest.</summary>
+    public bool IsMaxed => upgradeData.level >= maxLevel
+        || (upgradeData.upgradeType == UPGRADE_TYPE.UP_SIZE && GameDataManager.ins.GetPlayerData().collectValue >= PlayerData.MaxCollectValue);
 
     protected override void Start()
     {

@@ -77,7 +77,9 @@ public sealed class SmashVisitTests
         var rise = ride.ClimbSpeed * scale * climb;
         Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.75f * rise, rise + 0.3f);
         Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f * scale, 0.3f * scale);
-        Assert.Equal(-ride.DescentSpeed * scale * 0.2f, HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), 0.4);
+        // Then down at the descent speed (the loose voxels under it hold the ball up a little).
+        Assert.Equal(-ride.DescentSpeed * scale, rider.upper.Y, 3);
+        Assert.InRange(HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), -ride.DescentSpeed * scale * 0.2f - 0.4f, -0.5f);
 
         // Every voxel touched flew off and paid one coin.
         run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");

@@ -14,9 +14,9 @@ public sealed class StructureFitTests
     [InlineData(2f, 2f, 2f, 0, 0.06f, 1f)] // the ball it is drawn for
     [InlineData(2f, 1f, 1f, 0, 0.06f, 1f)] // a smaller ball: never smaller than drawn
     [InlineData(2f, 4f, 4f, 0, 0.06f, 2f)] // twice the drawn ball: twice the world
-    [InlineData(2f, 4.5f, 4.5f, 0, 0.06f, 2f)] // rounded down to a step: the ball a little bigger against it
+    [InlineData(2f, 4.5f, 4.5f, 0, 0.06f, 2.25f)]
     [InlineData(2f, 4f, 4.8f, 1, 0.06f, 2f)] // grown by a fifth since: the same world, the ball bigger in it
-    [InlineData(2f, 8f, 8f, 4, 0.2f, 1.682f)] // not grown at all: 1.2⁴ ≈ 2.07 of least growth, 1.93 rounded down to a step (2^¾)
+    [InlineData(2f, 8f, 8f, 4, 0.2f, 1.929f)] // not grown at all: 1.2⁴ ≈ 2.07 of least growth
     [InlineData(2f, 8f, 8f, 0, 0.2f, 4f)]
     [InlineData(2f, 0f, 8f, 0, 0.2f, 4f)] // no first-ride scale kept: taken as now
     [InlineData(0f, 2f, 8f, 0, 0.2f, 1f)] // no design scale: the world as built

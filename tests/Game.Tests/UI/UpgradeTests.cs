@@ -162,4 +162,18 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(2, record.upgradeDataList[0].level);
         Assert.Equal(10_000 - 50 - 100, record.playerData.coinCount);
     }
+
+    [Fact]
+    public void A_bigger_ball_is_not_sold_once_the_ball_is_the_largest_there_is()
+    {
+        record.playerData.collectValue = PlayerData.MaxCollectValue - 1f;
+        Load(coins: 10_000);
+        var size = manager.upgradeButtons[1];
+        Assert.Equal(("Level 1", "100", true, false), Shown(size));
+
+        GameDataManager.ins.GetPlayerData().collectValue = PlayerData.MaxCollectValue;
+        size.UpgradeExperiance();
+        Assert.Equal(("Level 1", UpgradeButton.MaxedText, false, true), Shown(size));
+        Assert.Equal(("Level 1", "50", true, false), Shown(manager.upgradeButtons[0])); // the others still sell
+    }
 }
