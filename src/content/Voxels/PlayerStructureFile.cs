@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Scrapball.Platform.Timing;
 using Scrapball.Platform.Voxels;
 
@@ -10,12 +12,16 @@ namespace Scrapball.Content.Voxels;
 /// </summary>
 internal sealed class PlayerStructureFile
 {
-    private PlayerStructureFile(string path, VoxFit? fit, string? refusal)
+    private PlayerStructureFile(string path, float designScale, VoxFit? fit, string? refusal)
     {
         Path = path;
+        DesignScale = designScale;
         Fit = fit;
         Refusal = refusal;
     }
+
+    /// <summary>The ball scale the structure is fitted and checked for.</summary>
+    public float DesignScale { get; }
 
     /// <summary>The file.</summary>
     public string Path { get; }
@@ -29,49 +35,52 @@ internal sealed class PlayerStructureFile
     /// <summary>Why the file is refused, without its path; null when accepted.</summary>
     public string? Refusal { get; }
 
-    /// <summary>The box across, along and up and the voxel budget a structure is fitted into: what the ball it is drawn for reaches from the corridor.</summary>
-    public static VoxFitLimits FitLimits
+    /// <summary>
+    /// The share of a fitted model's voxels a ball of <paramref name="designScale"/> reaches from the corridor, standing as the structure
+    /// manager puts it: centred across the track, on the ground, its front (file y = 0) at the structure line.
+    /// </summary>
+    public static float ShareInReach(VoxModel model, float designScale)
     {
-        get
+        ArgumentNullException.ThrowIfNull(model);
+        var front = Tuning.Track.StructureZ + (VoxelStructure.CellSize / 2f);
+        var cells = new List<Vector3>(model.Voxels.Count);
+        foreach (var voxel in model.Voxels)
         {
-            var tuning = Tuning.PlayerStructures;
-            var ride = Tuning.Ride;
-            var reach = ride.TriggerRadius * tuning.DesignScale;
-            var across = (int)(2f * (ride.Corridor + reach));
-            var up = (int)((ride.BallRadius * tuning.DesignScale) + (ride.ClimbSpeed * ride.UpFlyTime) + reach);
-            return new VoxFitLimits(MaxX: across, MaxY: tuning.Along, MaxZ: up, MaxVoxels: tuning.MaxVoxels);
+            var cell = voxel.WorldCell * VoxelStructure.CellSize;
+            cells.Add(new Vector3(cell.X - ((model.SizeX - 1) * VoxelStructure.CellSize / 2f), cell.Y + (VoxelStructure.CellSize / 2f), front + cell.Z));
         }
-    }
-
-    /// <summary>The limits a file is read within.</summary>
-    public static VoxLimits ReadLimits
-    {
-        get
-        {
-            var tuning = Tuning.PlayerStructures;
-            return new VoxLimits(tuning.MaxFileBytes, tuning.MaxNodes, tuning.MaxModels, tuning.MaxSceneVoxels);
-        }
+        return FlightPath.ShareInReach(cells, designScale);
     }
 
     /// <summary>The structure of an accepted file, for the template at <paramref name="resourcePath"/>, named by the file.</summary>
     public VoxelStructure ToStructure(string resourcePath) =>
-        new(resourcePath, Path, Fit?.Model ?? throw new InvalidOperationException($"{Name} was refused ({Refusal}); only an accepted file makes a structure."), Tuning.PlayerStructures.DesignScale, Name);
+        new(resourcePath, Path, Fit?.Model ?? throw new InvalidOperationException($"{Name} was refused ({Refusal}); only an accepted file makes a structure."), DesignScale, Name);
 
     /// <summary>Reads, fits and checks <paramref name="path"/> within the loading budget on <paramref name="clock"/> (none: no time limit).</summary>
-    public static PlayerStructureFile Load(string path, TimeProvider? clock)
+    public static PlayerStructureFile Load(string path, TimeProvider? clock) => Load(path, clock, Tuning.PlayerStructures);
+
+    /// <summary>Reads, fits and checks <paramref name="path"/> by <paramref name="tuning"/>'s rules.</summary>
+    internal static PlayerStructureFile Load(string path, TimeProvider? clock, Tuning.PlayerStructureTuning tuning)
     {
-        var tuning = Tuning.PlayerStructures;
         var budget = new WorkBudget(clock, TimeSpan.FromSeconds(tuning.LoadSeconds));
         try
         {
-            var scene = VoxSceneReader.Read(path, ReadLimits);
+            var scene = VoxSceneReader.Read(path, new VoxLimits(tuning.MaxFileBytes, tuning.MaxNodes, tuning.MaxModels, tuning.MaxSceneVoxels));
             budget.Check("reading the structure");
-            var fit = VoxFitter.Fit(scene, FitLimits, budget);
-            return new PlayerStructureFile(path, fit, null);
+            var least = tuning.LeastShareInReach;
+            var limits = new VoxFitLimits(MaxX: tuning.Across, MaxY: tuning.Along, MaxZ: tuning.Up, MaxVoxels: tuning.MaxVoxels);
+            var fit = VoxFitter.Fit(scene, limits, budget, model => ShareInReach(model, tuning.DesignScale) >= least);
+            var share = ShareInReach(fit.Model, tuning.DesignScale);
+            if (share < least)
+            {
+                return new PlayerStructureFile(path, tuning.DesignScale, null, string.Create(CultureInfo.InvariantCulture,
+                    $"only {share:P0} of its voxels lie in reach of the ball's flight, even scaled down by {fit.Factor}; at least {least:P0} must, so that rides can take the 80 % that brings the next structure"));
+            }
+            return new PlayerStructureFile(path, tuning.DesignScale, fit, null);
         }
         catch (Exception ex) when (ex is VoxFormatException or IOException or UnauthorizedAccessException or TimeoutException)
         {
-            return new PlayerStructureFile(path, null, WithoutPath(ex.Message, path));
+            return new PlayerStructureFile(path, tuning.DesignScale, null, WithoutPath(ex.Message, path));
         }
     }
 

@@ -78,11 +78,13 @@ public sealed class LevelWolexManagers : Component
         if (fitData is not null) SaveManager.LoadGameData(fitData);
         var fitInPlay = fitData is not null && fitData.voxelLevel == levelData.voxelLevel;
         var moved = false;
+        var pastTheEnd = false;
         if (levelData.volexCount > 0 && levelData.volexCount != series.Count)
         {
             levelData.voxelLevel = StructureIndex(levelData.voxelLevel, levelData.volexCount);
             if (levelData.voxelLevel < 0) levelData.voxelLevel += levelData.volexCount;
             levelData.volexCount = series.Count;
+            pastTheEnd = levelData.voxelLevel >= series.Count;
             moved = true;
         }
         if (fitInPlay && fitData!.structure.Length > 0 && series.IdentityOf(StructureIndex(levelData.voxelLevel, levelData.volexCount)) != fitData.structure)
@@ -98,9 +100,9 @@ public sealed class LevelWolexManagers : Component
                 Log.Info($"The structure in play ({fitData.structure}) has left the series; the one in its place starts whole.");
             }
         }
-        else if (!fitInPlay && levelData.voxelLevel >= series.Count)
+        else if (!fitInPlay && pastTheEnd)
         {
-            // A wreck without a fit, of a structure past the series' end: it belongs to no structure there is now.
+            // A wreck without a fit, of a structure the shorter series no longer reaches: it belongs to none there is now.
             Log.Info($"Structure {levelData.voxelLevel} has left the series; its stored wreck is dropped.");
             SaveManager.LoadGameData(voxelData);
             voxelData.passiveVoxelList.Clear();

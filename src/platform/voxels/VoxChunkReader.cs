@@ -31,7 +31,9 @@ internal static class VoxChunkReader
         int left = parentEnd - offset;
         if (left < VoxChunk.HeaderSize)
         {
-            throw Fail(path, $"chunk header at byte {offset} needs {VoxChunk.HeaderSize} bytes but {parent} has only {left} left (truncated)");
+            // The file's own end leads with the gist: a player reads the start of it.
+            string lead = parent == TheFile ? "truncated: " : "";
+            throw Fail(path, $"{lead}chunk header at byte {offset} needs {VoxChunk.HeaderSize} bytes but {parent} has only {left} left (truncated)");
         }
         int id = VoxChunk.Id(file.Slice(offset, 4));
         int contentSize = ReadInt(file, offset + 4);
@@ -42,8 +44,8 @@ internal static class VoxChunkReader
         long end = (long)offset + VoxChunk.HeaderSize + contentSize + childrenSize;
         if (end > parentEnd)
         {
-            string hint = parent == TheFile ? " (truncated)" : "";
-            throw Fail(path, $"{name} chunk at byte {offset} claims {contentSize} content + {childrenSize} children bytes, which runs past the end of {parent} at byte {parentEnd}{hint}");
+            string lead = parent == TheFile ? "truncated: " : "";
+            throw Fail(path, $"{lead}{name} chunk at byte {offset} claims {contentSize} content + {childrenSize} children bytes, which runs past the end of {parent} at byte {parentEnd}");
         }
         return new ChunkHeader(id, offset, contentSize, (int)end);
     }

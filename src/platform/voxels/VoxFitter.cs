@@ -15,8 +15,13 @@ public static class VoxFitter
     // How many voxels pass between looks at the clock.
     private const int CheckEvery = 1 << 16;
 
-    /// <summary>Fits <paramref name="scene"/>; throws a <see cref="VoxFormatException"/> when it places no voxels and a <see cref="TimeoutException"/> when <paramref name="budget"/> runs out.</summary>
-    public static VoxFit Fit(VoxScene scene, VoxFitLimits limits, WorkBudget? budget = null)
+    /// <summary>
+    /// Fits <paramref name="scene"/>; throws a <see cref="VoxFormatException"/> when it places no voxels and a
+    /// <see cref="TimeoutException"/> when <paramref name="budget"/> runs out. With <paramref name="accept"/>, larger
+    /// factors are tried after the least that fits, up to twice it, until one gives a model it accepts (the last one
+    /// tried is returned when none does).
+    /// </summary>
+    public static VoxFit Fit(VoxScene scene, VoxFitLimits limits, WorkBudget? budget = null, Func<VoxModel, bool>? accept = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(limits);
@@ -32,12 +37,20 @@ public static class VoxFitter
         // The least factor that fits the box, then larger ones until the budget of voxels holds too.
         long factor = 1;
         for (var axis = 0; axis < 3; axis++) factor = Math.Max(factor, CeilDiv(max[axis] - min[axis] + 1, limits.Axis(axis)));
+        long? fitting = null;
         while (true)
         {
             var grid = new Grid(min, max, factor);
             var counts = new int[grid.Cells];
             var filled = Count(scene, placements, grid, counts, budget);
-            if (filled <= limits.MaxVoxels) return new VoxFit(Vote(scene, placements, grid, counts, filled, budget), factor, scene.VoxelCount);
+            if (filled <= limits.MaxVoxels)
+            {
+                var model = Vote(scene, placements, grid, counts, filled, budget);
+                fitting ??= factor;
+                if (accept is null || accept(model) || factor >= 2 * fitting || grid.Cells == 1) return new VoxFit(model, factor, scene.VoxelCount);
+                factor++;
+                continue;
+            }
             // A factor k times larger keeps roughly 1/k³ of the voxels or more: jump to about the least that could hold the budget.
             factor = Math.Max(factor + 1, (long)(factor * Math.Cbrt(filled / (double)limits.MaxVoxels)));
         }

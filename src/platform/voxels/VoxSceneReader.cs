@@ -21,12 +21,12 @@ public static partial class VoxSceneReader
         {
             var length = new FileInfo(path).Length;
             if (length > limits.MaxFileBytes)
-                throw Fail(path, $"the file is {length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
+                throw Fail(path, $"too large: the file is {length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
         }
         var bytes = SafeFile.ReadAllBytes(path);
         // It may have grown since it was measured.
         if (bytes.Length > limits.MaxFileBytes)
-            throw Fail(path, $"the file is {bytes.Length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
+            throw Fail(path, $"too large: the file is {bytes.Length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
         return Parse(bytes, path, limits);
     }
 
@@ -35,7 +35,7 @@ public static partial class VoxSceneReader
     {
         ArgumentNullException.ThrowIfNull(limits);
         if (file.Length > limits.MaxFileBytes)
-            throw Fail(null, $"the file is {file.Length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
+            throw Fail(null, $"too large: the file is {file.Length:N0} bytes, more than the {limits.MaxFileBytes:N0} a structure may be");
         return Parse(file, null, limits);
     }
 
@@ -58,7 +58,7 @@ public static partial class VoxSceneReader
                 if (pendingSize is not null)
                     throw Fail(path, $"model {models.Count} has a SIZE chunk but no XYZI chunk after it (another SIZE at byte {chunk.Offset})");
                 if (models.Count == limits.MaxModels)
-                    throw Fail(path, $"the file holds more than {limits.MaxModels:N0} models");
+                    throw Fail(path, $"too many models: the file holds more than {limits.MaxModels:N0}");
                 pendingSize = ReadSize(content, chunk.Offset, path);
             }
             else if (chunk.Id == VoxChunk.Voxels)
@@ -76,7 +76,7 @@ public static partial class VoxSceneReader
             else if (chunk.Id == VoxChunk.Transform || chunk.Id == VoxChunk.Group || chunk.Id == VoxChunk.Shape || chunk.Id == VoxChunk.Layer)
             {
                 if (++sceneChunks > limits.MaxNodes)
-                    throw Fail(path, $"the scene graph has more than {limits.MaxNodes:N0} nodes and layers");
+                    throw Fail(path, $"too many nodes: the scene graph has more than {limits.MaxNodes:N0} nodes and layers");
                 var cursor = new Cursor(content, chunk.Offset, Describe(file.Slice(chunk.Offset, 4)), path);
                 if (chunk.Id == VoxChunk.Layer)
                 {
@@ -132,7 +132,7 @@ public static partial class VoxSceneReader
         void Reach(int child, int parent, VoxTransform placement)
         {
             if (!reached.Add(child))
-                throw Fail(path, $"node {child} is reached a second time from node {parent}: the scene graph loops or gives a node two parents");
+                throw Fail(path, $"the scene graph loops or gives a node two parents: node {child} is reached a second time from node {parent}");
             stack.Push((child, parent, placement));
         }
 
@@ -157,7 +157,7 @@ public static partial class VoxSceneReader
                         throw Fail(path, $"shape node {id} shows model {node.Child}, but the file holds {models.Count} models");
                     placed += models[node.Child].Count;
                     if (placed > limits.MaxSceneVoxels)
-                        throw Fail(path, $"the visible shapes place more than {limits.MaxSceneVoxels:N0} voxels");
+                        throw Fail(path, $"too many voxels: the visible shapes place more than {limits.MaxSceneVoxels:N0}");
                     shapes.Add(new VoxShape(node.Child, placement, id));
                     break;
             }

@@ -26,7 +26,7 @@ public sealed class VoxSceneDamageTests
     public static TheoryData<string, byte[], string> Hostile => new()
     {
         // damage → how the message must read
-        { "a transform whose child is its own parent", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2), new VoxTransformNode(2, 1)), "node 1 is reached a second time from node 2: the scene graph loops" },
+        { "a transform whose child is its own parent", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2), new VoxTransformNode(2, 1)), "the scene graph loops or gives a node two parents: node 1 is reached a second time from node 2" },
         { "a group listing a child twice", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2, 2), new VoxShapeNode(2, 0)), "node 2 is reached a second time from node 1" },
         { "the root as its own child", Graph(new VoxTransformNode(0, 0)), "node 0 is reached a second time from node 0" },
         { "a child that is not there", Graph(new VoxTransformNode(0, 7)), "node 0 refers to node 7, which the file does not hold" },
@@ -46,10 +46,10 @@ public sealed class VoxSceneDamageTests
         { "an XYZI count past its bytes", File(200, Size(8, 8, 8), XyziCounted(1_000_000, (0, 0, 0, 1))), "declares 1000000 voxels but its 8 bytes hold at most 1" },
         { "a voxel outside its model", File(200, Size(2, 2, 2), Xyzi((0, 0, 5, 1))), "voxel 0 at (0, 0, 5) lies outside the 2 × 2 × 2 model box" },
         { "a SIZE without its XYZI", File(200, Size(2, 2, 2), Size(1, 1, 1), Xyzi((0, 0, 0, 1))), "model 0 has a SIZE chunk but no XYZI chunk after it" },
-        { "more nodes than allowed", Graph([.. Enumerable.Range(0, 9).Select(i => new VoxTransformNode(i, i + 1))]), "more than 8 nodes and layers" },
-        { "more models than allowed", File(200, Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi()), "more than 2 models" },
-        { "one model shown more often than allowed", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2, 3, 4, 5), new VoxShapeNode(2, 0), new VoxShapeNode(3, 0), new VoxShapeNode(4, 0), new VoxShapeNode(5, 0)), "place more than 3 voxels" },
-        { "a file larger than allowed", [.. Valid(), .. new byte[4096]], "more than the 4,096 a structure may be" },
+        { "more nodes than allowed", Graph([.. Enumerable.Range(0, 9).Select(i => new VoxTransformNode(i, i + 1))]), "too many nodes: the scene graph has more than 8 nodes and layers" },
+        { "more models than allowed", File(200, Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi()), "too many models: the file holds more than 2" },
+        { "one model shown more often than allowed", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2, 3, 4, 5), new VoxShapeNode(2, 0), new VoxShapeNode(3, 0), new VoxShapeNode(4, 0), new VoxShapeNode(5, 0)), "too many voxels: the visible shapes place more than 3" },
+        { "a file larger than allowed", [.. Valid(), .. new byte[4096]], "too large: the file is 5,204 bytes, more than the 4,096 a structure may be" },
     };
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class VoxSceneDamageTests
         try
         {
             var e = Assert.Throws<VoxFormatException>(() => VoxSceneReader.Read(path, Tight));
-            Assert.Equal($"{path}: the file is 5,000 bytes, more than the 4,096 a structure may be", e.Message);
+            Assert.Equal($"{path}: too large: the file is 5,000 bytes, more than the 4,096 a structure may be", e.Message);
         }
         finally
         {
