@@ -65,10 +65,14 @@ internal sealed class PlayerStructures
         for (var i = accepted.Count; i < registered; i++) resources.Unregister(PathOf(shipped.Count + i));
         foreach (var structure in accepted) structure.Register(resources);
         registered = accepted.Count;
-        Series = new StructureSeries(shipped.Count + accepted.Count, IdentityOf);
+        // Templates registered right after them by others (the bench's stress block) are in the series too.
+        var count = shipped.Count + accepted.Count;
+        while (resources.Load<Template>(PathOf(count)) is not null) count++;
+        Series = new StructureSeries(count, IdentityOf);
     }
 
-    private string? IdentityOf(int index) => index < shipped.Count ? shipped[index].Identity : accepted[index - shipped.Count].Identity;
+    private string? IdentityOf(int index) =>
+        index < shipped.Count ? shipped[index].Identity : index - shipped.Count < accepted.Count ? accepted[index - shipped.Count].Identity : null;
 
     private static string PathOf(int index) => LevelWolexManagers.TemplatePath + index.ToString(CultureInfo.InvariantCulture);
 

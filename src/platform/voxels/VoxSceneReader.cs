@@ -102,7 +102,11 @@ public static partial class VoxSceneReader
             ReadPalette(file.Slice(paletteAt, VoxChunk.PaletteContent), palette);
         var version = ReadInt(file, 4);
         if (nodes.Count == 0)
+        {
+            if (models[0].Count > limits.MaxSceneVoxels)
+                throw Fail(path, $"too many voxels: the model holds more than {limits.MaxSceneVoxels:N0}");
             return new VoxScene(version, models, [new VoxShape(0, VoxTransform.Identity, 0)], palette);
+        }
         return new VoxScene(version, models, Walk(nodes, hiddenLayers, models, limits, path), palette);
     }
 

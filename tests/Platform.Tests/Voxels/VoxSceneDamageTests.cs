@@ -49,6 +49,7 @@ public sealed class VoxSceneDamageTests
         { "more nodes than allowed", Graph([.. Enumerable.Range(0, 9).Select(i => new VoxTransformNode(i, i + 1))]), "too many nodes: the scene graph has more than 8 nodes and layers" },
         { "more models than allowed", File(200, Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi(), Size(1, 1, 1), Xyzi()), "too many models: the file holds more than 2" },
         { "one model shown more often than allowed", Graph(new VoxTransformNode(0, 1), new VoxGroupNode(1, 2, 3, 4, 5), new VoxShapeNode(2, 0), new VoxShapeNode(3, 0), new VoxShapeNode(4, 0), new VoxShapeNode(5, 0)), "too many voxels: the visible shapes place more than 3" },
+        { "a model without a scene graph larger than allowed", File(200, Size(4, 1, 1), Xyzi((0, 0, 0, 1), (1, 0, 0, 1), (2, 0, 0, 1), (3, 0, 0, 1))), "too many voxels: the model holds more than 3" },
         { "a file larger than allowed", [.. Valid(), .. new byte[4096]], "too large: the file is 5,204 bytes, more than the 4,096 a structure may be" },
     };
 
