@@ -14,7 +14,7 @@ namespace Scrapball.Content.Voxels;
 /// A file that is missing or damaged is reported with its path and builds an empty structure. The root says which
 /// ball the structure is drawn for and what it is: its name and a fingerprint of the file it was read from.
 /// </summary>
-internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f, float designScale = 1f, string? name = null)
+internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f, float designScale = 1f, string? name = null, float firstRide = 0f)
 {
     /// <summary>Edge of one voxel in world units.</summary>
     public const float CellSize = 1f;
@@ -107,7 +107,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     private GameObject Build(Predicate<int>? keep)
     {
         var root = new GameObject(ResourcePath);
-        var group = root.AddComponent(new GameVoxelGroup { designScale = designScale });
+        var group = root.AddComponent(new GameVoxelGroup { designScale = designScale, firstRideSize = firstRide });
         root.AddComponent(new VoxelGroup { CellSize = CellSize });
         if (Model is not { } voxModel) return root;
         group.identity = Identity!;

@@ -135,16 +135,17 @@ public sealed class LevelWolexManagers : Component
         }
         var player = GameDataManager.ins.GetPlayerData();
         var ballScale = player.BallScale(player.collectValue);
+        var firstRide = group.firstRideSize > 0f ? group.firstRideSize : firstRideSize;
         if (fitData.voxelLevel != voxelLevel || fitData.structure != group.identity)
         {
             fitData.voxelLevel = voxelLevel;
             fitData.structure = group.identity;
             // An older wreck keeps the world as drawn: its first ride is taken as made by the ball that fits it.
-            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRideSize;
+            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRide;
             fitData.rides = 0;
             SaveManager.SaveGameData(fitData);
         }
-        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRideSize);
+        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRide);
     }
 
     private void StartWhole(int index)
