@@ -122,18 +122,7 @@ internal static class PlayerStructureBench
         return scene;
     }
 
-    private static VoxModel Cube(int size)
-    {
-        var model = new VoxModel(size, size, size);
-        for (var z = 0; z < size; z++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                for (var x = 0; x < size; x++) model.Add(x, y, z, 1 + ((x + y + z) % 7));
-            }
-        }
-        return model;
-    }
+    private static VoxModel Cube(int size) => PlayerStructureSamples.Box(size, size, size, (x, y, z) => 1 + ((x + y + z) % 7));
 
     private static byte[] LyingCount(byte[] file)
     {

@@ -96,8 +96,8 @@ public static class PlayerStructureSamples
         return stream.ToArray();
     }
 
-    // A solid box, each cell coloured by its place.
-    private static VoxModel Box(int sizeX, int sizeY, int sizeZ, Func<int, int, int, int> colour)
+    /// <summary>A solid box, each cell coloured by its place.</summary>
+    public static VoxModel Box(int sizeX, int sizeY, int sizeZ, Func<int, int, int, int> colour)
     {
         var model = new VoxModel(sizeX, sizeY, sizeZ);
         for (var z = 0; z < sizeZ; z++)
