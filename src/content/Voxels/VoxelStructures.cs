@@ -52,14 +52,16 @@ internal static class VoxelStructures
     /// <summary>The folder the shipped .vox files are read from: beside the program, where the build copies them (a single-file build has no assembly path).</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Voxels");
 
-    /// <summary>Registers one template per row (with its partial form), its file in <paramref name="folder"/>; the files are read on first use.</summary>
-    public static void Register(ResourceRegistry resources, string folder)
+    /// <summary>Registers one template per row (with its partial form), its file in <paramref name="folder"/>, and returns the structures in play order; the files are read on first use.</summary>
+    public static VoxelStructure[] Register(ResourceRegistry resources, string folder)
     {
+        var structures = new VoxelStructure[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
-            var structure = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(folder, row.File), row.Setback, row.DesignScale, row.Name, row.FirstRide);
-            structure.Register(resources);
+            structures[i] = new VoxelStructure(Scrapball.Game.Smash.LevelWolexManagers.TemplatePath + i, Path.Combine(folder, row.File), row.Setback, row.DesignScale, row.Name, row.FirstRide);
+            structures[i].Register(resources);
         }
+        return structures;
     }
 }
