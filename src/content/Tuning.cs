@@ -96,6 +96,24 @@ public static class Tuning
     /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it, and how big it stands against a fresh one (a share of the ball it is drawn for).</summary>
     public readonly record struct FitTuning(float LeastGrowthPerRide, float FirstRideSize);
 
+    /// <summary>
+    /// Structures of the player's own: .vox files in the data folder's <c>structures</c> folder join the series after
+    /// the shipped ones, each fitted to the ride (docs/voxels.md).
+    /// </summary>
+    public static readonly PlayerStructureTuning PlayerStructures = new(Folder: "structures", DesignScale: 5f, Across: 19, Along: 30, Up: 17, MaxVoxels: 4000,
+        LeastShareInReach: 0.8f, LoadSeconds: 1f, MaxFileBytes: 64 << 20, MaxNodes: 65_536, MaxModels: 65_536, MaxSceneVoxels: 2_000_000);
+
+    /// <summary>
+    /// A player's structure: the data folder's folder the files are read from; the ball it is drawn for; the box it
+    /// is fitted into across, along and up (cells, the size of the shipped structures drawn for that ball); the most
+    /// voxels it may keep; the least share of them the ball reaches from the corridor (a larger model is scaled down
+    /// by a whole factor until all three hold, by at most twice for the reach); the longest its reading and fitting
+    /// may take; the largest file, the most scene-graph nodes, models, and voxels its shapes may place, each refused
+    /// before anything is reserved for it.
+    /// </summary>
+    public readonly record struct PlayerStructureTuning(string Folder, float DesignScale, int Across, int Along, int Up, int MaxVoxels, float LeastShareInReach,
+        float LoadSeconds, long MaxFileBytes, int MaxNodes, int MaxModels, long MaxSceneVoxels);
+
     /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price, amount and the most purchases sold.</summary>
     public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue, int MaxLevel = int.MaxValue)
     {

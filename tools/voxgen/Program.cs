@@ -9,10 +9,18 @@ if (args is ["--rides"])
     RideShares.Print(Console.Out);
     return 0;
 }
+if (args is ["--player-sample", var samplePath])
+{
+    // A structure as a player's voxel editor writes it (docs/voxels.md, the screenshots of a player's structure).
+    File.WriteAllBytes(samplePath, Scrapball.Support.PlayerStructureSamples.Bytes(Scrapball.Support.PlayerStructureSamples.Robot()));
+    return 0;
+}
 if (args.Length is < 1 or > 2 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: voxgen <structure dir> [<bench dir>]");
     Console.Error.WriteLine("  writes one .vox file a structure row to <structure dir> and stress32.vox to <bench dir> (default: the structure dir)");
+    Console.Error.WriteLine("usage: voxgen --player-sample <file>");
+    Console.Error.WriteLine("  writes a player's structure of several models placed by a scene graph (the robot of docs/voxels.md)");
     Console.Error.WriteLine("usage: voxgen --rides");
     Console.Error.WriteLine("  rides each shipped structure in the smash scene with the ball it is drawn for, straight and on lines across the corridor, and prints the share each takes");
     return 2;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Content.Audio;
 using Scrapball.Content.UI;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
@@ -24,8 +25,10 @@ internal static class SmashScene
     /// <summary>Build index of the scene.</summary>
     public const int Index = 1;
 
-    public static void Build(SceneBuilder scene, GameAssets assets)
+    public static void Build(SceneBuilder scene, GameAssets assets, PlayerStructures players)
     {
+        // The player's structures as the folder holds them now join the series on this visit.
+        players.Refresh(scene.Engine.Resources);
         var ride = Tuning.Ride;
         var track = Tuning.Track;
         scene.Add("Game Data").AddComponent(new GameDataManager { gameData = assets.GameData });
@@ -49,7 +52,7 @@ internal static class SmashScene
         var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
         var structures = structure.AddComponent(new LevelWolexManagers
         {
-            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
+            voxelData = assets.VoxelData, fitData = assets.FitData, series = players.Series, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
         });
         var finishing = Tuning.Finish;
         var collapse = structure.AddComponent(new StructureCollapse
