@@ -26,6 +26,10 @@ public sealed class SceneManager
     /// <summary>Registers a scene by name only.</summary>
     public void Register(string name, Action<SceneBuilder> build) => byName[name] = (-1, build);
 
+    /// <summary>How the scene with this build index is built, so another scene can be built the same way and more.</summary>
+    public Action<SceneBuilder> BuildOf(int index) =>
+        byIndex.TryGetValue(index, out var entry) ? entry.Build : throw new ArgumentException($"No scene is registered at index {index}; register it in the content first.", nameof(index));
+
     /// <summary>True when a scene has this build index.</summary>
     public bool HasScene(int index) => byIndex.ContainsKey(index);
 

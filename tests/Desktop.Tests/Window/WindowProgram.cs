@@ -31,16 +31,17 @@ internal static class WindowProgram
     // The shipped scenes as the game builds them, each with a probe that reports to the test.
     private static void RegisterProbedScenes(Engine engine, string report)
     {
-        var assets = new GameAssets();
-        ShippedRecord.Fill(assets);
-        void Probed(string name, Action<SceneBuilder, GameAssets> build, Func<Component> probe) =>
+        void Probed(string name, int index, Func<Component> probe)
+        {
+            var build = engine.Scenes.BuildOf(index);
             engine.Scenes.Register(name, b =>
             {
-                build(b, assets);
+                build(b);
                 b.Add("Probe").AddComponent(probe());
             });
-        Probed(LayoutScenePrefix + CollectScene.Index, CollectScene.Build, () => new LayoutProbe { File = report });
-        Probed(LayoutScenePrefix + SmashScene.Index, SmashScene.Build, () => new LayoutProbe { File = report });
-        Probed(MarkedRideScene, SmashScene.Build, () => new RideMarks { File = report });
+        }
+        Probed(LayoutScenePrefix + CollectScene.Index, CollectScene.Index, () => new LayoutProbe { File = report });
+        Probed(LayoutScenePrefix + SmashScene.Index, SmashScene.Index, () => new LayoutProbe { File = report });
+        Probed(MarkedRideScene, SmashScene.Index, () => new RideMarks { File = report });
     }
 }
