@@ -6,5 +6,9 @@ namespace Scrapball.Desktop;
 public static class Program
 {
     /// <summary>Entry point; 0 on a clean run, non-zero on bad options or a failed start.</summary>
-    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, GameContent.Register));
+    public static int Main(string[] args)
+    {
+        Terminal.Guard();
+        return HostCommandLine.Invoke(args, options => HostRun.Start(options, GameContent.Register));
+    }
 }

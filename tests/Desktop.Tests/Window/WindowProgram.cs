@@ -8,11 +8,15 @@ internal static class WindowProgram
     /// <summary>Registered name of the demo scene.</summary>
     public const string DemoSceneName = "Demo";
 
-    public static int Main(string[] args) => HostCommandLine.Invoke(args, options => HostRun.Start(options, engine =>
+    public static int Main(string[] args)
     {
-        GameContent.Register(engine);
-        engine.Scenes.Register(DemoSceneName, DemoScene.Build);
-        // Only for the run that asks for it: the other window tests see the scene list the shipped game and the demo make.
-        if (args.Contains(ShapeScene.Name)) engine.Scenes.Register(ShapeScene.Name, ShapeScene.Build);
-    }));
+        Terminal.Guard();
+        return HostCommandLine.Invoke(args, options => HostRun.Start(options, engine =>
+        {
+            GameContent.Register(engine);
+            engine.Scenes.Register(DemoSceneName, DemoScene.Build);
+            // Only for the run that asks for it: the other window tests see the scene list the shipped game and the demo make.
+            if (args.Contains(ShapeScene.Name)) engine.Scenes.Register(ShapeScene.Name, ShapeScene.Build);
+        }));
+    }
 }
