@@ -95,7 +95,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        audio.Dispose();
+        audio.Close(engine.Log);
         sceneRenderer.Dispose();
         font.Dispose();
     }
@@ -154,7 +154,7 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Received)
+        while (true)
         {
             ApplyFrameRate();
             if (!feed.RunFrame(engine)) break;
@@ -163,7 +163,9 @@ internal sealed class DesktopHost : IDisposable
             sceneRenderer.Draw(engine);
             overlay.Draw(engine, Raylib.GetRenderHeight());
             frames++;
-            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended;
+            // Whatever ends the run (the budget, the recording, the game, a signal, the window's close), this frame is the
+            // last and the one the screenshot keeps.
+            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended || engine.QuitRequested || signals.Received || Raylib.WindowShouldClose();
             // The back buffer is read before it is shown; after the swap its content is undefined.
             if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
             Raylib.EndDrawing();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Scrapball.Platform.Audio;
 using Scrapball.Platform.Logging;
@@ -8,9 +9,12 @@ namespace Scrapball.Desktop.Audio;
 /// Sound on the real audio device; silence (with one log line) when there is none. Each clip becomes a few
 /// raylib sounds sharing its samples, so quick repeats overlap instead of cutting each other off.
 /// </summary>
-internal sealed class RaylibAudio : IAudioBackend, IDisposable
+internal sealed class RaylibAudio : IAudioBackend
 {
     private const int VoicesPerClip = 4;
+
+    /// <summary>Longest the quit waits for the device to close.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
     private readonly Dictionary<AudioClip, Voices> clips = new(ReferenceEqualityComparer.Instance);
     private bool paused;
 
@@ -54,16 +58,29 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Closes the device, waiting at most <see cref="CloseWait"/>: raylib's close can block for good inside the sound
+    /// server's client when the output went away during play, and the quit save is done by then, so the game goes on
+    /// without it (the process ends with the close still waiting on its own thread).
+    /// </summary>
+    public void Close(EngineLog log)
     {
-        foreach (var voices in clips.Values)
-        {
-            for (var i = voices.Sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.Sounds[i]);
-            Raylib.UnloadSound(voices.Sounds[0]);
-        }
+        var sounds = clips.Values.Select(v => v.Sounds).ToArray();
         clips.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        var wasReady = IsReady;
         IsReady = false;
+        var closing = new Thread(() =>
+        {
+            foreach (var voice in sounds)
+            {
+                for (var i = voice.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voice[i]);
+                Raylib.UnloadSound(voice[0]);
+            }
+            if (wasReady) Raylib.CloseAudioDevice();
+        })
+        { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        if (!closing.Join(CloseWait)) log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"The audio device did not close within {CloseWait.TotalSeconds} s (the sound output may have gone away); the game closes without waiting for it."));
     }
 
     private static unsafe Voices Load(AudioClip clip)

@@ -23,29 +23,31 @@ public sealed class RecordReplayTests : IDisposable
     [WindowFact]
     public void A_run_recorded_in_the_window_with_real_input_replays_headless_to_the_same_stored_record_byte_for_byte()
     {
-        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
+        WindowRun.NeedXdotool();
         // The collect scene: a drag on the joystick area starts the round and rolls the ball, then the arrow keys steer.
         var code = run.Run($"""
-            dotnet '{WindowRun.HostPath}' --frames 420 --record '{RecordingPath}' --data-dir '{run.DataFolder}' &
+            {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --record '{RecordingPath}' --data-dir '{run.DataFolder}' &
             host=$!
-            for i in $(seq 1 100); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            sleep 0.5
+            window $host
+            logged 'probe: scene Collect started'
             xdotool mousemove --window "$wid" 270 700 mousedown 1
-            sleep 0.3
+            tick
             xdotool mousemove --window "$wid" 150 600
-            sleep 0.8
+            tick; tick; tick
             xdotool mousemove --window "$wid" 400 820
-            sleep 0.8
+            tick; tick; tick
             xdotool mouseup 1
+            tick
             xdotool keydown --window "$wid" Up
-            sleep 0.6
+            tick; tick
             xdotool keyup --window "$wid" Up
+            tick
+            kill -TERM $host
             wait $host
-            """, timeoutSeconds: 60);
+            """);
         Assert.True(code == 0, $"The recorded run exited with {code}:\n{run.Output}");
 
         var recording = RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath);
-        Assert.Equal(420, recording.FrameCount);
         var frames = recording.Steps.Where(s => s.Kind == RecordedStep.Kinds.Frame).Select(s => s.Input).ToList();
         Assert.True(frames.Count(f => f.PointerFlags.HasFlag(RecordedInput.Pointer.WentDown)) == 1, "the recording holds the one mouse press");
         Assert.True(frames.Select(f => f.PointerPosition).Distinct().Count() >= 3, "the recording holds the drag");
@@ -54,7 +56,7 @@ public sealed class RecordReplayTests : IDisposable
 
         var (replayCode, output) = Host("--replay", RecordingPath, "--headless");
         Assert.True(replayCode == 0, $"The headless replay exited with {replayCode}:\n{output}");
-        Assert.Contains("The replay matches the recording: 420 frames, and the stored record is the same byte for byte", output);
+        Assert.Contains($"The replay matches the recording: {recording.FrameCount} frames, and the stored record is the same byte for byte", output);
     }
 
     [WindowFact]

@@ -13,13 +13,14 @@ public sealed class SoundTests : IDisposable
     private const string SoundToggle = "180 450";
     private const string CloseSettings = "448 302";
 
-    // A press below the ball and a drag up-left into the bolts, held for three seconds.
+    // A press below the ball and a drag up-left into the bolts, held for three seconds of game time.
     private const string Gather = """
         xdotool mousemove --window "$wid" 270 700 mousedown 1
-        sleep 0.1
+        tick
         xdotool mousemove --window "$wid" 200 650
-        sleep 3
+        for i in $(seq 1 12); do tick; done
         xdotool mouseup 1
+        tick
         """;
 
     private readonly WindowRun run = new();
@@ -34,10 +35,8 @@ public sealed class SoundTests : IDisposable
     private string Recording => Path.Combine(run.Folder, "sound.raw");
 
     private static string Click(string at) => $"""
-        xdotool mousemove --window "$wid" {at} mousedown 1
-        sleep 0.15
-        xdotool mouseup 1
-        sleep 0.5
+        press {at}
+        tick
 
         """;
 
@@ -45,19 +44,19 @@ public sealed class SoundTests : IDisposable
     private (float Peak, int Loud, int Clipped) Listen(string recorded, string before = "")
     {
         var code = run.Run($"""
-            PULSE_SINK={sink.Name} dotnet '{WindowRun.HostPath}' --scene 0 --frames 100000 --data-dir '{run.DataFolder}' &
+            PULSE_SINK={sink.Name} {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene 0 --data-dir '{run.DataFolder}' &
             host=$!
-            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
-            sleep 1.5
+            window $host
+            logged 'probe: scene Collect started'
             {before}
             {sink.StartRecording(Recording)}
-            sleep 0.3
+            tick
             {recorded}
-            sleep 0.5
+            tick; tick
             {SoundSink.StopRecording}
             kill -TERM $host
-            wait $host || true
-            """, timeoutSeconds: 60);
+            wait $host
+            """);
         Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
         Assert.Contains("audio on", File.ReadAllText(Path.Combine(run.DataFolder, "scrapball.log")));
         return SoundSink.Measure(Recording);
@@ -92,8 +91,9 @@ public sealed class SoundTests : IDisposable
     [SoundFact]
     public void Nothing_is_heard_once_the_sound_toggle_is_off()
     {
-        // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands.
-        var (peak, loud, _) = Listen(before: Click(Gear) + "sleep 1\n" + Click(SoundToggle) + Click(CloseSettings), recorded: Click(Gear) + Click(CloseSettings) + Gather);
+        // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands (the game stands still).
+        var (peak, loud, _) = Listen(before: Click(Gear) + "timescale 0\n" + Click(SoundToggle) + Click(CloseSettings) + "timescale 1\n",
+            recorded: Click(Gear) + "timescale 0\n" + Click(CloseSettings) + "timescale 1\n" + Gather);
         Assert.False(StoredSoundSetting(), "The press on the sound toggle did not switch it off, so this run tests nothing.\n" + run.Output);
         Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.");
     }

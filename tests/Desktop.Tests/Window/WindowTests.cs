@@ -39,27 +39,29 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_mouse_press_and_release_on_the_button_reach_the_game()
     {
-        AssertSwitchedBy($"""
-            xdotool mousemove --window "$wid" {ButtonX} {ButtonY}
-            xdotool mousedown 1
-            sleep 0.25
-            xdotool mouseup 1
-            """);
+        AssertSwitchedBy($"press {ButtonX} {ButtonY}");
     }
 
     [WindowFact]
     public void The_space_bar_reaches_the_game()
     {
-        AssertSwitchedBy("""
-            xdotool keydown --window "$wid" space
-            sleep 0.25
-            xdotool keyup --window "$wid" space
-            """);
+        AssertSwitchedBy("key space");
     }
 
     private void AssertSwitchedBy(string input)
     {
-        var code = run.RunDriven(run.HostCommand(frames: 240), input);
+        WindowRun.NeedXdotool();
+        // Played until the script stops it, a tick after the input; the screenshot is that last frame.
+        var code = run.Run($"""
+            {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene {WindowProgram.DemoSceneName} --screenshot '{run.ScreenshotPath}' --data-dir '{run.DataFolder}' &
+            host=$!
+            window $host
+            logged 'probe: scene'
+            {input}
+            tick
+            kill -TERM $host
+            wait $host
+            """);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         var shot = PngImage.Load(run.ScreenshotPath);
         var pink = Pink(shot);
