@@ -48,10 +48,9 @@ internal sealed class DesktopHost : IDisposable
         audio.Open(engine.Log);
     }
 
-    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>; returns the process exit code.</summary>
-    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed)
+    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>, until the run ends or one of <paramref name="signals"/> comes; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
         using var engine = StartEngine(options, audio, feed);

@@ -58,12 +58,13 @@ internal sealed class RunRecorder
     public int Finish(Engine engine)
     {
         Recording.FinalSave = ReadSave(dataFolder);
-        var bytes = Recording.ToBytes();
+        byte[] bytes;
         try
         {
+            bytes = Recording.ToBytes();
             SafeFile.Replace(path, bytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RecordingException)
         {
             engine.Log.Write(LogLevel.Error, $"The recording could not be written to {path}: {ex.Message.TrimEnd('.')}.");
             return 5;
@@ -75,14 +76,15 @@ internal sealed class RunRecorder
     private RecordingInput Input => input ?? throw new InvalidOperationException("Hand the engine RunRecorder.Wrap(...) as its input backend before running frames.");
 
     /// <summary>
-    /// The stored record in <paramref name="folder"/>, or null when there is none to read: missing, or not a readable
-    /// regular file, which the engine reports, keeps aside and replaces with defaults, as a replay without one does.
+    /// The stored record in <paramref name="folder"/>, or null when there is none to read: missing, not a readable
+    /// regular file, or larger than a preference file may be, which the engine reports, keeps aside and replaces with
+    /// defaults, as a replay without one does.
     /// </summary>
     public static byte[]? ReadSave(string folder)
     {
         try
         {
-            return SafeFile.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+            return SafeFile.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName), PreferenceStore.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,12 @@ public sealed class PreferenceStore
     /// <summary>Name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>
+    /// Largest preference file read or written. The game's own stays under a megabyte; a larger one is moved aside
+    /// unread like a damaged one, so what a store holds fits the memory it is read into (and a recording of it).
+    /// </summary>
+    public const int MaxFileBytes = 64 << 20;
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private readonly EngineLog log;
@@ -123,8 +129,10 @@ public sealed class PreferenceStore
         if (!force && failedVersion == changeVersion) return false;
         try
         {
+            var bytes = Serialize();
+            if (bytes.Length > MaxFileBytes) throw new IOException($"{bytes.Length} bytes are more than the {MaxFileBytes >> 20} MB a preference file may hold");
             Directory.CreateDirectory(Folder!);
-            SafeFile.Replace(FilePath!, Serialize());
+            SafeFile.Replace(FilePath!, bytes);
             savedVersion = changeVersion;
             failedVersion = -1;
             return true;
@@ -180,7 +188,7 @@ public sealed class PreferenceStore
         try
         {
             if (!File.Exists(path)) return;
-            bytes = SafeFile.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -44,6 +44,19 @@ public static class SafeFile
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>
+    /// <see cref="ReadAllBytes(string)"/> for a file that may hold at most <paramref name="maxBytes"/>: a longer one is not
+    /// read and throws an <see cref="IOException"/> saying its size.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        if (KindOf(path) == FileKind.Regular && new FileInfo(path).Length is var length && length > maxBytes)
+        {
+            throw new IOException($"{path} holds {length} bytes, more than the {maxBytes >> 20} MB it may, so it is not read");
+        }
+        return ReadAllBytes(path);
+    }
+
     /// <summary>The bytes of a text file without the UTF-8 byte order mark a text editor may have put first.</summary>
     public static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> bytes) =>
         bytes.Span.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
