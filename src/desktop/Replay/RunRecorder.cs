@@ -26,15 +26,23 @@ internal sealed class RunRecorder
     /// <summary>The recording being made.</summary>
     public RunRecording Recording { get; }
 
-    /// <summary>Starts a recording of the run these options describe; throws <see cref="IOException"/> when <paramref name="path"/> cannot be written.</summary>
+    /// <summary>
+    /// Starts a recording of the run these options describe; throws <see cref="IOException"/> when <paramref name="path"/>
+    /// must not or cannot be written: it lies in the data folder (whose files are the game's, the save among them), it
+    /// is a folder, it is read-only, or its folder takes no new file. Nothing that stands at or beside it is changed.
+    /// </summary>
     public static RunRecorder Start(string path, HostOptions options)
     {
-        // Find out now, not after a long run, that the file cannot be written.
-        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        var probe = path + ".tmp";
-        File.Delete(probe);
-        SafeFile.CreateNew(probe, []);
-        File.Delete(probe);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var dataFolder = SafeFile.RealPath(options.DataFolder);
+        var target = SafeFile.RealPath(folder);
+        if (target == dataFolder || target.StartsWith(dataFolder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            throw new IOException($"it lies in the data folder {options.DataFolder}, whose files are the game's own (the save among them); record into a file outside it");
+        }
+        // Found out now, not after a long run.
+        Directory.CreateDirectory(folder);
+        SafeFile.CheckReplaceable(path);
         var recording = new RunRecording
         {
             GameVersion = GameVersion.Text,
@@ -62,7 +70,7 @@ internal sealed class RunRecorder
         try
         {
             bytes = Recording.ToBytes();
-            SafeFile.Replace(path, bytes);
+            SafeFile.ReplaceAmongOthers(path, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RecordingException)
         {

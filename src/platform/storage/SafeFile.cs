@@ -86,6 +86,71 @@ public static class SafeFile
         }
     }
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> in a folder that is not the game's own (a recording the player names): as
+    /// <see cref="Replace"/>, but the temp file gets a fresh name of its own beside it, so nothing that already stood
+    /// there (a "FILE.tmp" of the player's) is removed or written.
+    /// </summary>
+    public static void ReplaceAmongOthers(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = CreateFreshBeside(path);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Open, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Throws an <see cref="IOException"/> saying why <see cref="ReplaceAmongOthers"/> could not write <paramref name="path"/>:
+    /// a folder in its place, a file that is read-only or cannot be opened for writing, a folder that takes no new file.
+    /// Touches nothing but a temp file of its own, made and removed.
+    /// </summary>
+    public static void CheckReplaceable(string path)
+    {
+        var kind = KindOf(path);
+        if (kind == FileKind.Directory) throw new IOException($"{path} is a folder");
+        // A link in its place is replaced, not followed: what it leads to does not matter.
+        if (kind == FileKind.Regular && new FileInfo(path).LinkTarget is null)
+        {
+            if (IsReadOnly(path)) throw new IOException($"{path} is read-only");
+            // Opened, not changed: an immutable file or a read-only file system says no here.
+            using (new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+        }
+        File.Delete(CreateFreshBeside(path));
+    }
+
+    /// <summary>
+    /// The real path of <paramref name="path"/>, links resolved, for the part that exists (the rest appended as given);
+    /// where links cannot be resolved (Windows), its full path.
+    /// </summary>
+    public static string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) return full;
+        var rest = new Stack<string>();
+        var at = full;
+        while (!Directory.Exists(at) && !File.Exists(at) && Path.GetDirectoryName(at) is { } parent)
+        {
+            rest.Push(Path.GetFileName(at));
+            at = parent;
+        }
+        var resolved = ResolvedPath(at) ?? at;
+        while (rest.Count > 0) resolved = Path.Combine(resolved, rest.Pop());
+        return resolved;
+    }
+
     /// <summary>Writes a file that must not exist yet; throws an <see cref="IOException"/> when anything, a link included, is there.</summary>
     public static void CreateNew(string path, ReadOnlySpan<byte> bytes)
     {
@@ -146,6 +211,46 @@ public static class SafeFile
         }
     }
 
+    // Marked so by its owner, whatever the running user could still do to it.
+    private static bool IsReadOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileInfo(path).IsReadOnly;
+        return (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+    }
+
+    // A temp file beside the target, created new under a name nobody else has.
+    private static string CreateFreshBeside(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        while (true)
+        {
+            var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+            try
+            {
+                CreateNew(temp, []);
+                return temp;
+            }
+            catch (IOException) when (IsTaken(temp))
+            {
+                // Someone else's file by that name: take another.
+            }
+        }
+    }
+
+    private static string? ResolvedPath(string path)
+    {
+        var resolved = RealPathNative(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero) return null;
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            Free(resolved);
+        }
+    }
+
     private static string? Describe(FileKind kind) => kind switch
     {
         FileKind.Pipe => "a pipe (FIFO)",
@@ -173,6 +278,12 @@ public static class SafeFile
             _ => FileKind.Unknown,
         };
     }
+
+    [DllImport("libc", EntryPoint = "realpath", SetLastError = true)]
+    private static extern IntPtr RealPathNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr pointer);
 
     // statx has one layout on every Linux architecture (glibc 2.28 and later), unlike stat.
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
