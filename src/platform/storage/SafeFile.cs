@@ -151,6 +151,18 @@ public static class SafeFile
         return resolved;
     }
 
+    /// <summary>
+    /// Makes the folder <paramref name="path"/> for the game's own files, or finds it there. A link in its place (to a
+    /// folder or anything else) is removed first, never followed, and <paramref name="replaced"/> says where it led;
+    /// otherwise it is null. Anything else in its place throws as the system says.
+    /// </summary>
+    public static void MakeOwnFolder(string path, out string? replaced)
+    {
+        replaced = new DirectoryInfo(path).LinkTarget;
+        if (replaced is not null) File.Delete(path);
+        Directory.CreateDirectory(path);
+    }
+
     /// <summary>Writes a file that must not exist yet; throws an <see cref="IOException"/> when anything, a link included, is there.</summary>
     public static void CreateNew(string path, ReadOnlySpan<byte> bytes)
     {
@@ -178,12 +190,8 @@ public static class SafeFile
     /// </summary>
     public static string? MoveAside(string path)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        var name = Path.GetFileNameWithoutExtension(path);
-        var extension = Path.GetExtension(path);
-        for (var n = 1; n < 1000; n++)
+        foreach (var aside in AsideNames(path))
         {
-            var aside = Path.Combine(folder, $"{name}.damaged-{n}{extension}");
             if (IsTaken(aside)) continue;
             try
             {
@@ -196,6 +204,51 @@ public static class SafeFile
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="bytes"/>, read from <paramref name="path"/>, as a new file "name.damaged-N.ext" beside it (the
+    /// first free N below 1000), the file itself left in place. Returns the copy's path, or null when none could be written.
+    /// </summary>
+    public static string? KeepCopy(string path, ReadOnlySpan<byte> bytes)
+    {
+        foreach (var aside in AsideNames(path))
+        {
+            if (IsTaken(aside)) continue;
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (IsTaken(aside))
+            {
+                continue;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            try
+            {
+                using (stream) stream.Write(bytes);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Made here: a copy cut short is no copy.
+                TryDelete(aside);
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> AsideNames(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
+        for (var n = 1; n < 1000; n++) yield return Path.Combine(folder, $"{name}.damaged-{n}{extension}");
     }
 
     /// <summary>Deletes a file if it is there; a file that cannot be deleted is left for the next attempt to meet.</summary>
