@@ -80,7 +80,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetWindowMinSize(WindowStateStore.MinWidth, WindowStateStore.MinHeight);
             feed.Open(engine);
             using var host = new DesktopHost(engine, options, audio, feed, signals);
             X11Display.WhenConnectionLost(host.DisplayLost);
