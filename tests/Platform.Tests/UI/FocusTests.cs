@@ -47,11 +47,18 @@ public sealed class FocusTests : IDisposable
     {
         public float Horizontal;
         public int SouthPresses;
+        public int SouthPressesInSteps;
 
         protected override void Update()
         {
             Horizontal = Platform.Runtime.Input.GetAxisRaw(InputSystem.Horizontal);
             if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPresses++;
+        }
+
+        // Where the ride reads its start: a press the interface took must not reach it, not even a frame later.
+        protected override void FixedUpdate()
+        {
+            if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPressesInSteps++;
         }
     }
 
@@ -127,6 +134,47 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["top"], clicks);
         Assert.Equal(1, reader.SouthPresses);
         Assert.True(Focus.IsShown);
+    }
+
+    [Theory]
+    // focused button, D-pad direction → the button it moves to (top sits above the row of left, middle and right)
+    [InlineData("middle", GamepadButton.DPadUp, "top")]
+    [InlineData("top", GamepadButton.DPadDown, "middle")]
+    [InlineData("middle", GamepadButton.DPadLeft, "left")]
+    [InlineData("middle", GamepadButton.DPadRight, "right")]
+    // Only buttons ahead count: the middle one straight below is no step to the right.
+    [InlineData("top", GamepadButton.DPadRight, "right")]
+    [InlineData("top", GamepadButton.DPadLeft, "left")]
+    // Nothing ahead: the focus stays.
+    [InlineData("top", GamepadButton.DPadUp, "top")]
+    [InlineData("right", GamepadButton.DPadRight, "right")]
+    [InlineData("left", GamepadButton.DPadDown, "left")]
+    public void The_d_pad_moves_the_focus_to_the_nearest_button_ahead_in_its_direction(string from, GamepadButton direction, string to)
+    {
+        var button = new[] { top, left, middle, right }.Single(b => b.GameObject.Name == from);
+        Focus.Set(button);
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.LeftShoulder);
+        Assert.Same(button, Focus.Focused);
+        Tap(direction);
+        Assert.Equal(to, Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_south_press_that_clicks_the_focus_never_reaches_a_physics_step_even_from_a_frame_without_one()
+    {
+        Tap(GamepadButton.RightShoulder);
+        // Frames of half a step: every other frame runs none, and its presses are carried into the next one's step.
+        host.FrameTime = 0.01f;
+        for (var i = 0; i < 6; i++)
+        {
+            host.Input.GamepadDown(GamepadButton.South);
+            host.Step();
+            host.Input.GamepadUp(GamepadButton.South);
+            host.Step(2);
+        }
+        Assert.Equal(6, clicks.Count);
+        Assert.Equal((0, 0), (reader.SouthPresses, reader.SouthPressesInSteps));
     }
 
     [Fact]
