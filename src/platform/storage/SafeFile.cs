@@ -70,20 +70,7 @@ public static class SafeFile
     {
         var temp = path + ".tmp";
         File.Delete(temp);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            throw;
-        }
+        WriteThenRename(temp, FileMode.CreateNew, path, bytes);
     }
 
     /// <summary>
@@ -91,12 +78,14 @@ public static class SafeFile
     /// <see cref="Replace"/>, but the temp file gets a fresh name of its own beside it, so nothing that already stood
     /// there (a "FILE.tmp" of the player's) is removed or written.
     /// </summary>
-    public static void ReplaceAmongOthers(string path, ReadOnlySpan<byte> bytes)
+    public static void ReplaceAmongOthers(string path, ReadOnlySpan<byte> bytes) => WriteThenRename(CreateFreshBeside(path), FileMode.Open, path, bytes);
+
+    // Writes the temp file, flushed to disk, and renames it over the target; a failed write removes the temp file and throws.
+    private static void WriteThenRename(string temp, FileMode mode, string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = CreateFreshBeside(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Open, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, mode, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -34,6 +34,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_the_store_already_holds_leaves_nothing_to_save()
+    {
+        var store = Open();
+        store.SetInt("coins", 5);
+        store.SetString("name", "ball");
+        Assert.True(store.Save());
+        store.SetInt("coins", 5);
+        store.SetString("name", "ball");
+        Assert.False(store.IsDirty);
+        store.SetInt("coins", 6);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
     public void Delete_and_delete_all_reach_the_file()
     {
         var store = Open();
