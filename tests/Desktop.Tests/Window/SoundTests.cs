@@ -62,20 +62,14 @@ public sealed class SoundTests : IDisposable
         return SoundSink.Measure(Recording);
     }
 
-    [SoundFact]
-    public void A_gather_is_heard()
+    [SoundTheory]
+    // what the player does while the recorder listens, and how many 10 ms stretches must hold sound
+    [InlineData("gather", 5)]
+    [InlineData("click", 2)]
+    public void A_gather_and_a_click_are_heard_loud_and_unclipped(string what, int stretches)
     {
-        var (peak, loud, clipped) = Listen(Gather);
-        Assert.True(loud >= 5, $"Only {loud} stretches of 10 ms held sound while the ball gathered (peak {peak:0.000}).");
-        Assert.InRange(peak, 0.1f, 0.99f);
-        Assert.Equal(0, clipped);
-    }
-
-    [SoundFact]
-    public void A_click_is_heard()
-    {
-        var (peak, loud, clipped) = Listen(Click(Gear));
-        Assert.True(loud >= 2, $"Only {loud} stretches of 10 ms held sound after the click (peak {peak:0.000}).");
+        var (peak, loud, clipped) = Listen(what == "gather" ? Gather : Click(Gear));
+        Assert.True(loud >= stretches, $"Only {loud} stretches of 10 ms held sound after the {what} (peak {peak:0.000}).");
         Assert.InRange(peak, 0.1f, 0.99f);
         Assert.Equal(0, clipped);
     }
