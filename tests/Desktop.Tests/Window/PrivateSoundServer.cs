@@ -17,6 +17,9 @@ internal sealed class PrivateSoundServer : IDisposable
         this.server = server;
     }
 
+    /// <summary>The name of its one sink.</summary>
+    public const string SinkName = "only";
+
     /// <summary>What a client puts in PULSE_SERVER to reach it.</summary>
     public string Address => "unix:" + Path.Combine(folder, "native");
 
@@ -30,8 +33,8 @@ internal sealed class PrivateSoundServer : IDisposable
         return null;
     }
 
-    /// <summary>Starts the server and waits until it answers with its one sink.</summary>
-    public static PrivateSoundServer Start()
+    /// <summary>Starts the server, its one sink made with <paramref name="sinkArguments"/> (such as "rate=44100"), and waits until it answers.</summary>
+    public static PrivateSoundServer Start(string sinkArguments = "")
     {
         var folder = Path.Combine(Path.GetTempPath(), "scrapball-pulse-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
@@ -39,7 +42,7 @@ internal sealed class PrivateSoundServer : IDisposable
         [
             "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
             "-L", $"module-native-protocol-unix socket={Path.Combine(folder, "native")} auth-anonymous=1",
-            "-L", "module-null-sink sink_name=only",
+            "-L", $"module-null-sink sink_name={SinkName} {sinkArguments}".TrimEnd(),
         ])
         {
             RedirectStandardOutput = true,
@@ -54,7 +57,7 @@ internal sealed class PrivateSoundServer : IDisposable
         var server = new PrivateSoundServer(folder, process);
         for (var i = 0; i < 600 && !process.HasExited; i++)
         {
-            if (server.TryPactl("list short sinks") is { } sinks && sinks.Contains("only", StringComparison.Ordinal)) return server;
+            if (server.TryPactl("list short sinks") is { } sinks && sinks.Contains(SinkName, StringComparison.Ordinal)) return server;
             Thread.Sleep(100);
         }
         server.Dispose();

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
-/// Sound really leaves the game: the host plays into a PulseAudio null sink that a recorder hears at the real rate.
+/// Sound really leaves the game: the host plays into a null sink of a PulseAudio server of the test's own, which a
+/// recorder hears at the real rate.
 /// A gather and a click are heard, loud and unclipped; after the sound toggle is switched off nothing is.
 /// </summary>
 public sealed class SoundTests : IDisposable
@@ -44,7 +45,7 @@ public sealed class SoundTests : IDisposable
     private (float Peak, int Loud, int Clipped) Listen(string recorded, string before = "")
     {
         var code = run.Run($"""
-            PULSE_SINK={sink.Name} {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene 0 --data-dir '{run.DataFolder}' &
+            {sink.HostEnvironment} {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene 0 --data-dir '{run.DataFolder}' &
             host=$!
             window $host
             logged 'probe: scene Collect started'
@@ -86,9 +87,11 @@ public sealed class SoundTests : IDisposable
     public void Nothing_is_heard_once_the_sound_toggle_is_off()
     {
         // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands (the game stands still).
-        var (peak, loud, _) = Listen(before: Click(Gear) + "timescale 0\n" + Click(SoundToggle) + Click(CloseSettings) + "timescale 1\n",
+        // The toggle's own click still sounds as the sound goes off: two seconds of game time (at least two on the wall
+        // clock, which game time never runs ahead of) pass before the recorder listens.
+        var (peak, loud, _) = Listen(before: Click(Gear) + "timescale 0\n" + Click(SoundToggle) + Click(CloseSettings) + "timescale 1\nfor i in $(seq 1 8); do tick; done\n",
             recorded: Click(Gear) + "timescale 0\n" + Click(CloseSettings) + "timescale 1\n" + Gather);
         Assert.False(StoredSoundSetting(), "The press on the sound toggle did not switch it off, so this run tests nothing.\n" + run.Output);
-        Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.");
+        Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.\n{File.ReadAllText(Path.Combine(run.DataFolder, "scrapball.log"))}\n{string.Join(",", SoundSink.LoudStretches(Recording))}");
     }
 }
