@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Tests.Input;
 using Scrapball.Platform.UI;
 
 namespace Scrapball.Platform.Tests.UI;
@@ -164,15 +165,7 @@ public sealed class FocusTests : IDisposable
     public void A_south_press_that_clicks_the_focus_never_reaches_a_physics_step_even_from_a_frame_without_one()
     {
         Tap(GamepadButton.RightShoulder);
-        // Frames of half a step: every other frame runs none, and its presses are carried into the next one's step.
-        host.FrameTime = 0.01f;
-        for (var i = 0; i < 6; i++)
-        {
-            host.Input.GamepadDown(GamepadButton.South);
-            host.Step();
-            host.Input.GamepadUp(GamepadButton.South);
-            host.Step(2);
-        }
+        HalfStepTaps.Tap(host, GamepadButton.South, times: 6);
         Assert.Equal(6, clicks.Count);
         Assert.Equal((0, 0), (reader.SouthPresses, reader.SouthPressesInSteps));
     }
