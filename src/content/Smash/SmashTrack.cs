@@ -46,11 +46,12 @@ internal static class SmashTrack
     /// <summary>A ramp: the trigger box the ball enters (carrying <see cref="Ramp"/>) and a slab at the climb's own slope that shows it.</summary>
     public static GameObject Ramp(float z)
     {
-        var width = Tuning.Track.Width;
+        var (width, height) = (Tuning.Track.Width, Tuning.Track.GateHeight);
         var ramp = new GameObject("Ramp");
         ramp.Transform.Position = new Vector3(0f, 1f, z + 0.5f);
         ramp.AddComponent<Ramp>();
-        ramp.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 2f, 1f) });
+        // From the track up, so a ball of any size meets it with its front, before the structure behind it.
+        ramp.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, height / 2f - 1f, 0f), Size = new Vector3(width, height, 1f) });
 
         var pitch = Tuning.RampPitch;
         const float slabLength = 6f;
@@ -63,11 +64,12 @@ internal static class SmashTrack
     /// <summary>The finish: a trigger across the track carrying <see cref="ArrivalWall"/>, shown as a gate.</summary>
     public static GameObject ArrivalWall(float z)
     {
-        var width = Tuning.Track.Width;
+        var (width, height) = (Tuning.Track.Width, Tuning.Track.GateHeight);
         var wall = new GameObject("ArrivalWall");
         wall.Transform.Position = new Vector3(0f, 4f, z);
         wall.AddComponent<ArrivalWall>();
-        wall.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width + 2f, 8f, 1f) });
+        // Far higher than the gate it shows, so no flight passes over it.
+        wall.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, height / 2f - 4f, 0f), Size = new Vector3(width + 2f, height, 1f) });
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Add(wall.Transform, "Post", new Vector3(side * (width / 2f + 0.8f), 0f, 0f), new Vector3(0.6f, 8f, 0.6f), 0xF1FAEE);

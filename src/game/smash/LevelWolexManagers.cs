@@ -7,8 +7,10 @@ namespace Scrapball.Game.Smash;
 /// <summary>
 /// The smash scene's structure manager: builds the structure the voxel level selects, removes the voxels knocked
 /// out on earlier visits, remembers new hits and stores the wreck state, moving on to the next structure once at
-/// least 80 % of this one is gone.
+/// least 80 % of this one is gone. It also decides how big the smash world stands against the ball
+/// (<see cref="WorldScale"/>, from the structure's stored fit), before anything else in the scene starts.
 /// </summary>
+[ExecutionOrder(-30)]
 public sealed class LevelWolexManagers : Component
 {
     /// <summary>Resource path prefix of the structure templates.</summary>
@@ -23,6 +25,18 @@ public sealed class LevelWolexManagers : Component
 
     /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
     public float fallLimit = -10f;
+
+    /// <summary>The stored fit of the structure in play; without one the world keeps its scene scale.</summary>
+    public StructureFitData? fitData;
+
+    /// <summary>The least the ball grows against a structure per ride on it (see <see cref="StructureFit"/>).</summary>
+    public float leastGrowthPerRide;
+
+    /// <summary>How big the ball stands against a fresh structure, as a share of the ball it is drawn for.</summary>
+    public float firstRideSize = 1f;
+
+    /// <summary>How big the smash world stands against the ball: 1 as the scene builds it, more for a ball bigger than the structure is drawn for.</summary>
+    public float WorldScale { get; private set; } = 1f;
 
     // Voxels by id while the restore runs; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
@@ -43,9 +57,50 @@ public sealed class LevelWolexManagers : Component
         var index = StructureIndex(levelData.voxelLevel, levelData.volexCount);
         // Build, then load, number and remove; a template that can build part of itself is given the wreck state
         // first and builds only the voxels that stand (RestoreStanding, with the same result).
-        if (RestoreStanding(index)) return;
+        if (!RestoreStanding(index))
+        {
+            Create(index);
+            SetVoxelList();
+        }
+        FitToBall(levelData.voxelLevel, index);
+    }
+
+    // The first ride of a structure keeps the ball's scale in its fit; a wreck stored without a fit is an older
+    // save's, taken on the structure at its drawn size, and one stored for another shape starts the structure whole.
+    private void FitToBall(int voxelLevel, int index)
+    {
+        WorldScale = 1f;
+        if (fitData is null || createObj?.GetComponent<GameVoxelGroup>() is not { } group) return;
+        SaveManager.LoadGameData(fitData);
+        if (fitData.voxelLevel == voxelLevel && fitData.structure != group.identity)
+        {
+            Log.Info($"Structure {index} is no longer the shape its stored wreck was taken on; it starts whole.");
+            StartWhole(index);
+            if (createObj?.GetComponent<GameVoxelGroup>() is not { } rebuilt) return;
+            group = rebuilt;
+        }
+        var player = GameDataManager.ins.GetPlayerData();
+        var ballScale = player.BallScale(player.collectValue);
+        if (fitData.voxelLevel != voxelLevel || fitData.structure != group.identity)
+        {
+            fitData.voxelLevel = voxelLevel;
+            fitData.structure = group.identity;
+            // An older wreck keeps the world as drawn: its first ride is taken as made by the ball that fits it.
+            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRideSize;
+            fitData.rides = 0;
+            SaveManager.SaveGameData(fitData);
+        }
+        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRideSize);
+    }
+
+    private void StartWhole(int index)
+    {
+        if (createObj is not null) GameObject.DestroyImmediate(createObj);
+        voxelData.passiveVoxelList.Clear();
+        voxelData.voxelCount = 0;
+        SaveManager.SaveGameData(voxelData);
         Create(index);
-        SetVoxelList();
+        NumberAndRemove();
     }
 
     protected override void FixedUpdate()
@@ -99,6 +154,11 @@ public sealed class LevelWolexManagers : Component
     public void SetVoxelList()
     {
         SaveManager.LoadGameData(voxelData);
+        NumberAndRemove();
+    }
+
+    private void NumberAndRemove()
+    {
         // Without a structure there is nothing to count; the stored state waits for the template to come back.
         if (createObj is null) return;
         voxelsById.Clear();
@@ -225,6 +285,11 @@ public sealed class LevelWolexManagers : Component
             GameDataManager.ins.SaveGameData();
             voxelData.passiveVoxelList.Clear();
             voxelData.voxelCount = 0;
+        }
+        else if (fitData is not null && fitData.voxelLevel == GameDataManager.ins.GetLevelData().voxelLevel)
+        {
+            fitData.rides++;
+            SaveManager.SaveGameData(fitData);
         }
         SaveManager.SaveGameData(voxelData);
     }

@@ -20,15 +20,6 @@ public sealed class RunnerJoistickContoller : Component
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Down = -Vector3.UnitY;
 
-    /// <summary>Upward speed of the climb after a ramp, units per second.</summary>
-    public const float ClimbSpeed = 20f;
-
-    /// <summary>Downward speed after the level flight, units per second.</summary>
-    public const float DescentSpeed = 10f;
-
-    /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
-    public const float LevelFlightEnd = 1.4f;
-
     internal RunCamFollow runCamFollow = null!;
     internal Transform target = null!;
     internal SphereCollider trigCollider = null!;
@@ -53,9 +44,26 @@ public sealed class RunnerJoistickContoller : Component
     internal Launcher? launcher;
     internal Vector3 upper;
     internal float upFlyTime = 2f;
+
+    /// <summary>Upward speed of the climb after a ramp, units per second.</summary>
+    internal float climbSpeed = 20f;
+
+    /// <summary>Downward speed after the level flight, units per second.</summary>
+    internal float descentSpeed = 10f;
+
+    /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
+    internal float levelFlightEnd = 1.4f;
     internal bool isUpControl;
     internal float isUpFlyTime;
     internal bool isTrig;
+
+    /// <summary>The finish wall: a ball that passes its line by any path (over it, say) has finished.</summary>
+    internal Transform? finishLine;
+
+    /// <summary>Longest ride from the first press to the finish; a ride held up longer than this is finished where it stands.</summary>
+    internal float maxRideSeconds = float.PositiveInfinity;
+
+    private float rideSeconds;
 
     protected override void Start()
     {
@@ -107,13 +115,15 @@ public sealed class RunnerJoistickContoller : Component
             rb.Position = position;
         }
 
+        if (!isTrig) CheckFinishPassed();
+
         if (isUpControl)
         {
             isUpFlyTime += Time.DeltaTime;
             var t = isUpFlyTime;
-            if (t < upFlyTime) upper = Up * ClimbSpeed;
-            else if (t < LevelFlightEnd * upFlyTime) upper = Vector3.Zero;
-            else upper = Down * DescentSpeed;
+            if (t < upFlyTime) upper = Up * climbSpeed;
+            else if (t < levelFlightEnd * upFlyTime) upper = Vector3.Zero;
+            else upper = Down * descentSpeed;
         }
     }
 
@@ -133,14 +143,31 @@ public sealed class RunnerJoistickContoller : Component
             trigCollider.Enabled = true;
         }
 
-        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig)
+        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig) ReachFinish();
+    }
+
+    // The wall's trigger is the finish; its line and the ride's time limit only catch a ball that never touches it.
+    private void CheckFinishPassed()
+    {
+        rideSeconds += Time.DeltaTime;
+        if (finishLine is not null && rb.Position.Z >= finishLine.Position.Z)
         {
-            isTrig = true;
-            upper = Vector3.Zero;
-            runCamFollow.SetEndPos();
-            isUpControl = false;
-            StartCoroutine(DelayFinish());
+            ReachFinish();
         }
+        else if (rideSeconds > maxRideSeconds)
+        {
+            Log.Warning($"The ride was held up for {maxRideSeconds:0} s short of the finish (the ball at {rb.Position}); it is finished there.");
+            ReachFinish();
+        }
+    }
+
+    private void ReachFinish()
+    {
+        isTrig = true;
+        upper = Vector3.Zero;
+        runCamFollow.SetEndPos();
+        isUpControl = false;
+        StartCoroutine(DelayFinish());
     }
 
     /// <summary>Hands the saved collect value to the camera, which widens its offsets by it.</summary>
