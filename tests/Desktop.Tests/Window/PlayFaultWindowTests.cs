@@ -145,7 +145,10 @@ public sealed class PlayFaultWindowTests : IDisposable
             press {at.Gear.X} {at.Gear.Y}
             # The opening ends by standing the game still: then Quit takes presses.
             timescale 0
-            press {at.Quit.X} {at.Quit.Y}
+            # The release ends the game: no tick after it.
+            xdotool mousemove --window "$wid" {at.Quit.X} {at.Quit.Y} mousedown 1
+            tick
+            xdotool mouseup 1
             ended $host
             """);
         Assert.True(code == 0, run.Output);

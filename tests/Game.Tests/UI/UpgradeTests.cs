@@ -119,7 +119,8 @@ public sealed class UpgradeTests : IDisposable
     // the stored level of the 100-coin upgrade → the price shown; past int.MaxValue the price is held there, never wrapped
     [InlineData(21_474_835, "2147483600")]
     [InlineData(21_474_836, "2147483647")]
-    [InlineData(int.MaxValue, "2147483647")]
+    // The last level there is: nothing more to sell.
+    [InlineData(int.MaxValue, UpgradeButton.MaxedText)]
     public void A_level_so_high_its_price_passes_the_largest_int_is_never_affordable_and_never_pays_out(int level, string price)
     {
         record.upgradeDataList[1].level = level;
