@@ -60,6 +60,16 @@ fresh "$d"; shot smash-tally "$d" 1940 0 "$(drag 270 700 -70 -50 29)"
 record "$d" '.playerData.collectValue = 30'; shot smash-ride "$d" 200 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-hit "$d" 330 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-end "$d" 960 1 "$(press 270 500)"
+# A player's own structure (voxgen --player-sample: a robot of seven shapes from five models) as the first one past
+# the shipped series, collect value 100: the approach just before the impact, and the end over the wreck; then a
+# damaged file beside it, named at the foot of the collect screen.
+player() {
+  record "$1" '.playerData.collectValue = 100 | .levelData.voxelLevel = .levelData.volexCount | .levelData.volexCount += 1'
+  dotnet run -v q --project tools/voxgen -- --player-sample "$1/structures/robot.vox"
+}
+player "$d"; shot player-structure-before "$d" 215 1 "$(press 270 500)"
+player "$d"; shot player-structure-after "$d" 960 1 "$(press 270 500)"
+player "$d"; head -c 3000 "$d/structures/robot.vox" >"$d/structures/castle.vox"; shot player-structure-refused "$d" 40 0
 # The settings panel over the collect scene, and Escape in the base kit's "Main" scene.
 fresh "$d"; shot collect-settings "$d" 90 0 "$(press 486 50)"
 fresh "$d"; shot main-settings "$d" 90 Main "xdotool keydown --window \"\$wid\" Escape; sleep 0.15; xdotool keyup --window \"\$wid\" Escape;"

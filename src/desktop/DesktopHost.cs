@@ -114,6 +114,7 @@ internal sealed class DesktopHost : IDisposable
                 // The smash flight's contact search splits over a few cores; the solver's one connected pile stays on one.
                 PhysicsThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
                 LogClock = TimeProvider.System,
+                WorkClock = TimeProvider.System,
                 StartLine = $"Scrapball {GameVersion.Text} started; data folder {options.DataFolder}.",
             });
         }

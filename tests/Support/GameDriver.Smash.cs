@@ -16,6 +16,10 @@ public sealed partial class GameDriver
     // Random sideways drags reach about a ninth of the screen's width either way.
     private const float RandomSteerReach = 0.11f;
 
+    // Steering onto a line: the drag, in screen widths, per unit of the ball's distance from it, and the largest drag.
+    private const float LineDragPerUnit = 0.15f;
+    private const float MaxLineDrag = 0.3f;
+
     private Vector2 ridePress;
 
     /// <summary>The smash ball's controller.</summary>
@@ -103,6 +107,25 @@ public sealed partial class GameDriver
         }
         Input.Release();
         if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a steered ride, but it never showed{(rider.isTrig ? "" : " (the ball never reached the finish wall)")}.");
+        return rider;
+    }
+
+    /// <summary>
+    /// Presses to ride, steers the ball onto the line x = <paramref name="line"/> (world units, clamped by the corridor)
+    /// and holds it there while the ball is on the way, and runs until the finish panel shows.
+    /// </summary>
+    public RunnerJoistickContoller RideLine(float line, float maxSeconds = 40f)
+    {
+        PressToRide();
+        var rider = Rider;
+        var frames = (int)MathF.Ceiling(maxSeconds / Host.FrameTime);
+        for (var i = 0; i < frames && !rider.finishPanel.ActiveSelf; i++)
+        {
+            if (!rider.isTrig) SteerRide(Math.Clamp((line - Ball.Position.X) * LineDragPerUnit, -MaxLineDrag, MaxLineDrag));
+            Host.Step();
+        }
+        Input.Release();
+        if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a ride on the line x = {line}, but it never showed.");
         return rider;
     }
 

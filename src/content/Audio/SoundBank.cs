@@ -51,6 +51,17 @@ public static class SoundBank
             .Tone(0.39f, 0.5f, 1047f, 1047f, wave: Synth.Wave.Triangle, decay: 2.5f)
             .Tone(0.39f, 0.5f, 784f, 784f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.5f)
             .Clip("finish", Peak),
+        // A structure finished: a rising call (G, C, E, G) and a held chord over it.
+        SOUND_TYPE.FANFARE => new Synth(1.6f)
+            .Tone(0f, 0.12f, 392f, 392f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.12f, 0.12f, 523f, 523f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.24f, 0.12f, 659f, 659f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.36f, 0.24f, 784f, 784f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.62f, 0.95f, 523f, 523f, level: 0.7f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 659f, 659f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 784f, 784f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 1047f, 1047f, level: 0.8f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Clip("fanfare", Peak),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "Add a row for this sound to SoundBank."),
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Content.Smash;
 using Scrapball.Content.UI;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
@@ -22,11 +23,12 @@ public static class CollectScene
     /// <summary>Build index of the scene.</summary>
     public const int Index = 0;
 
-    /// <summary>Builds the scene.</summary>
-    public static void Build(SceneBuilder scene, GameAssets assets)
+    /// <summary>Builds the scene; the player's structure files are read again, and a refused one is named at the foot of the screen.</summary>
+    internal static void Build(SceneBuilder scene, GameAssets assets, PlayerStructures players)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
+        players.Refresh(scene.Engine.Resources);
 
         scene.Add("Publisher SDK").AddComponent<QuorvaneStart>();
         var game = scene.Add("Game");
@@ -51,6 +53,7 @@ public static class CollectScene
 
         SoundPlayers.Build(scene);
         SettingsUi.Build(scene);
+        RefusedStructuresLine.Build(scene, players.Refused);
     }
 
     private static void BuildArena(SceneBuilder scene)

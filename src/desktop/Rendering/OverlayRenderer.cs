@@ -98,6 +98,12 @@ internal sealed class OverlayRenderer(UiFont font)
         {
             var content = (sbyte*)bytes;
             var measured = Raylib.MeasureTextEx(font.Font, content, size, spacing);
+            if (text.FitWidth && measured.X > rect.Width && rect.Width > 0f)
+            {
+                var fit = rect.Width / measured.X;
+                (size, spacing) = (size * fit, spacing * fit);
+                measured = Raylib.MeasureTextEx(font.Font, content, size, spacing);
+            }
             var x = text.Alignment switch
             {
                 TextAlignment.Left => rect.X,

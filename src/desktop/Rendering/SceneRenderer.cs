@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var group in groups)
         {
             Voxels.DrawStanding(group, ChunkMaterial());
-            Voxels.GatherLoose(group);
+            Voxels.GatherLoose(group, view.Position, view.LooseVoxelClearance);
         }
         Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
         DrawShadows();

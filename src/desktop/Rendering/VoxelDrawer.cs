@@ -48,16 +48,17 @@ internal sealed class VoxelDrawer : IDisposable
         foreach (var mesh in chunks.Values) Raylib.DrawMesh(mesh, chunkMaterial, model);
     }
 
-    /// <summary>Adds the group's loose voxels to this frame's instanced batches.</summary>
-    public void GatherLoose(VoxelGroup group)
+    /// <summary>Adds the group's loose voxels to this frame's instanced batches, smaller where they give way to the view from <paramref name="eye"/>.</summary>
+    public void GatherLoose(VoxelGroup group, Vector3 eye, DebrisClearance? clearance)
     {
-        var scale = Matrix4x4.CreateScale(group.CellSize);
         var loose = group.LooseVoxels;
         for (var i = 0; i < loose.Count; i++)
         {
             var voxel = loose[i];
+            var size = group.CellSize * (clearance?.SizeAt(eye, voxel.Transform.Position) ?? 1f);
+            if (size <= 0f) continue;
             if (!looseByColour.TryGetValue(voxel.Color, out var batch)) looseByColour[voxel.Color] = batch = [];
-            batch.Add(GlSpace.Model(scale * voxel.Transform.LocalToWorld));
+            batch.Add(GlSpace.Model(Matrix4x4.CreateScale(size) * voxel.Transform.LocalToWorld));
         }
     }
 

@@ -10,4 +10,5 @@ public enum SOUND_TYPE
     LAUNCH = 4,
     HIT = 5,
     FINISH = 6,
+    FANFARE = 7,
 }

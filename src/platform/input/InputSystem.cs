@@ -4,9 +4,9 @@ namespace Scrapball.Platform.Input;
 
 /// <summary>
 /// This frame's input, sampled once at the start of the frame and visible in each of its physics steps.
-/// Physics steps also see the press and release edges of the frame before when that frame ran no physics
-/// step, so a tap is not lost between two steps (one frame only: presses made while game time stands
-/// still are not carried into the game). The gamepad's stick and D-pad add to the keyboard's axes.
+/// Physics steps also see the press and release edges of the frames before that ran no physics step, so a
+/// tap is not lost between two steps, also when slowed game time runs a step only every few frames
+/// (presses made while the time scale holds game time at 0 are not carried into the game). The gamepad's stick and D-pad add to the keyboard's axes.
 /// </summary>
 public sealed class InputSystem(IInputBackend backend)
 {
@@ -115,9 +115,11 @@ public sealed class InputSystem(IInputBackend backend)
     /// <summary>The mouse moved or was pressed, or a touch came, this frame.</summary>
     internal bool PointerUsed { get; private set; }
 
-    internal void Sample()
+    // With carryUntilStep the edges of frames that ran no physics step wait for the next step, however many such frames
+    // come (slowed game time steps seldom); without it, game time stands still and only this frame's edges count.
+    internal void Sample(bool carryUntilStep = true)
     {
-        var carry = !stepRanSinceSample;
+        var carry = !stepRanSinceSample && carryUntilStep;
         Frame.ClearEdges();
         Backend.Poll(Frame);
         stepPointerDown = Frame.PointerWentDown || (carry && lastPointerDown);
@@ -128,12 +130,12 @@ public sealed class InputSystem(IInputBackend backend)
         stepPadDown.Clear();
         stepPadDown.UnionWith(Frame.GamepadDown);
         if (carry) stepPadDown.UnionWith(lastPadDown);
-        lastPointerDown = Frame.PointerWentDown;
-        lastPointerUp = Frame.PointerWentUp;
+        lastPointerDown = stepPointerDown;
+        lastPointerUp = stepPointerUp;
         lastKeysDown.Clear();
-        lastKeysDown.UnionWith(Frame.KeysDown);
+        lastKeysDown.UnionWith(stepKeysDown);
         lastPadDown.Clear();
-        lastPadDown.UnionWith(Frame.GamepadDown);
+        lastPadDown.UnionWith(stepPadDown);
         stepRanSinceSample = false;
         SampleAxes();
         FollowDevice();

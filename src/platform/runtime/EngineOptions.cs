@@ -35,6 +35,9 @@ public sealed class EngineOptions
     /// <summary>The clock that stamps each log line with its local time; null stamps none (headless runs stay comparable).</summary>
     public TimeProvider? LogClock { get; init; }
 
+    /// <summary>The clock that bounds loading work a player's file sets off (reading and fitting a structure); null sets no time limit (headless runs stay deterministic).</summary>
+    public TimeProvider? WorkClock { get; init; }
+
     /// <summary>Lowest level that is logged.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 

@@ -20,6 +20,9 @@ public sealed class Text : Widget
     /// <summary>Horizontal alignment inside the rectangle (vertically the text is centred).</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Draw the text smaller where it would run past its rectangle's width, so it fits at every size.</summary>
+    public bool FitWidth { get; set; }
+
     /// <summary>Draw a dark outline so the text reads on any background.</summary>
     public bool Outline { get; set; } = true;
 }

@@ -50,6 +50,7 @@ internal sealed partial class ContentLint
         }
         var unfit = voxels.Count(v => v.GetComponent<Rigidbody>() is not { IsKinematic: true } || v.GetComponent<BoxCollider>() is null || v.GetComponent<VoxelRenderer>() is null);
         if (unfit > 0) Problem(asset, $"{unfit} of its {voxels.Count} voxels lack a kinematic Rigidbody, a BoxCollider or a VoxelRenderer");
+        CheckReach(game, number);
     }
 
     // Kit level n, placed by the kit's scene for a stored level counter of n.

@@ -13,7 +13,7 @@ public sealed class GameWindowTests : IDisposable
     private const int MeterRow = 206;
     private const int MeterFillLeft = 270 + 60 - 95;
     private const int MeterFillWidth = 190;
-    private const int FinishBarRow = 960 - 150 + 48;
+    private const int FinishBarRow = 960 - 165 + 42;
     private const int FinishFillLeft = 270 - 70 - 150;
     private const int FinishFillWidth = 300;
 
@@ -117,7 +117,7 @@ public sealed class GameWindowTests : IDisposable
 
         // The coins line holds the ride's figure: the coins stored now less the ten the record started with.
         Assert.Equal(progress.playerData.coinCount - 10, stored.passiveVoxelList.Count - half);
-        var coinsLine = shot.Count(90, 960 - 150 - 22 - 24, 330, 960 - 150 - 22 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
+        var coinsLine = shot.Count(90, 960 - 165 - 52 - 24, 330, 960 - 165 - 52 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
         Assert.True(coinsLine > 300, $"Only {coinsLine} white pixels where the ride's coins are written.");
     }
 

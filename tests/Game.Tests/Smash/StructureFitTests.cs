@@ -33,7 +33,10 @@ public sealed class StructureFitTests
     }
 
     // A ball that stands against a world this many times bigger than drawn as a fresh structure wants it to.
-    private static float BallFor(float times) => VoxelStructures.Rows[0].DesignScale * Tuning.Fit.FirstRideSize * times;
+    private static float BallFor(float times) => VoxelStructures.Rows[0].DesignScale * FirstRide * times;
+
+    // The first structure's own first-ride share.
+    private static float FirstRide => VoxelStructures.Rows[0].FirstRide > 0f ? VoxelStructures.Rows[0].FirstRide : Tuning.Fit.FirstRideSize;
 
     private static float CollectValueFor(float times) => (BallFor(times) - 1f) / Tuning.ScaleFoctor;
 
@@ -65,7 +68,7 @@ public sealed class StructureFitTests
         game.LoadSmash();
         var stored = game.Find<LevelWolexManagers>().fitData!;
         Assert.Equal(1, stored.rides);
-        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, BallFor(4f), 1, Tuning.Fit.LeastGrowthPerRide, Tuning.Fit.FirstRideSize);
+        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, BallFor(4f), 1, Tuning.Fit.LeastGrowthPerRide, FirstRide);
         Assert.Equal(expected, game.Find<SmashWorld>().Scale, 3);
     }
 
