@@ -91,7 +91,7 @@ public static class Tuning
     public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
 
     /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
-    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.1f, FirstRideSize: 0.8f);
+    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.12f, FirstRideSize: 0.8f);
 
     /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it, and how big it stands against a fresh one (a share of the ball it is drawn for).</summary>
     public readonly record struct FitTuning(float LeastGrowthPerRide, float FirstRideSize);

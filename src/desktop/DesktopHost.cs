@@ -49,10 +49,9 @@ internal sealed class DesktopHost : IDisposable
         audio.Open(engine.Log);
     }
 
-    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>; returns the process exit code.</summary>
-    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed)
+    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>, until the run ends or one of <paramref name="signals"/> comes; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
         using var engine = StartEngine(options, audio, feed);
@@ -83,7 +82,7 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply(AppIcon.Sprite);
-            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetWindowMinSize(WindowStateStore.MinWidth, WindowStateStore.MinHeight);
             feed.Open(engine);
             using var host = new DesktopHost(engine, options, audio, feed, signals);
             X11Display.WhenConnectionLost(host.DisplayLost);
@@ -97,7 +96,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        audio.Dispose();
+        audio.Close(engine.Log);
         sceneRenderer.Dispose();
         font.Dispose();
     }
@@ -157,7 +156,7 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Received)
+        while (true)
         {
             ApplyFrameRate();
             if (!feed.RunFrame(engine)) break;
@@ -167,7 +166,9 @@ internal sealed class DesktopHost : IDisposable
             sceneRenderer.Draw(engine);
             overlay.Draw(engine, Raylib.GetRenderHeight());
             frames++;
-            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended;
+            // Whatever ends the run (the budget, the recording, the game, a signal, the window's close), this frame is the
+            // last and the one the screenshot keeps.
+            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended || engine.QuitRequested || signals.Received || Raylib.WindowShouldClose();
             // The back buffer is read before it is shown; after the swap its content is undefined.
             if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
             Raylib.EndDrawing();

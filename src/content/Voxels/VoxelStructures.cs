@@ -21,8 +21,8 @@ internal static class VoxelStructures
         // fresh one meets a ball as big as it is drawn for; the later ones have a tunnel each ride widens, and a
         // fresh one meets a smaller ball (measured with the autoplayer, docs/balance.md).
         new(File: "0.vox", Name: "Scrap heap", DesignScale: 1.6f, FirstRide: 0.8f),
-        new(File: "1.vox", Name: "Caterpillar", DesignScale: 2.4f, FirstRide: 1.05f),
-        new(File: "2.vox", Name: "Dragon", DesignScale: 3.4f, FirstRide: 1f),
+        new(File: "1.vox", Name: "Caterpillar", DesignScale: 2.4f, FirstRide: 1.1f),
+        new(File: "2.vox", Name: "Dragon", DesignScale: 3.4f, FirstRide: 1.1f),
         new(File: "3.vox", Name: "Rainbow bridge", DesignScale: 4.6f, FirstRide: 1f),
         new(File: "4.vox", Name: "Whale", DesignScale: 2.5f, FirstRide: 0.85f),
         new(File: "5.vox", Name: "Ladybird", DesignScale: 2.7f, FirstRide: 0.7f),
@@ -42,7 +42,7 @@ internal static class VoxelStructures
         new(File: "19.vox", Name: "Pirate ship", DesignScale: 5.35f, FirstRide: 0.7f),
         new(File: "20.vox", Name: "Temple", DesignScale: 5.5f, FirstRide: 0.7f),
         new(File: "21.vox", Name: "Octopus", DesignScale: 5.65f, FirstRide: 0.66f),
-        new(File: "22.vox", Name: "Giant crab", DesignScale: 5.8f, FirstRide: 0.7f),
+        new(File: "22.vox", Name: "Giant crab", DesignScale: 5.8f, FirstRide: 0.68f),
         new(File: "23.vox", Name: "Jack-o'-lantern", DesignScale: 6f, FirstRide: 0.7f),
     ];
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Scrapball.Platform.Audio;
 using Scrapball.Platform.Logging;
@@ -9,7 +10,7 @@ namespace Scrapball.Desktop.Audio;
 /// raylib sounds sharing its samples, so quick repeats overlap instead of cutting each other off. The music is a
 /// raylib audio stream that <see cref="Feed"/> tops up from the loop's samples each frame, wrapping round at the end.
 /// </summary>
-internal sealed class RaylibAudio : IAudioBackend, IDisposable
+internal sealed class RaylibAudio : IAudioBackend
 {
     private const int VoicesPerClip = 4;
 
@@ -17,6 +18,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     // not run the stream dry before the next top-up.
     private const int MusicChunk = 22050;
 
+    /// <summary>Longest the quit waits for the device to close.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
     private readonly Dictionary<AudioClip, Voices> clips = new(ReferenceEqualityComparer.Instance);
     private readonly float[] musicChunk = new float[MusicChunk];
     private bool paused;
@@ -105,17 +108,37 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         else Raylib.PlayAudioStream(musicStream);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Closes the device, waiting at most <see cref="CloseWait"/>: raylib's close can block for good inside the sound
+    /// server's client when the output went away during play, and the quit save is done by then, so the game goes on
+    /// without it (the process ends with the close still waiting on its own thread).
+    /// </summary>
+    public void Close(EngineLog log)
     {
-        StopMusic();
-        foreach (var voices in clips.Values)
-        {
-            for (var i = voices.Sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.Sounds[i]);
-            Raylib.UnloadSound(voices.Sounds[0]);
-        }
+        // The music stream goes with the sounds, on the closing thread: its unload waits on the device too.
+        var stream = music is not null ? musicStream : (AudioStream?)null;
+        music = null;
+        var sounds = clips.Values.Select(v => v.Sounds).ToArray();
         clips.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        var wasReady = IsReady;
         IsReady = false;
+        var closing = new Thread(() =>
+        {
+            if (stream is { } open)
+            {
+                Raylib.StopAudioStream(open);
+                Raylib.UnloadAudioStream(open);
+            }
+            foreach (var voice in sounds)
+            {
+                for (var i = voice.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voice[i]);
+                Raylib.UnloadSound(voice[0]);
+            }
+            if (wasReady) Raylib.CloseAudioDevice();
+        })
+        { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        if (!closing.Join(CloseWait)) log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"The audio device did not close within {CloseWait.TotalSeconds} s (the sound output may have gone away); the game closes without waiting for it."));
     }
 
     private void StopMusic()

@@ -219,9 +219,7 @@ public sealed class LevelWolexManagers : Component
         voxelsById.Clear();
         createObj.GetComponentsInChildren(voxelsById);
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
-        // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
-        // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
-        if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
+        CountWhole(voxelsById.Count);
         if (removing.Length < voxelsById.Count) removing = new bool[voxelsById.Count];
         restoring = true;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
@@ -286,10 +284,18 @@ public sealed class LevelWolexManagers : Component
         Array.Clear(removing, 0, count);
 
         // Count the whole structure, as on a whole build.
-        if (voxelData.voxelCount <= 0) voxelData.voxelCount = count + 1;
+        CountWhole(count);
         hitsToStoreAtExit = true;
         GC.Collect();
         return true;
+    }
+
+    // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides
+    // by 0. A stored count no build of this structure gives is a damaged save (the game never writes one), counted again:
+    // below 1, or above what the whole structure counts (int.MaxValue: 80 % could never be reached).
+    private void CountWhole(int voxels)
+    {
+        if (voxelData.voxelCount <= 0 || voxelData.voxelCount > voxels + 1) voxelData.voxelCount = voxels + 1;
     }
 
     /// <summary>Removes the voxel with this id from the built structure; an id no standing voxel bears does nothing.</summary>

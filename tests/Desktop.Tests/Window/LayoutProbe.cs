@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scrapball.Content.UI;
 using Scrapball.Desktop.Rendering;
+using Scrapball.Platform.Logging;
 using Scrapball.Platform.UI;
 using Scrapball.Support;
 
@@ -10,8 +11,8 @@ namespace Scrapball.Desktop.Tests.Window;
 /// Added to a shipped scene by the layout window runs: in the real window, at the size the host gives it, it writes
 /// the overlay's layout faults (<see cref="OverlayLayout"/>) and the labels the real font draws below the readable
 /// size once shrunk to fit their rectangles, first as the scene opens, then with the settings open (opened by the
-/// gear's own click once the first report is written), into <see cref="File"/>; then it quits the game. The host's
-/// frame budget only bounds a run that never gets there.
+/// gear's own click once the first report is written), into the log file after <see cref="Prefix"/>; then it quits the
+/// game. The host's frame budget only bounds a run that never gets there.
 /// </summary>
 internal sealed class LayoutProbe : Component
 {
@@ -22,8 +23,8 @@ internal sealed class LayoutProbe : Component
     private int frames;
     private bool done;
 
-    /// <summary>Where the report goes.</summary>
-    public string File = "";
+    /// <summary>What every line of the report starts with.</summary>
+    public const string Prefix = "layout: ";
 
     protected override void Update()
     {
@@ -73,5 +74,5 @@ internal sealed class LayoutProbe : Component
         fixed (byte* content = bytes) return OverlayRenderer.Fit(font!.Font, (sbyte*)content, text.FontSize * scale, width).Size;
     }
 
-    private void Write(string line) => System.IO.File.AppendAllText(File, line + "\n");
+    private void Write(string line) => GameObject.Engine.Log.WriteQuiet(LogLevel.Info, Prefix + line);
 }

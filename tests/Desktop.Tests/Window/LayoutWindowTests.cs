@@ -21,21 +21,23 @@ public sealed class LayoutWindowTests : IDisposable
         foreach (var (width, height) in Screens)
         {
             var size = $"{width}x{height}";
-            var report = Path.Combine(run.Folder, size + ".txt");
             var data = Path.Combine(run.Folder, size);
             Directory.CreateDirectory(data);
             // Fullscreen from the start, as the window's place remembers it.
             File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": true }""");
             var code = run.Run($"""
-                export {WindowProgram.ProbeReportVariable}='{report}'
+                export {WindowProgram.ProbedScenesVariable}=1
                 # No sound server: the layout needs none, and a server that goes away can hold up the host's quit.
                 export PULSE_SERVER=unix:/nonexistent
                 for scene in 0 1; do
                   dotnet '{WindowRun.HostPath}' --scene "{WindowProgram.LayoutScenePrefix}$scene" --frames 3000 --data-dir '{data}'
                 done
-                """, timeoutSeconds: 240, screen: size);
+                """, screen: size);
             Assert.True(code == 0, $"The window runs on the {size} screen failed with {code}:\n{run.Output}");
-            var lines = File.ReadAllLines(report);
+            // The probes' report, in the log after their prefix.
+            var lines = File.ReadAllLines(Path.Combine(data, "scrapball.log"))
+                .Select(l => l.IndexOf(LayoutProbe.Prefix, StringComparison.Ordinal) is var at and >= 0 ? l[(at + LayoutProbe.Prefix.Length)..] : null)
+                .OfType<string>().ToList();
             // Two scenes, each as it opens and with the settings open, all at the screen's size.
             Assert.Equal(4, lines.Count(l => l.StartsWith("state ", StringComparison.Ordinal) && l.EndsWith(" " + size, StringComparison.Ordinal)));
             faults.AddRange(lines.Where(l => l.StartsWith("fault ", StringComparison.Ordinal)).Select(l => $"{size}: {l[6..]}"));

@@ -1,12 +1,13 @@
 using System.Globalization;
+using Scrapball.Platform.Logging;
 using Scrapball.Game.Smash;
 
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
-/// Added to the smash scene by the sound window run: writes a line into <see cref="File"/> at the game's own moments, so
-/// the run can mark them in its recording: "ready" at the scene's first frame, "launch" when the ramp throws the ball,
-/// "panel" and the ride's hits when the finish panel shows.
+/// Added to the smash scene by the sound window run: writes a line into the log file at the game's own moments, so the
+/// run can mark them in its recording: "ready" at the scene's first frame, "launch" when the ramp throws the ball,
+/// "panel" and the ride's hits when the finish panel shows, each after <see cref="Prefix"/>.
 /// </summary>
 internal sealed class RideMarks : Component
 {
@@ -14,8 +15,8 @@ internal sealed class RideMarks : Component
     private bool launched;
     private bool finished;
 
-    /// <summary>Where the marks go.</summary>
-    public string File = "";
+    /// <summary>What every mark's log line starts with.</summary>
+    public const string Prefix = "ride marks: ";
 
     protected override void Start()
     {
@@ -37,5 +38,5 @@ internal sealed class RideMarks : Component
         }
     }
 
-    private void Write(string line) => System.IO.File.AppendAllText(File, line + "\n");
+    private void Write(string line) => GameObject.Engine.Log.WriteQuiet(LogLevel.Info, Prefix + line);
 }

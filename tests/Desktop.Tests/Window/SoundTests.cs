@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
-/// Sound really leaves the game: the host plays into a PulseAudio null sink that a recorder hears at the real rate.
+/// Sound really leaves the game: the host plays into a null sink of a PulseAudio server of the test's own, which a
+/// recorder hears at the real rate.
 /// A gather and a click are heard, loud and unclipped; after the sound toggle is switched off nothing is.
 /// </summary>
 public sealed class SoundTests : IDisposable
@@ -16,13 +17,14 @@ public sealed class SoundTests : IDisposable
 
     private static string At((int X, int Y) point) => $"{point.X} {point.Y}";
 
-    // A press below the ball and a drag up-left into the bolts, held for three seconds.
+    // A press below the ball and a drag up-left into the bolts, held for three seconds of game time.
     private const string Gather = """
         xdotool mousemove --window "$wid" 270 700 mousedown 1
-        sleep 0.1
+        tick
         xdotool mousemove --window "$wid" 200 650
-        sleep 3
+        for i in $(seq 1 12); do tick; done
         xdotool mouseup 1
+        tick
         """;
 
     private readonly WindowRun run = new();
@@ -37,10 +39,8 @@ public sealed class SoundTests : IDisposable
     private string Recording => Path.Combine(run.Folder, "sound.raw");
 
     private static string Click(string at) => $"""
-        xdotool mousemove --window "$wid" {at} mousedown 1
-        sleep 0.15
-        xdotool mouseup 1
-        sleep 0.5
+        press {at}
+        tick
 
         """;
 
@@ -48,38 +48,32 @@ public sealed class SoundTests : IDisposable
     private (float Peak, int Loud, int Clipped) Listen(string recorded, string before = "")
     {
         var code = run.Run($"""
-            PULSE_SINK={sink.Name} dotnet '{WindowRun.HostPath}' --scene 0 --frames 100000 --data-dir '{run.DataFolder}' &
+            {sink.HostEnvironment} {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene 0 --data-dir '{run.DataFolder}' &
             host=$!
-            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
-            sleep 1.5
+            window $host
+            logged 'probe: scene Collect started'
             {before}
             {sink.StartRecording(Recording)}
-            sleep 0.3
+            tick
             {recorded}
-            sleep 0.5
+            tick; tick
             {SoundSink.StopRecording}
             kill -TERM $host
-            wait $host || true
-            """, timeoutSeconds: 60);
+            wait $host
+            """);
         Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
         Assert.Contains("audio on", File.ReadAllText(Path.Combine(run.DataFolder, "scrapball.log")));
         return SoundSink.Measure(Recording);
     }
 
-    [SoundFact]
-    public void A_gather_is_heard()
+    [SoundTheory]
+    // what the player does while the recorder listens, and how many 10 ms stretches must hold sound
+    [InlineData("gather", 5)]
+    [InlineData("click", 2)]
+    public void A_gather_and_a_click_are_heard_loud_and_unclipped(string what, int stretches)
     {
-        var (peak, loud, clipped) = Listen(Gather);
-        Assert.True(loud >= 5, $"Only {loud} stretches of 10 ms held sound while the ball gathered (peak {peak:0.000}).");
-        Assert.InRange(peak, 0.1f, 0.99f);
-        Assert.Equal(0, clipped);
-    }
-
-    [SoundFact]
-    public void A_click_is_heard()
-    {
-        var (peak, loud, clipped) = Listen(Click(Gear));
-        Assert.True(loud >= 2, $"Only {loud} stretches of 10 ms held sound after the click (peak {peak:0.000}).");
+        var (peak, loud, clipped) = Listen(what == "gather" ? Gather : Click(Gear));
+        Assert.True(loud >= stretches, $"Only {loud} stretches of 10 ms held sound after the {what} (peak {peak:0.000}).");
         Assert.InRange(peak, 0.1f, 0.99f);
         Assert.Equal(0, clipped);
     }
@@ -89,30 +83,27 @@ public sealed class SoundTests : IDisposable
     {
         // A ball a few rounds grow, with its power bought up: its ride knocks out a few hundred voxels.
         StoredGame.Write(run.DataFolder, d => (d.playerData.collectValue, d.levelData.ballPower) = (100f, 20f));
-        var marks = Path.Combine(run.Folder, "marks.txt");
         var ride = ShippedScreen.Points.Ride;
-        // The byte the recording has reached when the game marks its launch and its finish panel.
+        // The byte the recording has reached when the game marks its launch and its finish panel in the log.
         var code = run.Run($$"""
-            export {{WindowProgram.ProbeReportVariable}}='{{marks}}'
-            mark() { timeout 90 bash -c "until grep -q '^$1' '{{marks}}' 2>/dev/null; do sleep 0.01; done"; }
+            export {{WindowProgram.ProbedScenesVariable}}=1
             {{sink.StartRecording(Recording)}}
-            PULSE_SINK={{sink.Name}} dotnet '{{WindowRun.HostPath}}' --scene '{{WindowProgram.MarkedRideScene}}' --frames 100000 --data-dir '{{run.DataFolder}}' &
+            {{sink.HostEnvironment}} {{WindowRun.DefaultSignals}}dotnet '{{WindowRun.HostPath}}' --scene '{{WindowProgram.MarkedRideScene}}' --data-dir '{{run.DataFolder}}' &
             host=$!
-            wid=$(timeout 20 xdotool search --sync --name '^Scrapball$' | head -n 1)
-            mark ready
-            xdotool mousemove --window "$wid" {{ride.X}} {{ride.Y}} mousedown 1
-            sleep 0.15
-            xdotool mouseup 1
-            mark launch
+            window $host
+            logged '{{RideMarks.Prefix}}ready'
+            press {{ride.X}} {{ride.Y}}
+            logged '{{RideMarks.Prefix}}launch'
             stat -c %s '{{Recording}}' > '{{run.Folder}}/launch'
-            mark panel
+            logged '{{RideMarks.Prefix}}panel'
             stat -c %s '{{Recording}}' > '{{run.Folder}}/panel'
             {{SoundSink.StopRecording}}
             kill -TERM $host
-            wait $host || true
-            """, timeoutSeconds: 180);
+            wait $host
+            """);
         Assert.True(code == 0, $"The window run failed with {code}:\n{run.Output}");
-        var hits = int.Parse(File.ReadAllLines(marks).Single(l => l.StartsWith("panel ", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
+        var panelLine = File.ReadAllLines(run.LogFile).Last(l => l.Contains(RideMarks.Prefix + "panel", StringComparison.Ordinal));
+        var hits = int.Parse(panelLine[(panelLine.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture);
         Assert.True(hits >= 300, $"The ride knocked out only {hits} voxels; the test wants 300 or more.");
         var launch = long.Parse(File.ReadAllText(Path.Combine(run.Folder, "launch")), CultureInfo.InvariantCulture);
         var panel = long.Parse(File.ReadAllText(Path.Combine(run.Folder, "panel")), CultureInfo.InvariantCulture);
@@ -136,9 +127,12 @@ public sealed class SoundTests : IDisposable
     [SoundFact]
     public void Nothing_is_heard_once_the_sound_toggle_is_off()
     {
-        // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands.
-        var (peak, loud, _) = Listen(before: Click(Gear) + "sleep 1\n" + Click(SoundToggle) + Click(CloseSettings), recorded: Click(Gear) + Click(CloseSettings) + Gather);
+        // The panel's opening takes a moment on a loaded machine: the toggle is pressed once it stands (the game stands still).
+        // The toggle's own click still sounds as the sound goes off: two seconds of game time (at least two on the wall
+        // clock, which game time never runs ahead of) pass before the recorder listens.
+        var (peak, loud, _) = Listen(before: Click(Gear) + "timescale 0\n" + Click(SoundToggle) + Click(CloseSettings) + "timescale 1\nfor i in $(seq 1 8); do tick; done\n",
+            recorded: Click(Gear) + "timescale 0\n" + Click(CloseSettings) + "timescale 1\n" + Gather);
         Assert.False(StoredSoundSetting(), "The press on the sound toggle did not switch it off, so this run tests nothing.\n" + run.Output);
-        Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.");
+        Assert.True(loud == 0, $"{loud} stretches of 10 ms held sound (peak {peak:0.000}) with the sound toggle off.\n{File.ReadAllText(Path.Combine(run.DataFolder, "scrapball.log"))}\n{string.Join(",", SoundSink.LoudStretches(Recording))}");
     }
 }

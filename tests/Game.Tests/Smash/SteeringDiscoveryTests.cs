@@ -96,57 +96,59 @@ public sealed class SteeringDiscoveryTests
         Assert.False(marker.marker.ActiveSelf, "the marker goes at the ramp");
     }
 
+    // Knocks out, by the stored wreck, every voxel within the ball's reach of the middle, and loads the smash scene
+    // with that wreck: a ride down the middle meets almost nothing while the sides still stand.
+    private static void ClearTheMiddle(GameDriver run)
+    {
+        run.LoadSmash();
+        run.Host.StepSeconds(0.5f);
+        var reach = run.Find<MassMarker>().Reach();
+        var ids = run.StandingVoxels.Where(v => MathF.Abs(v.Transform.Position.X) <= reach).Select(v => v.id);
+        run.StoreWreck(run.Wreck.voxelCount, run.Wreck.passiveVoxelList.Concat(ids).Distinct().ToList());
+        run.LoadSmash();
+    }
+
     [Fact]
     public void Rides_down_a_cleared_lane_are_told_to_steer_and_once_steered_where_instead_of_smashed()
     {
-        // Straight rides down the middle, never steering, until one meets almost nothing: that one is told to steer.
+        // A ride that pays is "Smashed!"; one straight down a middle already cleared, by a player who never steered,
+        // is told to steer.
         using var run = Visit();
         run.LoadSmash();
-        FinishTally tally = null!;
-        var rides = new List<string>();
-        for (var ride = 0; ride < 6; ride++)
-        {
-            if (ride > 0)
-            {
-                run.GoHome();
-                run.LoadSmash();
-            }
-            run.PressToRide();
-            run.Input.Release();
-            run.WaitForFinishPanel();
-            tally = run.Find<FinishTally>();
-            rides.Add($"{tally.coinsText.Content}: {tally.Advice}");
-            if (tally.Advice != RideAdvice.None) break;
-            Assert.Equal(FinishTally.SmashedTitle, tally.titleText.Content);
-        }
-        Assert.True(tally.Advice == RideAdvice.Steer, "The rides went " + string.Join(", ", rides));
+        run.PressToRide();
+        run.Input.Release();
+        run.WaitForFinishPanel();
+        var tally = run.Find<FinishTally>();
+        Assert.Equal((RideAdvice.None, FinishTally.SmashedTitle), (tally.Advice, tally.titleText.Content));
+
+        run.GoHome();
+        ClearTheMiddle(run);
+        run.PressToRide();
+        run.Input.Release();
+        run.WaitForFinishPanel();
+        tally = run.Find<FinishTally>();
+        Assert.True(tally.Advice == RideAdvice.Steer, $"A ride down the cleared middle ({tally.coinsText.Content}) was told {tally.Advice}");
         Assert.Equal(FinishTally.NearEmptyTitle, tally.titleText.Content);
         Assert.Equal(FinishTally.AdviceLine(RideAdvice.Steer), tally.adviceText.Content);
 
         // Having steered once (on the approach, back to the middle before the ramp), a near-empty ride is told the side where more stands.
-        rides.Clear();
-        for (var ride = 0; ride < 6; ride++)
-        {
-            run.GoHome();
-            run.LoadSmash();
-            run.PressToRide();
-            run.SteerRide(0.1f);
-            run.Host.Step(2);
-            run.Input.Release();
-            run.Host.Step();
-            run.PressToRide();
-            run.SteerRide(-0.1f);
-            run.Host.Step(2);
-            run.Input.Release();
-            run.WaitForFinishPanel();
-            tally = run.Find<FinishTally>();
-            rides.Add($"{tally.coinsText.Content}: {tally.Advice}");
-            if (tally.Advice != RideAdvice.None) break;
-        }
+        run.GoHome();
+        ClearTheMiddle(run);
+        run.PressToRide();
+        run.SteerRide(0.1f);
+        run.Host.Step(2);
+        run.Input.Release();
+        run.Host.Step();
+        run.PressToRide();
+        run.SteerRide(-0.1f);
+        run.Host.Step(2);
+        run.Input.Release();
+        run.WaitForFinishPanel();
+        tally = run.Find<FinishTally>();
         var seen = run.Find<MassMarker>();
         Assert.True(SteerHint.HasSteered);
         Assert.True(tally.Advice is RideAdvice.SteerLeft or RideAdvice.SteerRight,
-            $"The steered rides went {string.Join(", ", rides)}; best lane {seen.BestMass} at x {seen.BestX}, ridden {seen.RiddenMass} at x {seen.RiddenX}");
+            $"The steered ride ({tally.coinsText.Content}) was told {tally.Advice}; best lane {seen.BestMass} at x {seen.BestX}, ridden {seen.RiddenMass} at x {seen.RiddenX}");
         Assert.Equal(seen.BestX < seen.RiddenX ? RideAdvice.SteerLeft : RideAdvice.SteerRight, tally.Advice);
         Assert.Equal(FinishTally.AdviceLine(tally.Advice), tally.adviceText.Content);
     }

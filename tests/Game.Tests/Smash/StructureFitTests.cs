@@ -12,7 +12,8 @@ public sealed class StructureFitTests
     [Theory]
     // design scale, first-ride ball, ball now, rides on it, least growth a ride → world scale
     [InlineData(2f, 2f, 2f, 0, 0.06f, 1f)] // the ball it is drawn for
-    [InlineData(2f, 1f, 1f, 0, 0.06f, 1f)] // a smaller ball: never smaller than drawn
+    [InlineData(2f, 1.8f, 1.8f, 0, 0.06f, 0.9f)] // a smaller ball: a smaller world
+    [InlineData(2f, 1f, 1f, 0, 0.06f, StructureFit.SmallestWorld)] // ... down to the smallest
     [InlineData(2f, 4f, 4f, 0, 0.06f, 2f)] // twice the drawn ball: twice the world
     [InlineData(2f, 4.5f, 4.5f, 0, 0.06f, 2.25f)]
     [InlineData(2f, 4f, 4.8f, 1, 0.06f, 2f)] // grown by a fifth since: the same world, the ball bigger in it
