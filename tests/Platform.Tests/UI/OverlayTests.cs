@@ -86,7 +86,7 @@ public sealed class OverlayTests : IDisposable
         public int StepPresses;
         protected override void FixedUpdate()
         {
-            if (Runtime.Input.GetWorldPressDown()) StepPresses++;
+            if (Platform.Runtime.Input.GetWorldPressDown()) StepPresses++;
         }
     }
 
