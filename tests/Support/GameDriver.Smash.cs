@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Content.Collect;
 using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
@@ -127,6 +128,29 @@ public sealed partial class GameDriver
         Input.Release();
         if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a ride on the line x = {line}, but it never showed.");
         return rider;
+    }
+
+    /// <summary>
+    /// A first ride that knocks out at least <paramref name="leastVoxels"/> voxels: a grown ball (collect value 100, its
+    /// power bought up) on the first structure, in row order, whose straight ride does, found by riding them headless
+    /// (the structures and how big they stand against the ball change with the content); throws when none does.
+    /// </summary>
+    public static (float CollectValue, float Power, int Structure) RideOf(int leastVoxels)
+    {
+        const float collect = 100f;
+        // Twenty purchases bring the reach to its cap.
+        const float power = 20f;
+        for (var structure = 0; structure < VoxelStructures.Count; structure++)
+        {
+            using var game = new GameDriver();
+            game.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballPower, d.levelData.voxelLevel) = (collect, power, structure));
+            game.LoadSmash();
+            game.PressToRide();
+            game.Input.Release();
+            game.WaitForFinishPanel();
+            if (game.Find<RideFeedback>().Hits >= leastVoxels) return (collect, power, structure);
+        }
+        throw new InvalidOperationException($"No structure gives a grown ball's straight first ride {leastVoxels} voxels.");
     }
 
     /// <summary>Clicks the finish panel's home control and runs the collect scene's first frame; throws when the collect scene does not come.</summary>

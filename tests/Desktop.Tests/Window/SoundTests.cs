@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Scrapball.Support;
 
 namespace Scrapball.Desktop.Tests.Window;
 
@@ -81,8 +82,9 @@ public sealed class SoundTests : IDisposable
     [SoundFact]
     public void A_ride_of_300_voxels_or_more_sounds_from_the_launch_to_the_finish_panel_unclipped()
     {
-        // A ball a few rounds grow, with its power bought up: its ride knocks out a few hundred voxels.
-        StoredGame.Write(run.DataFolder, d => (d.playerData.collectValue, d.levelData.ballPower) = (100f, 20f));
+        // A ride that, headless, knocks out 300 voxels or more; the window's ride is the same straight one.
+        var (collect, power, structure) = GameDriver.RideOf(300);
+        StoredGame.Write(run.DataFolder, d => (d.playerData.collectValue, d.levelData.ballPower, d.levelData.voxelLevel) = (collect, power, structure));
         var ride = ShippedScreen.Points.Ride;
         // The byte the recording has reached when the game marks its launch and its finish panel in the log.
         var code = run.Run($$"""

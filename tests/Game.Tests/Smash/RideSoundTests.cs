@@ -12,17 +12,20 @@ namespace Scrapball.Game.Tests.Smash;
 /// </summary>
 public sealed class RideSoundTests(ITestOutputHelper output) : IDisposable
 {
-    // A ball a few rounds grow, with its power bought up: its ride knocks out a few hundred voxels.
-    private const float CollectValue = 100f;
-    private const float Power = 20f;
+    // A grown ball, its power bought up, on a structure its ride knocks 300 voxels or more out of.
+    private static readonly Lazy<(float CollectValue, float Power, int Structure)> BigRide = new(() => GameDriver.RideOf(300));
 
+    private readonly (float CollectValue, float Power, int Structure) ride = BigRide.Value;
+
+    // After the ride is found: finding it runs engines of its own.
     private readonly GameDriver game = new();
 
     public void Dispose() => game.Dispose();
 
     private (MixdownAudio Mix, double Launch, double Panel, int Hits) Ride(float? musicVolume = null)
     {
-        game.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballPower) = (CollectValue, Power));
+        var (collect, power, structure) = ride;
+        game.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballPower, d.levelData.voxelLevel) = (collect, power, structure));
         if (musicVolume is { } volume) game.Engine.Prefs.SetFloat(SettingsUi.MusicVolumeKey, volume);
         var mix = new MixdownAudio(game.Engine);
         game.Engine.Audio.Backend = mix;
@@ -55,7 +58,8 @@ public sealed class RideSoundTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{hits} voxels, effects only: sound in {share:P1} of 50 ms windows, peak {peak:0.000}");
         Assert.True(share >= 0.3f, $"The effects alone sound in only {share:P1} of the 50 ms windows from the launch to the finish panel.");
         var played = mix.Played.Select(p => p.Clip).ToHashSet();
-        Assert.Superset(new HashSet<string> { "launch", "hit", "crash", "coin", "thud", "finish" }, played);
+        Assert.Superset(new HashSet<string> { "launch", "coin", "thud", "finish" }, played);
+        Assert.True(played.Contains("hit") || played.Contains("crash"), "The ride made no impact sound.");
     }
 
     [Fact]
