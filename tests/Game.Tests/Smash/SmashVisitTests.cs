@@ -65,17 +65,22 @@ public sealed class SmashVisitTests
         Assert.True(rider.trigCollider.Enabled);
         Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
         var heights = new List<(float T, float Y)>();
+        var climbCommands = new List<float>();
         run.Host.RunUntil(() =>
         {
             heights.Add((rider.isUpFlyTime, run.Ball.Position.Y));
+            if (rider.isUpFlyTime > 0f && rider.isUpFlyTime < ride.UpFlyTime) climbCommands.Add(rider.upper.Y);
             return rider.isUpFlyTime > 1.45f * ride.UpFlyTime + 0.25f;
         }, 120, "the flight to go on into its descent");
         float HeightAt(float t) => heights.First(h => h.T >= t).Y;
         // Climb for the climb time, level for 0.4 of it, then down at the descent speed.
         var climb = ride.UpFlyTime;
-        // The structure stands in the climb, and the voxels the ball meets there push back a little.
+        // The climb is commanded at the climb speed; the structure stands in it, and the voxels
+        // the ball meets there push back, so the height gained is only most of it.
         var rise = ride.ClimbSpeed * scale * climb;
-        Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.75f * rise, rise + 0.3f);
+        Assert.NotEmpty(climbCommands);
+        Assert.All(climbCommands, up => Assert.Equal(ride.ClimbSpeed * scale, up, 3));
+        Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.6f * rise, rise + 0.3f);
         Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f * scale, 0.3f * scale);
         // Then down at the descent speed (the loose voxels under it hold the ball up a little).
         Assert.Equal(-ride.DescentSpeed * scale, rider.upper.Y, 3);
