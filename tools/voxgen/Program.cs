@@ -40,7 +40,7 @@ string structureDir = args[0];
 string benchDir = args.Length == 2 ? args[1] : args[0];
 
 // One builder per structure row, in play order: the row names the file and says where the structure stands.
-Func<float, float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build, Whale.Build, Ladybird.Build, Frog.Build, Turtle.Build, PiggyBank.Build, SkullRock.Build, Stegosaurus.Build, CrystalCave.Build, Sphinx.Build, Burger.Build, Castle.Build, TreeHouse.Build, Cake.Build, Balloon.Build, Robot.Build, PirateShip.Build, Temple.Build, Octopus.Build, Crab.Build, Pumpkin.Build, Lighthouse.Build, Snail.Build, Locomotive.Build];
+Func<float, float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build, Whale.Build, Ladybird.Build, Frog.Build, Turtle.Build, PiggyBank.Build, SkullRock.Build, Stegosaurus.Build, CrystalCave.Build, Sphinx.Build, Burger.Build, Castle.Build, TreeHouse.Build, Cake.Build, Balloon.Build, Robot.Build, PirateShip.Build, Temple.Build, Octopus.Build, Crab.Build, Pumpkin.Build, Lighthouse.Build, Snail.Build, Locomotive.Build, Windmill.Build, Ufo.Build, TreasureChest.Build];
 if (structures.Length != VoxelStructures.Rows.Length)
 {
     throw new InvalidOperationException($"voxgen draws {structures.Length} structures but VoxelStructures.Rows lists {VoxelStructures.Rows.Length}: give each row its builder, in play order.");
