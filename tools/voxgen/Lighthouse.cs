@@ -11,7 +11,7 @@ internal static class Lighthouse
     private static readonly Color[] Colors =
     [
         Color.FromHex(0x8A837C), Color.FromHex(0x5E5853), Color.FromHex(0x4F7D3B), Color.FromHex(0xF5F3EC), Color.FromHex(0xD42F2A),
-        Color.FromHex(0x2A2C33), Color.FromHex(0xFFF3A0), Color.FromHex(0x1E95B4), Color.FromHex(0xE4F7FB), Color.FromHex(0xF2E2B8),
+        Color.FromHex(0x2A2C33), Color.FromHex(0xFFD84A), Color.FromHex(0x1E95B4), Color.FromHex(0xE4F7FB), Color.FromHex(0xF2E2B8),
         Color.FromHex(0x3D5A8C), Color.FromHex(0x27303D),
     ];
 
