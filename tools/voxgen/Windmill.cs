@@ -17,7 +17,7 @@ internal static class Windmill
 
     public static VoxModel Build(float front, float scale)
     {
-        const int depth = 30;
+        const int depth = 28;
         var d = new Draft(front, scale, 19, depth, 19);
         float width = Draft.Corridor + d.Reach + 0.3f;
         // Everything stands round an upright axis over the middle of the track.
@@ -59,11 +59,12 @@ internal static class Windmill
             d.Paint((a, y, h) => OnSail(a, y, h) is { } at && (at.Across < 0.4f || ((int)MathF.Round(at.Along)) % 3 == 0), Wood);
         }
         // The barn behind: red board walls with white trim, a grey gambrel roof, its doors open front and back.
-        bool InBarn(float a, int y, float h, float grow) => MathF.Abs(a) < 6.5f + grow && y is >= 19 and <= 29 && h < 6.5f + grow + (grow > 0f ? 0f : 0f);
-        d.Fill((a, y, h) => InBarn(a, y, h, 0f), Barn);
-        d.Paint((a, y, h) => InBarn(a, y, h, 0f) && (MathF.Abs(a) > 5.5f && y is 19 or 29 || h >= 5.5f && y is 19 or 29), Cloth);
-        d.Fill((a, y, h) => y is >= 18 and <= 29 && h >= 6.5f && MathF.Abs(a) < (h < 8.5f ? 7.3f - ((h - 6.5f) * 0.6f) : 6.1f - ((h - 8.5f) * 1.8f)) && h < 11f, BarnRoof);
-        d.Paint((a, y, h) => y is 19 or 29 && h >= 6.5f && MathF.Abs(a) < 3f, Barn);
+        const int barnFront = 19, barnBack = 27;
+        bool InBarn(float a, int y, float h) => MathF.Abs(a) < 6.5f && y is >= barnFront and <= barnBack && h < 6.5f;
+        d.Fill(InBarn, Barn);
+        d.Paint((a, y, h) => InBarn(a, y, h) && y is barnFront or barnBack && (MathF.Abs(a) > 5.5f || h >= 5.5f), Cloth);
+        d.Fill((a, y, h) => y is >= barnFront - 1 and <= barnBack && h >= 6.5f && MathF.Abs(a) < (h < 8.5f ? 7.3f - ((h - 6.5f) * 0.6f) : 6.1f - ((h - 8.5f) * 1.8f)) && h < 11f, BarnRoof);
+        d.Paint((a, y, h) => y is barnFront or barnBack && h >= 6.5f && MathF.Abs(a) < 3f, Barn);
         // Tulips in rows either side, red, yellow and pink.
         d.Fill((a, y, h) => h < 1f && MathF.Abs(a) > 4f && y % 2 == 0 && !d.Filled(a, y, h), Stem);
         d.Fill((a, y, h) => h is >= 1f and < 2f && MathF.Abs(a) > 4f && y % 2 == 0 && !d.Filled(a, y, h) && d.Filled(a, y, h - 1f) && Draft.Noise(a, y, 2) < 0.8f, Red);
