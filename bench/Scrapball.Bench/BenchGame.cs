@@ -5,8 +5,9 @@ using Scrapball.Support;
 namespace Scrapball.Bench;
 
 /// <summary>
-/// The shipped game for the benchmarks: the game driver, plus the bench-only stress structure "Voxels/4" (the 32³
-/// block built by the same recipe as the shipped structures), with a progress record stored as an earlier round leaves it.
+/// The shipped game for the benchmarks: the game driver, plus the bench-only stress structure (the 32³ block built by
+/// the same recipe as the shipped structures) registered right after the shipped series, at "Voxels/" +
+/// <see cref="VoxelStructures.Count"/>, with a progress record stored as an earlier round leaves it.
 /// </summary>
 internal static class BenchGame
 {

@@ -4,9 +4,19 @@ using Scrapball.Platform.Voxels;
 using Scrapball.Tools.VoxGen;
 
 // Regenerates the shipped structures and the benchmark block; the output is the same on every run.
-if (args is ["--rides"])
+if (args is ["--rides", .. var rideArgs])
 {
-    RideShares.Print(Console.Out);
+    var indices = new List<int>();
+    foreach (var arg in rideArgs)
+    {
+        if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= VoxelStructures.Count)
+        {
+            Console.Error.WriteLine($"voxgen --rides: \"{arg}\" is not a structure index (0 … {VoxelStructures.Count - 1})");
+            return 2;
+        }
+        indices.Add(index);
+    }
+    RideShares.Print(Console.Out, indices);
     return 0;
 }
 if (args is ["--player-sample", var samplePath])
@@ -21,8 +31,8 @@ if (args.Length is < 1 or > 2 || args[0].StartsWith('-'))
     Console.Error.WriteLine("  writes one .vox file a structure row to <structure dir> and stress32.vox to <bench dir> (default: the structure dir)");
     Console.Error.WriteLine("usage: voxgen --player-sample <file>");
     Console.Error.WriteLine("  writes a player's structure of several models placed by a scene graph (the robot of docs/voxels.md)");
-    Console.Error.WriteLine("usage: voxgen --rides");
-    Console.Error.WriteLine("  rides each shipped structure in the smash scene with the ball it is drawn for, straight and on lines across the corridor, and prints the share each takes");
+    Console.Error.WriteLine("usage: voxgen --rides [<index> ...]");
+    Console.Error.WriteLine("  rides each shipped structure (or those given) in the smash scene with the ball it is drawn for, straight and on lines across the corridor, and prints the share each takes");
     return 2;
 }
 
@@ -30,7 +40,7 @@ string structureDir = args[0];
 string benchDir = args.Length == 2 ? args[1] : args[0];
 
 // One builder per structure row, in play order: the row names the file and says where the structure stands.
-Func<float, float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build, Whale.Build, Ladybird.Build, Frog.Build, Turtle.Build, PiggyBank.Build, SkullRock.Build, Stegosaurus.Build, CrystalCave.Build, Sphinx.Build, Burger.Build, Castle.Build, TreeHouse.Build, Cake.Build, Balloon.Build, Robot.Build, PirateShip.Build, Temple.Build, Octopus.Build, Crab.Build, Pumpkin.Build];
+Func<float, float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build, Whale.Build, Ladybird.Build, Frog.Build, Turtle.Build, PiggyBank.Build, SkullRock.Build, Stegosaurus.Build, CrystalCave.Build, Sphinx.Build, Burger.Build, Castle.Build, TreeHouse.Build, Cake.Build, Balloon.Build, Robot.Build, PirateShip.Build, Temple.Build, Octopus.Build, Crab.Build, Pumpkin.Build, Lighthouse.Build, Snail.Build, Locomotive.Build, Windmill.Build, Ufo.Build, TreasureChest.Build];
 if (structures.Length != VoxelStructures.Rows.Length)
 {
     throw new InvalidOperationException($"voxgen draws {structures.Length} structures but VoxelStructures.Rows lists {VoxelStructures.Rows.Length}: give each row its builder, in play order.");
@@ -43,8 +53,8 @@ for (int i = 0; i < structures.Length; i++)
 }
 outputs.Add((benchDir, "stress32.vox", "Stress block", StressBlock.Build, null));
 
-Console.WriteLine("| file | structure | design scale | size x × y × z (file) | voxels | in reach of the corridor | of the middle line | of the best line |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| file | structure | design scale | size x × y × z (file) | voxels | in reach of the corridor | of the middle line | of the best line | first ride: middle line | first ride: best line |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
 foreach (var (dir, file, name, build, row) in outputs)
 {
     var model = build();
@@ -53,17 +63,17 @@ foreach (var (dir, file, name, build, row) in outputs)
     using (var stream = File.Create(path))
         VoxWriter.Write(stream, model);
     string count = model.Voxels.Count.ToString("N0", CultureInfo.InvariantCulture);
-    string reach = "|  |  |  |  |";
+    string reach;
     if (row is { } drawn)
     {
         // What the ball the structure is drawn for reaches of it (ReachShares).
         var shares = ReachShares.Of(model, drawn);
         string Percent(float share) => share.ToString("P0", CultureInfo.InvariantCulture);
-        reach = $"| {drawn.DesignScale.ToString("0.0#", CultureInfo.InvariantCulture)} | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {count} | {Percent(shares.InReach)} | {Percent(shares.Straight)} | {Percent(shares.BestLine)} |";
+        reach = $"| {drawn.DesignScale.ToString("0.0#", CultureInfo.InvariantCulture)} | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {count} | {Percent(shares.InReach)} | {Percent(shares.Straight)} | {Percent(shares.BestLine)} | {Percent(shares.FirstStraight)} | {Percent(shares.FirstBestLine)} |";
     }
     else
     {
-        reach = $"|  | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {count} |  |  |  |";
+        reach = $"|  | {model.SizeX} × {model.SizeY} × {model.SizeZ} | {count} |  |  |  |  |  |";
     }
     Console.WriteLine($"| `{file}` | {name} {reach}");
 }

@@ -15,11 +15,12 @@ internal static class RideShares
     // Lines across the corridor, in shares of its half width.
     private static readonly float[] Lines = [-1f, -2f / 3f, -1f / 3f, 1f / 3f, 2f / 3f, 1f];
 
-    public static void Print(TextWriter output)
+    /// <summary>Prints a row for each structure in <paramref name="indices"/> (every shipped one when empty).</summary>
+    public static void Print(TextWriter output, IReadOnlyCollection<int> indices)
     {
         output.WriteLine("| structure | design scale | voxels | straight ride | best line (x) |");
         output.WriteLine("|---|---|---|---|---|");
-        for (var i = 0; i < VoxelStructures.Count; i++)
+        foreach (var i in indices.Count > 0 ? indices : Enumerable.Range(0, VoxelStructures.Count))
         {
             var row = VoxelStructures.Rows[i];
             var (voxels, straight) = Ride(i, line: null);

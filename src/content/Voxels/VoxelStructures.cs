@@ -44,6 +44,12 @@ internal static class VoxelStructures
         new(File: "21.vox", Name: "Octopus", DesignScale: 5.65f, FirstRide: 0.66f),
         new(File: "22.vox", Name: "Giant crab", DesignScale: 5.8f, FirstRide: 0.68f),
         new(File: "23.vox", Name: "Jack-o'-lantern", DesignScale: 6f, FirstRide: 0.7f),
+        new(File: "24.vox", Name: "Lighthouse", DesignScale: 6.1f, FirstRide: 0.7f),
+        new(File: "25.vox", Name: "Snail", DesignScale: 6.2f, FirstRide: 0.7f),
+        new(File: "26.vox", Name: "Steam locomotive", DesignScale: 6.3f, FirstRide: 0.7f),
+        new(File: "27.vox", Name: "Windmill", DesignScale: 6.4f, FirstRide: 0.7f),
+        new(File: "28.vox", Name: "Flying saucer", DesignScale: 6.5f, FirstRide: 0.7f),
+        new(File: "29.vox", Name: "Treasure chest", DesignScale: 6.6f, FirstRide: 0.7f),
     ];
 
     /// <summary>Number of shipped structures (the record's volexCount).</summary>
