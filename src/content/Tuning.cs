@@ -42,6 +42,18 @@ public static class Tuning
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
         Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f, MaxSeconds: 30f);
 
+    /// <summary>
+    /// Most knocked-out voxels the smash simulates at once: past it, those knocked out first fall as debris that touches
+    /// nothing (each still a hit, paid and stored), so a big ball's flight costs a step what a small one's does.
+    /// </summary>
+    public const int DebrisBudget = 300;
+
+    /// <summary>
+    /// Most physics steps a smash frame runs to catch up (the collect scene keeps the clock's own rule): a slow step
+    /// shows as brief slow motion, never as a frame that runs several slow steps in a row.
+    /// </summary>
+    public const int SmashStepsPerFrame = 1;
+
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 

@@ -33,6 +33,7 @@ internal static class SmashScene
         ball.Transform.Position = ride.Start;
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries(ball.Transform) });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
+        scene.Add("Catch-up Cap").AddComponent(new CatchUpCap { maxStepsPerFrame = Tuning.SmashStepsPerFrame });
 
         scene.Add(SmashTrack.Field());
         scene.Add(SmashTrack.Track());
@@ -41,7 +42,7 @@ internal static class SmashScene
 
         var structure = scene.Add("Structure");
         structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
-        structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData });
+        structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData, debrisBudget = Tuning.DebrisBudget });
 
         var landing = scene.Add("Landing Target");
         landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
