@@ -73,7 +73,7 @@ internal static class SmashGridBench
 
     private static string Row(SmashRideResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{Name(r.Index)} | {r.CollectValue:0} | {r.Levers.Name} | {r.Hits} ({r.Distinct}) | {r.StoredCount} / {r.VoxelLevelAfter} | {r.Flight.Median:0.00} | {r.Flight.Percentile(99):0.00} | {r.Flight.Max:0.00} | "
-        + $"{r.Frames.Times.Median:0.00} | {r.Frames.Times.Percentile(99):0.00} | {r.MostLoose} | {(r.CutShort ? $"cut short after {r.Frames.Count} frames" : $"{r.Frames.Count} frames")}");
+        + $"{r.Frames.Times.Median:0.00} | {r.Frames.Times.Percentile(99):0.00} | {r.MostLoose} | {(r.CutShort ? $"cut short after {r.Frames.Count} frames" : $"{r.Frames.Count} frames")}, flight {r.Flight.Count} frames");
 
     private static string Percent(int value, int reference) => reference == 0 ? "n/a" : $"{100.0 * (value - reference) / reference:+0.0;-0.0;0} %";
 }

@@ -37,8 +37,8 @@ internal sealed class VoxelDrawer : IDisposable
         }
     }
 
-    /// <summary>Brings the group's chunk meshes up to date and draws them with its placement.</summary>
-    public void DrawStanding(VoxelGroup group, Material chunkMaterial)
+    /// <summary>Brings the group's chunk meshes up to date and draws them with its placement; returns the draw calls.</summary>
+    public int DrawStanding(VoxelGroup group, Material chunkMaterial)
     {
         drawnThisFrame.Add(group);
         if (!meshes.TryGetValue(group, out var chunks)) meshes[group] = chunks = [];
@@ -46,6 +46,7 @@ internal sealed class VoxelDrawer : IDisposable
         if (group.TakeDirtyChunks(dirtyKeys) > 0) Rebuild(group, chunks);
         var model = GlSpace.Model(group.Transform.LocalToWorld);
         foreach (var mesh in chunks.Values) Raylib.DrawMesh(mesh, chunkMaterial, model);
+        return chunks.Count;
     }
 
     /// <summary>Adds the group's loose voxels to this frame's instanced batches.</summary>
@@ -61,12 +62,14 @@ internal sealed class VoxelDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws the gathered loose voxels, one instanced call per colour, and empties the batches.</summary>
-    public unsafe void DrawLoose(Mesh cube, Material instancedMaterial)
+    /// <summary>Draws the gathered loose voxels, one instanced call per colour, and empties the batches; returns the draw calls.</summary>
+    public unsafe int DrawLoose(Mesh cube, Material instancedMaterial)
     {
+        var calls = 0;
         foreach (var (colour, batch) in looseByColour)
         {
             if (batch.Count == 0) continue;
+            calls++;
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = colour.ToRaylib();
             fixed (Matrix4x4* transforms = CollectionsMarshal.AsSpan(batch))
             {
@@ -74,6 +77,7 @@ internal sealed class VoxelDrawer : IDisposable
             }
             batch.Clear();
         }
+        return calls;
     }
 
     /// <summary>Frees the meshes of groups that were not drawn this frame (destroyed, inactive or unloaded).</summary>
@@ -111,24 +115,9 @@ internal sealed class VoxelDrawer : IDisposable
             if (chunks.Remove(key, out var old)) Raylib.UnloadMesh(old);
             VoxelChunkMesher.Build(group, key, geometry);
             if (geometry.VertexCount == 0) continue;
-            chunks[key] = Upload(geometry);
+            chunks[key] = geometry.Upload();
             ChunkBuilds++;
         }
         ChunkBuildSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
-    }
-
-    private static Mesh Upload(ChunkGeometry g)
-    {
-        var mesh = new Mesh(g.VertexCount, g.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        g.Positions.AsSpan(0, g.VertexCount * 3).CopyTo(mesh.VerticesAs<float>());
-        g.Normals.AsSpan(0, g.VertexCount * 3).CopyTo(mesh.NormalsAs<float>());
-        g.Colors.AsSpan(0, g.VertexCount * 4).CopyTo(mesh.ColorsAs<byte>());
-        g.Indices.AsSpan(0, g.IndexCount).CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 }
