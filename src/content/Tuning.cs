@@ -46,7 +46,7 @@ public static class Tuning
     /// Most knocked-out voxels the smash simulates at once: past it, those knocked out first fall as debris that touches
     /// nothing (each still a hit, paid and stored), so a big ball's flight costs a step what a small one's does.
     /// </summary>
-    public const int DebrisBudget = 300;
+    public const int DebrisBudget = 150;
 
     /// <summary>
     /// Most physics steps a smash frame runs to catch up (the collect scene keeps the clock's own rule): a slow step

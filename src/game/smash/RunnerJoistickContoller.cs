@@ -78,6 +78,8 @@ public sealed class RunnerJoistickContoller : Component
 
     protected override void FixedUpdate()
     {
+        // Past the debris budget, the knocked-out voxels farthest from the ball are the first to become debris.
+        GameObject.Engine.Physics.DebrisFocus = Transform.Position;
         if (Input.GetMouseButtonDown(0))
         {
             isActive = true;

@@ -4,14 +4,15 @@ namespace Scrapball.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Queue<ExpendableTurn> expendableOrder = new();
+    private readonly List<Rigidbody> simulatedExpendable = [];
     private readonly List<Rigidbody> debris = [];
+    private readonly List<(float Distance, int Index)> farthest = [];
+    private readonly List<Rigidbody> scratchDebris = [];
     private int debrisBudget = int.MaxValue;
-    private int simulatedExpendable;
 
     /// <summary>
-    /// Most <see cref="Rigidbody.IsExpendable"/> bodies the world simulates as dynamic at once; past it, those that
-    /// turned dynamic first become debris (see <see cref="Rigidbody.IsDebris"/>). int.MaxValue (the default): none ever does.
+    /// Most <see cref="Rigidbody.IsExpendable"/> bodies the world simulates as dynamic at once; past it, those farthest
+    /// from <see cref="DebrisFocus"/> become debris (see <see cref="Rigidbody.IsDebris"/>). int.MaxValue (the default): none ever does.
     /// </summary>
     public int DebrisBudget
     {
@@ -23,55 +24,50 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Where the play is (the game sets it each step): past the budget, the expendable bodies farthest from it go first.</summary>
+    public Vector3 DebrisFocus { get; set; }
+
     /// <summary>Expendable bodies the world simulates as dynamic now.</summary>
-    public int SimulatedExpendableCount => simulatedExpendable;
+    public int SimulatedExpendableCount => simulatedExpendable.Count;
 
     /// <summary>Bodies moving as debris now.</summary>
     public int DebrisCount => debris.Count;
 
-    // One turn of an expendable body as dynamic in the world; a turn that ended (frozen, removed) is skipped.
-    private readonly record struct ExpendableTurn(Rigidbody Body, int Turn);
-
     /// <summary>A body now moves as a dynamic body in the world.</summary>
     private void EnteredDynamic(Rigidbody rb)
     {
-        if (!rb.IsExpendable || rb.CountedExpendable) return;
-        rb.CountedExpendable = true;
-        rb.DynamicTurn++;
-        simulatedExpendable++;
-        expendableOrder.Enqueue(new ExpendableTurn(rb, rb.DynamicTurn));
-        // Turns that ended pile up when few bodies are over the budget: drop them once they outnumber the live ones.
-        if (expendableOrder.Count > 2 * simulatedExpendable + 64) CompactExpendableOrder();
+        if (!rb.IsExpendable || rb.SimulatedIndex >= 0) return;
+        rb.SimulatedIndex = simulatedExpendable.Count;
+        simulatedExpendable.Add(rb);
     }
 
     /// <summary>A body stopped moving as a dynamic body in the world (kinematic, removed, or debris).</summary>
     private void LeftDynamic(Rigidbody rb)
     {
-        if (!rb.CountedExpendable) return;
-        rb.CountedExpendable = false;
-        simulatedExpendable--;
+        if (rb.SimulatedIndex < 0) return;
+        var last = simulatedExpendable[^1];
+        simulatedExpendable[rb.SimulatedIndex] = last;
+        last.SimulatedIndex = rb.SimulatedIndex;
+        simulatedExpendable.RemoveAt(simulatedExpendable.Count - 1);
+        rb.SimulatedIndex = -1;
     }
 
-    private void CompactExpendableOrder()
-    {
-        var live = expendableOrder.Count;
-        for (var i = 0; i < live; i++)
-        {
-            var turn = expendableOrder.Dequeue();
-            if (IsCurrent(turn)) expendableOrder.Enqueue(turn);
-        }
-    }
-
-    private static bool IsCurrent(ExpendableTurn turn) => turn.Body.CountedExpendable && turn.Body.DynamicTurn == turn.Turn;
-
-    /// <summary>Past the budget, the expendable bodies that turned dynamic first leave the world and fall as debris.</summary>
+    /// <summary>Past the budget, the expendable bodies farthest from the focus leave the world and fall as debris.</summary>
     private void KeepDebrisBudget()
     {
-        while (simulatedExpendable > debrisBudget && expendableOrder.TryDequeue(out var turn))
+        var over = simulatedExpendable.Count - debrisBudget;
+        if (over <= 0) return;
+        farthest.Clear();
+        for (var i = 0; i < simulatedExpendable.Count; i++)
         {
-            if (!IsCurrent(turn)) continue;
-            TurnToDebris(turn.Body);
+            farthest.Add((-Vector3.DistanceSquared(simulatedExpendable[i].Body!.Position, DebrisFocus), i));
         }
+        // Farthest first; equal distances in list order, so runs repeat.
+        farthest.Sort();
+        scratchDebris.Clear();
+        for (var i = 0; i < over; i++) scratchDebris.Add(simulatedExpendable[farthest[i].Index]);
+        foreach (var rb in scratchDebris) TurnToDebris(rb);
+        scratchDebris.Clear();
     }
 
     private void TurnToDebris(Rigidbody rb)

@@ -109,8 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         contacts.Clear();
         overlaps.Clear();
         debris.Clear();
-        expendableOrder.Clear();
-        simulatedExpendable = 0;
+        simulatedExpendable.Clear();
     }
 
     internal void QueueBody(Rigidbody rb)

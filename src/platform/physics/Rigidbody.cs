@@ -144,7 +144,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Lets the world turn this body into debris once more such bodies move at once than its
-    /// <see cref="PhysicsWorld.DebrisBudget"/> allows, those that turned dynamic first going first.
+    /// <see cref="PhysicsWorld.DebrisBudget"/> allows, those farthest from <see cref="PhysicsWorld.DebrisFocus"/> going first.
     /// </summary>
     public bool IsExpendable { get; set; }
 
@@ -154,11 +154,8 @@ public sealed class Rigidbody : Component
     /// </summary>
     public bool IsDebris { get; internal set; }
 
-    /// <summary>True while the world counts this body among the expendable ones it simulates.</summary>
-    internal bool CountedExpendable { get; set; }
-
-    /// <summary>How many times the body has turned dynamic in the world as an expendable body.</summary>
-    internal int DynamicTurn { get; set; }
+    /// <summary>Index among the expendable bodies the world simulates, or -1.</summary>
+    internal int SimulatedIndex { get; set; } = -1;
 
     /// <summary>Index in the world's debris list while the body is debris.</summary>
     internal int DebrisIndex { get; set; } = -1;

@@ -4,7 +4,7 @@ using static Scrapball.Platform.Tests.Physics.PhysicsScene;
 
 namespace Scrapball.Platform.Tests.Physics;
 
-/// <summary>Past the world's debris budget, the expendable bodies that turned dynamic first fall as debris that touches nothing.</summary>
+/// <summary>Past the world's debris budget, the expendable bodies farthest from the focus fall as debris that touches nothing.</summary>
 public sealed class DebrisBudgetTests : IDisposable
 {
     private readonly PhysicsScene scene = new();
@@ -27,10 +27,12 @@ public sealed class DebrisBudgetTests : IDisposable
     }
 
     [Fact]
-    public void Past_the_budget_the_first_to_turn_dynamic_fall_through_everything_and_the_rest_land()
+    public void Past_the_budget_the_farthest_from_the_focus_fall_through_everything_and_the_rest_land()
     {
         var ground = scene.Ground();
         scene.World.DebrisBudget = 3;
+        // The boxes line up from x = -8 towards the focus.
+        scene.World.DebrisFocus = new Vector3(4f, 0f, 0f);
         var boxes = DropInTurn(5);
         var mere = DropInTurn(1, expendable: false, name: "Kept", z: 3f)[0];
 
