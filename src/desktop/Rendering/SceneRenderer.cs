@@ -62,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Raylib.BeginMode3D(view.ToCamera3D());
         DrawCalls = 0;
+        Voxels.BeginFrame();
         foreach (var r in renderers)
         {
             if (r.IsStatic) continue;

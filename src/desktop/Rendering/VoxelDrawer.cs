@@ -13,12 +13,26 @@ namespace Scrapball.Desktop.Rendering;
 /// </summary>
 internal sealed class VoxelDrawer : IDisposable
 {
+    // Rebuilds of a structure already drawn share this much of a frame; its first build is made whole.
+    private const double RebuildMillisecondsPerFrame = 2.0;
+
     private readonly Dictionary<VoxelGroup, Dictionary<VoxelChunkKey, Mesh>> meshes = [];
     private readonly Dictionary<PColor, List<Matrix4x4>> looseByColour = [];
     private readonly List<VoxelChunkKey> dirtyKeys = [];
     private readonly List<VoxelGroup> deadGroups = [];
     private readonly HashSet<VoxelGroup> drawnThisFrame = [];
     private readonly ChunkGeometry geometry = new();
+    private readonly ChunkRebuildBudget budget = new(RebuildMillisecondsPerFrame, Stopwatch.GetTimestamp, Stopwatch.Frequency);
+    private readonly Action<VoxelChunkKey> rebuildChunk;
+    private readonly Action<VoxelChunkKey> postponeChunk;
+    private VoxelGroup? rebuilding;
+    private Dictionary<VoxelChunkKey, Mesh>? rebuildingChunks;
+
+    public VoxelDrawer()
+    {
+        rebuildChunk = key => RebuildChunk(rebuilding!, rebuildingChunks!, key);
+        postponeChunk = key => rebuilding!.MarkChunkDirty(key);
+    }
 
     /// <summary>Chunk meshes built since start.</summary>
     public int ChunkBuilds { get; private set; }
@@ -37,15 +51,22 @@ internal sealed class VoxelDrawer : IDisposable
         }
     }
 
-    /// <summary>Brings the group's chunk meshes up to date and draws them with its placement; returns the draw calls.</summary>
+    /// <summary>Chunk rebuilds put off to a later frame by the frame budget since start.</summary>
+    public int ChunkRebuildsPostponed { get; private set; }
+
+    /// <summary>Starts a frame: the chunk rebuild budget is full again.</summary>
+    public void BeginFrame() => budget.BeginFrame();
+
+    /// <summary>Brings the group's chunk meshes up to date (within the frame's rebuild budget) and draws them with its placement; returns the draw calls.</summary>
     public int DrawStanding(VoxelGroup group, Material chunkMaterial)
     {
         drawnThisFrame.Add(group);
-        if (!meshes.TryGetValue(group, out var chunks)) meshes[group] = chunks = [];
+        var first = !meshes.TryGetValue(group, out var chunks);
+        if (first) meshes[group] = chunks = [];
         dirtyKeys.Clear();
-        if (group.TakeDirtyChunks(dirtyKeys) > 0) Rebuild(group, chunks);
+        if (group.TakeDirtyChunks(dirtyKeys) > 0) Rebuild(group, chunks!, whole: first);
         var model = GlSpace.Model(group.Transform.LocalToWorld);
-        foreach (var mesh in chunks.Values) Raylib.DrawMesh(mesh, chunkMaterial, model);
+        foreach (var mesh in chunks!.Values) Raylib.DrawMesh(mesh, chunkMaterial, model);
         return chunks.Count;
     }
 
@@ -107,17 +128,28 @@ internal sealed class VoxelDrawer : IDisposable
         meshes.Clear();
     }
 
-    private void Rebuild(VoxelGroup group, Dictionary<VoxelChunkKey, Mesh> chunks)
+    private void Rebuild(VoxelGroup group, Dictionary<VoxelChunkKey, Mesh> chunks, bool whole)
     {
         var start = Stopwatch.GetTimestamp();
-        foreach (var key in dirtyKeys)
+        if (whole)
         {
-            if (chunks.Remove(key, out var old)) Raylib.UnloadMesh(old);
-            VoxelChunkMesher.Build(group, key, geometry);
-            if (geometry.VertexCount == 0) continue;
-            chunks[key] = geometry.Upload();
-            ChunkBuilds++;
+            foreach (var key in dirtyKeys) RebuildChunk(group, chunks, key);
+        }
+        else
+        {
+            (rebuilding, rebuildingChunks) = (group, chunks);
+            ChunkRebuildsPostponed += dirtyKeys.Count - budget.Spend(dirtyKeys, rebuildChunk, postponeChunk);
+            (rebuilding, rebuildingChunks) = (null, null);
         }
         ChunkBuildSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    private void RebuildChunk(VoxelGroup group, Dictionary<VoxelChunkKey, Mesh> chunks, VoxelChunkKey key)
+    {
+        if (chunks.Remove(key, out var old)) Raylib.UnloadMesh(old);
+        VoxelChunkMesher.Build(group, key, geometry);
+        if (geometry.VertexCount == 0) return;
+        chunks[key] = geometry.Upload();
+        ChunkBuilds++;
     }
 }
