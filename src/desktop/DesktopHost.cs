@@ -173,7 +173,7 @@ internal sealed class DesktopHost : IDisposable
         var seconds = Math.Max(Stopwatch.GetElapsedTime(started).TotalSeconds, 1e-6);
         frames = Math.Max(frames, 1);
         var voxels = sceneRenderer.Voxels;
-        engine.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each; {sceneRenderer.DrawCalls} draw calls in the last frame."));
+        engine.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each, {voxels.ChunkRebuildsPostponed} rebuilds put off a frame; {sceneRenderer.DrawCalls} draw calls in the last frame."));
         engine.Quit();
         var finished = feed.Finish(engine);
         return exitCode != 0 ? exitCode : finished;

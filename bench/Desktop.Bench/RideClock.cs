@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Scrapball.Desktop.Bench;
+
+/// <summary>
+/// Times every whole frame (logic, drawing, buffer swap) of a ride in the window, as the interval between
+/// consecutive frame calls, from the press until the finish panel shows, and logs at quit how many passed 17.7 ms
+/// (a missed 60 fps frame) and 50 ms, the interval percentiles, and how much game time the ride took against wall time.
+/// The frames before the press, the scene standing idle, are counted the same way: what the machine's own load costs.
+/// </summary>
+internal sealed class RideClock : Component
+{
+    private readonly List<double> frames = [];
+    private readonly List<double> idle = [];
+    private readonly List<double> logic = [];
+    private long last;
+    private long lastIdle;
+    private double gameStart;
+    private long wallStart;
+
+    /// <summary>True while the scene stands idle before the press, once settled.</summary>
+    public bool TimingIdle { get; set; }
+
+    /// <summary>True from the press until the finish panel shows.</summary>
+    public bool Running { get; set; }
+
+    /// <summary>What the run is, for the log line.</summary>
+    public string Label { get; set; } = "";
+
+    protected override void Update()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (TimingIdle && !Running && last == 0)
+        {
+            if (lastIdle != 0) idle.Add(Stopwatch.GetElapsedTime(lastIdle, now).TotalMilliseconds);
+            lastIdle = now;
+        }
+        if (Running)
+        {
+            if (last == 0)
+            {
+                gameStart = Time.Now;
+                wallStart = now;
+            }
+            else
+            {
+                frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            }
+            last = now;
+        }
+    }
+
+    /// <summary>Notes the time the engine's frame (logic and physics, no drawing) took, while the ride is timed.</summary>
+    public void NoteLogic(double milliseconds)
+    {
+        if (Running) logic.Add(milliseconds);
+    }
+
+    /// <summary>Ends the timing: the ride's finish panel is up.</summary>
+    public void Stop()
+    {
+        if (!Running) return;
+        Running = false;
+        var wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+        var game = Time.Now - gameStart;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Ride clock [{Label}]: {Summary(frames)}; {game:0.0} s of game time in {wall:0.0} s. Logic and physics alone: {Summary(logic)}. Idle before the press: {Summary(idle)}."));
+    }
+
+    private static string Summary(List<double> intervals)
+    {
+        intervals.Sort();
+        double At(double p) => intervals.Count == 0 ? 0 : intervals[Math.Clamp((int)Math.Ceiling(p / 100 * intervals.Count) - 1, 0, intervals.Count - 1)];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{intervals.Count} frames, {intervals.Count(f => f > 17.7)} over 17.7 ms, {intervals.Count(f => f > 50)} over 50 ms; interval median {At(50):0.00} ms, p99 {At(99):0.00} ms, max {(intervals.Count > 0 ? intervals[^1] : 0):0.00} ms");
+    }
+}
