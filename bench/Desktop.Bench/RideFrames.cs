@@ -10,7 +10,8 @@ namespace Scrapball.Desktop.Bench;
 /// waits 5.5 s (the first half second to settle, the rest timed as the idle control), presses where the prompt says and holds, and ends the run a moment after the finish panel
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
-/// own rule), "nostatic" (the scenery drawn renderer by renderer), or "before" (all three).
+/// own rule), "nostatic" (the scenery drawn renderer by renderer), "nopictures" (coin pop-ups painted shape by
+/// shape), or "before" (all four).
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit) : IFrameFeed
 {
@@ -21,6 +22,7 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
     private LiveFrames? inner;
     private RideClock? clock;
     private RunnerJoistickContoller? rider;
+    private Game.UI.MoneyUIAnimaton? coins;
     private int frames;
     private int afterPanel = -1;
     private DateTime pressedAt;
@@ -52,10 +54,15 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
 
     private void Script(Engine engine)
     {
+        if (coins is not null && Levers is "before" or "nopictures")
+        {
+            foreach (var coin in coins.moneyCollectList) coin.GetComponent<Platform.UI.Image>()!.ManyAtOnce = false;
+        }
         if (rider is null)
         {
             if (engine.Scenes.ActiveScene?.Index != 1 || Scenes.FindObjectOfType<RunnerJoistickContoller>() is not { } found) return;
             rider = found;
+            coins = Scenes.FindObjectOfType<Game.UI.MoneyUIAnimaton>();
             clock = Scenes.Active.Spawn(new GameObject("Ride Clock")).AddComponent(new RideClock { Label = Levers });
             Apply(engine);
             return;

@@ -96,6 +96,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         audio.Dispose();
+        overlay.Dispose();
         sceneRenderer.Dispose();
         font.Dispose();
     }
