@@ -14,6 +14,8 @@ internal sealed class RideClock : Component
     private readonly List<double> frames = [];
     private readonly List<double> idle = [];
     private readonly List<double> logic = [];
+    private readonly List<double> rest = [];
+    private double lastLogic;
     private long last;
     private long lastIdle;
     private double gameStart;
@@ -45,7 +47,9 @@ internal sealed class RideClock : Component
             }
             else
             {
-                frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                var interval = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                frames.Add(interval);
+                rest.Add(interval - lastLogic);
             }
             last = now;
         }
@@ -54,7 +58,9 @@ internal sealed class RideClock : Component
     /// <summary>Notes the time the engine's frame (logic and physics, no drawing) took, while the ride is timed.</summary>
     public void NoteLogic(double milliseconds)
     {
-        if (Running) logic.Add(milliseconds);
+        if (!Running) return;
+        logic.Add(milliseconds);
+        lastLogic = milliseconds;
     }
 
     /// <summary>Ends the timing: the ride's finish panel is up.</summary>
@@ -65,7 +71,7 @@ internal sealed class RideClock : Component
         var wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         var game = Time.Now - gameStart;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Ride clock [{Label}]: {Summary(frames)}; {game:0.0} s of game time in {wall:0.0} s. Logic and physics alone: {Summary(logic)}. Idle before the press: {Summary(idle)}."));
+            $"Ride clock [{Label}]: {Summary(frames)}; {game:0.0} s of game time in {wall:0.0} s. Logic and physics alone: {Summary(logic)}. The rest (drawing, the buffer swap, the wait for the next frame): {Summary(rest)}. Idle before the press: {Summary(idle)}."));
     }
 
     private static string Summary(List<double> intervals)

@@ -11,7 +11,7 @@ namespace Scrapball.Desktop.Bench;
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
 /// own rule), "nostatic" (the scenery drawn renderer by renderer), "nopictures" (coin pop-ups painted shape by
-/// shape), or "before" (all four).
+/// shape), or "before" (all four); "threads1" steps the world on one thread instead of the host's.
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit) : IFrameFeed
 {
@@ -92,6 +92,7 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
         var before = Levers == "before";
         if (before || Levers == "nobudget") engine.Physics.DebrisBudget = int.MaxValue;
         if (before || Levers == "catchup5") engine.Clock.MaxFixedStepsPerFrame = 5;
+        if (Levers == "threads1") engine.Physics.StepThreads = 1;
         if (before || Levers == "nostatic")
         {
             foreach (var r in Scenes.Active.FindObjectsOfType<MeshRenderer>()) r.IsStatic = false;
