@@ -9,11 +9,13 @@ namespace Scrapball.Desktop.Bench;
 /// (a missed 60 fps frame) and 50 ms, the interval percentiles, and how much game time the ride took against wall time.
 /// The frames before the press, the scene standing idle, are counted the same way: what the machine's own load costs.
 /// </summary>
+[ExecutionOrder(int.MinValue)]
 internal sealed class RideClock : Component
 {
     private readonly List<double> frames = [];
     private readonly List<double> idle = [];
     private readonly List<double> logic = [];
+    private readonly List<double> steps = [];
     private readonly List<double> rest = [];
     private double lastLogic;
     private long last;
@@ -30,9 +32,15 @@ internal sealed class RideClock : Component
     /// <summary>What the run is, for the log line.</summary>
     public string Label { get; set; } = "";
 
+    /// <summary>Set by <see cref="StepStart"/> in the last physics step's last call before the world steps.</summary>
+    public long StepStarted { get; set; }
+
     protected override void Update()
     {
         var now = Stopwatch.GetTimestamp();
+        // The first frame call after a physics step: the world's step and its callbacks (the hits) lie in between.
+        if (Running && StepStarted != 0) steps.Add(Stopwatch.GetElapsedTime(StepStarted, now).TotalMilliseconds);
+        StepStarted = 0;
         if (TimingIdle && !Running && last == 0)
         {
             if (lastIdle != 0) idle.Add(Stopwatch.GetElapsedTime(lastIdle, now).TotalMilliseconds);
@@ -71,7 +79,7 @@ internal sealed class RideClock : Component
         var wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         var game = Time.Now - gameStart;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Ride clock [{Label}]: {Summary(frames)}; {game:0.0} s of game time in {wall:0.0} s. Logic and physics alone: {Summary(logic)}. The rest (drawing, the buffer swap, the wait for the next frame): {Summary(rest)}. Idle before the press: {Summary(idle)}."));
+            $"Ride clock [{Label}]: {Summary(frames)}; {game:0.0} s of game time in {wall:0.0} s. Logic and physics alone: {Summary(logic)}. The world step with its callbacks: {Summary(steps)}. The rest (drawing, the buffer swap, the wait for the next frame): {Summary(rest)}. Idle before the press: {Summary(idle)}."));
     }
 
     private static string Summary(List<double> intervals)
@@ -81,4 +89,13 @@ internal sealed class RideClock : Component
         return string.Create(CultureInfo.InvariantCulture,
             $"{intervals.Count} frames, {intervals.Count(f => f > 17.7)} over 17.7 ms, {intervals.Count(f => f > 50)} over 50 ms; interval median {At(50):0.00} ms, p99 {At(99):0.00} ms, max {(intervals.Count > 0 ? intervals[^1] : 0):0.00} ms");
     }
+}
+
+/// <summary>Marks the moment the last physics-step call before the world's step runs.</summary>
+[ExecutionOrder(int.MaxValue)]
+internal sealed class StepStart : Component
+{
+    public RideClock Clock { get; init; } = null!;
+
+    protected override void FixedUpdate() => Clock.StepStarted = Stopwatch.GetTimestamp();
 }

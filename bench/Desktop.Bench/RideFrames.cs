@@ -11,7 +11,7 @@ namespace Scrapball.Desktop.Bench;
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
 /// own rule), "nostatic" (the scenery drawn renderer by renderer), "nopictures" (coin pop-ups painted shape by
-/// shape), or "before" (all four); "threads1" steps the world on one thread instead of the host's.
+/// shape), or "before" (all four); "threads1" steps the world on one thread instead of the host's; "nocoins" shows no coin pop-ups.
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit) : IFrameFeed
 {
@@ -63,7 +63,9 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
             if (engine.Scenes.ActiveScene?.Index != 1 || Scenes.FindObjectOfType<RunnerJoistickContoller>() is not { } found) return;
             rider = found;
             coins = Scenes.FindObjectOfType<Game.UI.MoneyUIAnimaton>();
-            clock = Scenes.Active.Spawn(new GameObject("Ride Clock")).AddComponent(new RideClock { Label = Levers });
+            var timer = Scenes.Active.Spawn(new GameObject("Ride Clock"));
+            clock = timer.AddComponent(new RideClock { Label = Levers });
+            timer.AddComponent(new StepStart { Clock = clock });
             Apply(engine);
             return;
         }
@@ -93,6 +95,7 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
         if (before || Levers == "nobudget") engine.Physics.DebrisBudget = int.MaxValue;
         if (before || Levers == "catchup5") engine.Clock.MaxFixedStepsPerFrame = 5;
         if (Levers == "threads1") engine.Physics.StepThreads = 1;
+        if (Levers == "nocoins") coins!.Enabled = false;
         if (before || Levers == "nostatic")
         {
             foreach (var r in Scenes.Active.FindObjectsOfType<MeshRenderer>()) r.IsStatic = false;

@@ -54,6 +54,12 @@ public static class Tuning
     /// </summary>
     public const int SmashStepsPerFrame = 1;
 
+    /// <summary>
+    /// Most coin pop-ups in the air at once: a small ball's ride shows every one it earns, a big ball's flight a
+    /// shower of this many (hundreds would cover the screen and cost several milliseconds a frame to draw).
+    /// </summary>
+    public const int CoinPopupsAtOnce = 48;
+
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
