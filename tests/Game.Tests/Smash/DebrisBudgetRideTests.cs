@@ -23,8 +23,11 @@ public sealed class DebrisBudgetRideTests
         game.PressToRide();
         var mostDebris = 0;
         var lowest = float.PositiveInfinity;
+        // The finish stores the wreck and, past 80 %, empties the list for the next structure: the ids are copied as they come.
+        var ids = new List<int>();
         void Watch()
         {
+            if (knocked.Count > ids.Count) ids.AddRange(knocked.GetRange(ids.Count, knocked.Count - ids.Count));
             mostDebris = Math.Max(mostDebris, physics.DebrisCount);
             foreach (var voxel in group.LooseVoxels)
             {
@@ -36,7 +39,6 @@ public sealed class DebrisBudgetRideTests
             Watch();
             return game.Rider.isTrig;
         }, 20f, "the finish wall");
-        var ids = knocked.ToList();
         // The last flung high are still on their way down at the panel.
         game.WaitUntil(() =>
         {
