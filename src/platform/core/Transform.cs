@@ -162,11 +162,15 @@ public sealed class Transform
             old.departed++;
             old.ChildChanges?.Add(this);
         }
+        // A child that comes back before its old slot went would be listed twice: the slots go first.
+        if (parent is not null && parent.departed > 0)
+        {
+            Parent = null;
+            parent.RemoveDetachedChildren();
+        }
         Parent = parent;
         if (parent is not null)
         {
-            // A child that comes back before its old slot went would be listed twice.
-            if (parent.departed > 0) parent.RemoveDetachedChildren();
             parent.children.Add(this);
             parent.ChildChanges?.Add(this);
         }
