@@ -24,23 +24,28 @@ public static class Tuning
     /// <summary>The record's <c>ballStartPower</c> and the <c>ballPower</c> a fresh installation starts with.</summary>
     public const float StartPower = 1f;
 
-    /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
-    public static readonly Upgrade[] Upgrades =
-    [
-        new(UPGRADE_TYPE.UP_TIME, Title: "Time", Effect: "+{0} s", Price: 100, AddValue: 2f),
-        new(UPGRADE_TYPE.UP_SIZE, Title: "Size", Effect: "Bigger ball", Price: 80, AddValue: 6f),
-        new(UPGRADE_TYPE.UP_POWER, Title: "Power", Effect: "Harder hits", Price: 60, AddValue: 1f),
-    ];
-
     /// <summary>The collect ball.</summary>
-    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 5f, Mass: 0.5f, Drag: 1f, Radius: 0.5f, WakeRadius: 0.9f);
+    public static readonly CollectBallTuning CollectBall = new(Start: new(0f, 0.6f, 0f), Push: 2.5f, Mass: 0.25f, Drag: 1f, Radius: 0.5f, WakeRadius: 0.9f);
 
     /// <summary>The collect camera: its scene place is the start offset from a target at the origin.</summary>
     public static readonly CollectCameraTuning CollectCamera = new(Offset: new(0f, 17f, -14.5f), Pitch: 49f, FieldOfView: 60f, Lerp: 0.12f, BackAwayPerValue: 0.03f);
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.06f, MaxSeconds: 30f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.0175f, MaxReach: 1.35f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f);
+
+    // After the ride's tuning, which the power's levels are worked out from.
+    /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
+    public static readonly Upgrade[] Upgrades =
+    [
+        new(UPGRADE_TYPE.UP_TIME, Title: "Time", Effect: "+{0} s", Price: 100, AddValue: 2f),
+        new(UPGRADE_TYPE.UP_SIZE, Title: "Size", Effect: "Bigger ball", Price: 80, AddValue: 6f),
+        // Sold only as far as it widens the ride's reach.
+        new(UPGRADE_TYPE.UP_POWER, Title: "Power", Effect: "Harder hits", Price: 60, AddValue: 1f, MaxLevel: PowerLevels),
+    ];
+
+    /// <summary>Purchases of power that still widen the reach: every one up to the widest reach, the last perhaps by less.</summary>
+    public static int PowerLevels => (int)MathF.Ceiling((Ride.MaxReach - 1f) / Ride.ReachPerPower - 1e-4f);
 
     /// <summary>
     /// Most knocked-out voxels the smash simulates at once: past it, those knocked out first fall as debris that touches
@@ -68,10 +73,16 @@ public static class Tuning
         GateHeight: 400f);
 
     /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
-    public static float RampPitch => MathF.Atan2(RunnerJoistickContoller.ClimbSpeed, 2f * Ride.Speed);
+    public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
 
-    /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price and amount.</summary>
-    public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue)
+    /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
+    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.1f, FirstRideSize: 0.8f);
+
+    /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it, and how big it stands against a fresh one (a share of the ball it is drawn for).</summary>
+    public readonly record struct FitTuning(float LeastGrowthPerRide, float FirstRideSize);
+
+    /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price, amount and the most purchases sold.</summary>
+    public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue, int MaxLevel = int.MaxValue)
     {
         /// <summary>The effect label with the amount filled in, such as "+5 s".</summary>
         public string EffectLabel => string.Format(CultureInfo.InvariantCulture, Effect, AddValue);
@@ -86,11 +97,12 @@ public static class Tuning
     /// <summary>
     /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
     /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
-    /// how much wider the trigger reaches per unit of power bought, and the longest a ride may take from the press to
-    /// the finish (a ride held up somewhere is finished there rather than left running for ever).
+    /// how much wider the trigger reaches per unit of power bought and the widest it may reach, the longest a ride may take from the press to
+    /// the finish (a ride held up somewhere is finished there rather than left running for ever); after a ramp the climb
+    /// speed, the descent speed, and when the level flight ends and the descent begins, in climb times from the ramp.
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxSeconds);
+        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxReach, float MaxSeconds, float ClimbSpeed, float DescentSpeed, float LevelFlightEnd);
 
     /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);

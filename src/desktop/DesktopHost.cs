@@ -4,6 +4,7 @@ using System.Globalization;
 using Scrapball.Desktop.Audio;
 using Scrapball.Desktop.Frames;
 using Scrapball.Desktop.Rendering;
+using Scrapball.Content.UI;
 using Scrapball.Desktop.Window;
 using Scrapball.Platform.Logging;
 
@@ -82,6 +83,7 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply(AppIcon.Sprite);
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             feed.Open(engine);
             using var host = new DesktopHost(engine, options, audio, feed, signals);

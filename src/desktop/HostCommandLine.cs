@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -8,8 +9,11 @@ namespace Scrapball.Desktop;
 /// <summary>The host's command line: parses the options and hands them to a run.</summary>
 internal static class HostCommandLine
 {
-    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/>; --help and bad options return without it, bad ones telling <paramref name="errors"/> (stderr by default).</summary>
-    public static int Invoke(string[] args, Func<HostOptions, int> run, TextWriter? errors = null)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs <paramref name="run"/>; --help and bad options return without it, bad ones
+    /// telling <paramref name="errors"/> (stderr by default), the help going to <paramref name="output"/> (stdout by default).
+    /// </summary>
+    public static int Invoke(string[] args, Func<HostOptions, int> run, TextWriter? errors = null, TextWriter? output = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and the log (default: the per-user data folder)", HelpName = "DIR" };
         var scene = new Option<string>("--scene") { Description = "First scene, by build index or name", HelpName = "INDEX|NAME", DefaultValueFactory = _ => "0" };
@@ -33,8 +37,13 @@ internal static class HostCommandLine
             if (result.Tokens is [var token] && !token.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"--screenshot wants a .png file, not '{token.Value}'.");
         });
 
-        var root = new RootCommand("Scrapball: roll up scrap, then smash it.") { dataDir, scene, frames, screenshot, fps, seed, record, replay, headless };
-        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
+        // A command of the shipped name, not a root command: that would take its name from the assembly (Scrapball.Desktop).
+        var help = new HelpOption();
+        help.Action = new HostHelp((HelpAction)help.Action!);
+        var root = new Command(HostHelp.LauncherName, "Scrapball: roll up scrap, then smash it.")
+        {
+            dataDir, scene, frames, screenshot, fps, seed, record, replay, headless, help, new VersionOption { Action = new PrintVersion() },
+        };
         root.Validators.Add(result =>
         {
             bool Given(Option option) => result.GetResult(option) is { Implicit: false };
@@ -60,7 +69,7 @@ internal static class HostCommandLine
                 Headless = parsed.GetValue(headless),
             });
         });
-        return root.Parse(args).Invoke(new InvocationConfiguration { Error = errors ?? Console.Error });
+        return root.Parse(args).Invoke(new InvocationConfiguration { Error = errors ?? Console.Error, Output = output ?? Console.Out });
     }
 
     // The parser's own message names the .NET type it wanted ("System.Nullable`1[System.Int32]").

@@ -76,4 +76,25 @@ public sealed class HostCommandLineTests
         Assert.Equal(said, errors.Split('\n')[0].TrimEnd());
         Assert.DoesNotContain("System.", errors);
     }
+
+    [Fact]
+    public void Help_names_the_launcher_as_shipped_and_tells_the_controls_the_data_folder_and_every_exit_code()
+    {
+        using var output = new StringWriter();
+        var ran = false;
+        var code = HostCommandLine.Invoke(["--help"], _ =>
+        {
+            ran = true;
+            return 0;
+        }, TextWriter.Null, output);
+        var help = output.ToString();
+
+        Assert.Equal((0, false), (code, ran));
+        Assert.Contains("Usage:\n  Scrapball [options]\n", help);
+        Assert.DoesNotContain("Scrapball.Desktop", help);
+        Assert.Contains("Controls:\n  Drag", help);
+        Assert.Contains($"Data folder:\n  {EngineOptions.DefaultDataFolder("Scrapball")}\n", help);
+        var exitCodes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..];
+        for (var exit = 0; exit <= CrashReport.ExitCode; exit++) Assert.Matches($@"(^|\s){exit}  \S", exitCodes);
+    }
 }

@@ -98,7 +98,7 @@ public sealed class Autoplayer(Profile profile, int seed)
         UpgradeButton? cheapest = null;
         foreach (var button in game.Find<UpgradeManager>().upgradeButtons)
         {
-            if (!button.GameObject.ActiveSelf || button.upgradeData is null) continue;
+            if (!button.GameObject.ActiveSelf || button.upgradeData is null || button.IsMaxed) continue;
             if (button.GetPrice() >= coins) continue;
             if (cheapest is null || button.GetPrice() < cheapest.GetPrice()) cheapest = button;
         }

@@ -14,9 +14,9 @@ internal static class Caterpillar
         Color.FromHex(0x2E7D32),
     ];
 
-    public static VoxModel Build(float front)
+    public static VoxModel Build(float front, float scale)
     {
-        const float scale = 2.4f, halfWidth = 6f, halfHeight = 5f;
+        const float halfWidth = 6f, halfHeight = 5f;
         var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 22);
         FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, at) =>
         {

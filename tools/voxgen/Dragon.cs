@@ -13,9 +13,9 @@ internal static class Dragon
         Color.FromHex(0xC0392B), Color.FromHex(0x8E2A20), Color.FromHex(0xF1C40F), Color.FromHex(0x3B1F1A), Color.FromHex(0x7CFC00),
     ];
 
-    public static VoxModel Build(float front)
+    public static VoxModel Build(float front, float scale)
     {
-        const float scale = 3.4f, halfWidth = 9f, halfHeight = 6.5f;
+        const float halfWidth = 9f, halfHeight = 6.5f;
         var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 20);
         FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, at) =>
         {

@@ -1,5 +1,4 @@
 using Scrapball.Content;
-using Scrapball.Game.Smash;
 
 namespace Scrapball.Tools.VoxGen;
 
@@ -21,11 +20,11 @@ internal static class FlightPath
         var forward = 2f * ride.Speed;
         var start = Tuning.Track.RampZ - radius + RampDelay;
         var climbEnd = start + forward * ride.UpFlyTime;
-        var levelEnd = climbEnd + forward * (RunnerJoistickContoller.LevelFlightEnd - 1f) * ride.UpFlyTime;
-        var top = radius + RunnerJoistickContoller.ClimbSpeed * ride.UpFlyTime;
+        var levelEnd = climbEnd + forward * (ride.LevelFlightEnd - 1f) * ride.UpFlyTime;
+        var top = radius + ride.ClimbSpeed * ride.UpFlyTime;
         if (z <= start) return radius;
-        if (z <= climbEnd) return radius + (z - start) * RunnerJoistickContoller.ClimbSpeed / forward;
+        if (z <= climbEnd) return radius + (z - start) * ride.ClimbSpeed / forward;
         if (z <= levelEnd) return top;
-        return MathF.Max(radius, top - (z - levelEnd) * RunnerJoistickContoller.DescentSpeed / forward);
+        return MathF.Max(radius, top - (z - levelEnd) * ride.DescentSpeed / forward);
     }
 }

@@ -15,7 +15,7 @@ string structureDir = args[0];
 string benchDir = args.Length == 2 ? args[1] : args[0];
 
 // One builder per structure row, in play order: the row names the file and says where the structure stands.
-Func<float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build];
+Func<float, float, VoxModel>[] structures = [ScrapHeap.Build, Caterpillar.Build, Dragon.Build, RainbowBridge.Build];
 if (structures.Length != VoxelStructures.Rows.Length)
 {
     throw new InvalidOperationException($"voxgen draws {structures.Length} structures but VoxelStructures.Rows lists {VoxelStructures.Rows.Length}: give each row its builder, in play order.");
@@ -24,7 +24,7 @@ var outputs = new List<(string Dir, string File, string Name, Func<VoxModel> Bui
 for (int i = 0; i < structures.Length; i++)
 {
     var (row, build) = (VoxelStructures.Rows[i], structures[i]);
-    outputs.Add((structureDir, row.File, row.Name, () => build(FlightTube.FrontOf(row))));
+    outputs.Add((structureDir, row.File, row.Name, () => build(FlightTube.FrontOf(row), row.DesignScale)));
 }
 outputs.Add((benchDir, "stress32.vox", "Stress block", StressBlock.Build));
 

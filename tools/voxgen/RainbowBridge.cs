@@ -12,9 +12,9 @@ internal static class RainbowBridge
         Color.FromHex(0x9B5DE5), Color.FromHex(0xF1FAEE),
     ];
 
-    public static VoxModel Build(float front)
+    public static VoxModel Build(float front, float scale)
     {
-        const float scale = 4.6f, halfWidth = 12f, halfHeight = 8f;
+        const float halfWidth = 12f, halfHeight = 8f;
         var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 16);
         // Six colour bands along the flight, with a white rim round each.
         FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (_, y, _, at) => at.Reach > 0.85f && y % 4 == 0 ? (byte)7 : (byte)(y / 4 % 6 + 1));

@@ -13,9 +13,9 @@ internal static class ScrapHeap
         Color.FromHex(0xB5651D), Color.FromHex(0x8A8F98), Color.FromHex(0x4A4E54), Color.FromHex(0xE9C46A), Color.FromHex(0x5C4033),
     ];
 
-    public static VoxModel Build(float front)
+    public static VoxModel Build(float front, float scale)
     {
-        const float scale = 1.6f, halfWidth = 3.2f, halfHeight = 3.2f;
+        const float halfWidth = 3.2f, halfHeight = 3.2f;
         var g = FlightTube.Grid(front, scale, halfWidth, halfHeight, 24);
         FlightTube.Fill(g, front, scale, halfWidth, halfHeight, (x, y, z, _) =>
         {

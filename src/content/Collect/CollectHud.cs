@@ -87,13 +87,14 @@ public static class CollectHud
         var buttons = new UpgradeButton[Tuning.Upgrades.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = BuildUpgradeButton(panel.Transform, Tuning.Upgrades[i].Title, Tuning.Upgrades[i].EffectLabel, new Vector2(-168 + 168 * i, 0));
+            buttons[i] = BuildUpgradeButton(panel.Transform, Tuning.Upgrades[i], new Vector2(-168 + 168 * i, 0));
         }
         return hud.GameObject.AddComponent(new UpgradeManager { upgradePanel = panel.GameObject, upgradeButtons = buttons });
     }
 
-    private static UpgradeButton BuildUpgradeButton(Transform panel, string title, string effect, Vector2 offset)
+    private static UpgradeButton BuildUpgradeButton(Transform panel, Tuning.Upgrade upgrade, Vector2 offset)
     {
+        var (title, effect) = (upgrade.Title, upgrade.EffectLabel);
         var button = UiKit.Button(panel, title + " Upgrade", offset, new Vector2(156, 206), Color.FromHex(0x2E86AB), 20f);
         var t = button.Transform;
         UiKit.Label(t, "Title", title, new Vector2(0, 72), new Vector2(150, 40), 32f);
@@ -106,6 +107,6 @@ public static class CollectHud
         // Beside the price it cannot pay, clear of the title.
         UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(50, -62), new Vector2(30, 30));
         button.GameObject.AddComponent<ClickSound>();
-        return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price });
+        return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price, maxLevel = upgrade.MaxLevel });
     }
 }

@@ -35,24 +35,29 @@ internal static class SmashScene
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
         scene.Add("Catch-up Cap").AddComponent(new CatchUpCap { maxStepsPerFrame = Tuning.SmashStepsPerFrame });
 
-        scene.Add(SmashTrack.Field());
-        scene.Add(SmashTrack.Track());
-        scene.Add(SmashTrack.Ramp(track.RampZ));
-        var finishWall = scene.Add(SmashTrack.ArrivalWall(track.FinishZ));
+        // Everything the ball rides past stands in one world, scaled about the ramp to the ball (SmashWorld).
+        var world = scene.Add("World");
+        world.Transform.Position = new Vector3(0f, 0f, track.RampZ);
+        InWorld(world, SmashTrack.Field());
+        InWorld(world, SmashTrack.Track());
+        InWorld(world, SmashTrack.Ramp(track.RampZ));
+        var finishWall = InWorld(world, SmashTrack.ArrivalWall(track.FinishZ));
 
-        var structure = scene.Add("Structure");
-        structure.Transform.Position = new Vector3(0f, 0f, track.StructureZ);
-        structure.AddComponent(new LevelWolexManagers { voxelData = assets.VoxelData, debrisBudget = Tuning.DebrisBudget });
+        var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
+        var structures = structure.AddComponent(new LevelWolexManagers
+        {
+            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
+            debrisBudget = Tuning.DebrisBudget,
+        });
 
-        var landing = scene.Add("Landing Target");
-        landing.Transform.Position = new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish);
+        var landing = InWorld(world, new GameObject("Landing Target"), new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish));
 
         var camera = scene.Add("Main Camera");
         camera.Transform.Position = ride.Start + Tuning.RideCamera.Offset;
         camera.Transform.EulerAngles = new Vector3(Tuning.RideCamera.Pitch, 0f, 0f);
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
-        camera.AddComponent<CameraClearance>();
+        var clearance = camera.AddComponent<CameraClearance>();
 
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
@@ -76,7 +81,7 @@ internal static class SmashScene
         var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
         ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
         var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
-        ball.AddComponent(new RunnerJoistickContoller
+        var rider = ball.AddComponent(new RunnerJoistickContoller
         {
             runCamFollow = follow,
             target = landing.Transform,
@@ -86,6 +91,9 @@ internal static class SmashScene
             minX = -ride.Corridor,
             maxX = ride.Corridor,
             upFlyTime = ride.UpFlyTime,
+            climbSpeed = ride.ClimbSpeed,
+            descentSpeed = ride.DescentSpeed,
+            levelFlightEnd = ride.LevelFlightEnd,
             tapToStart = prompt,
             finishPanel = finish.Panel,
             finishLine = finishWall.Transform,
@@ -93,8 +101,17 @@ internal static class SmashScene
         });
         ball.AddComponent<RideFeedback>();
         ball.AddComponent<BallScaleContol>();
-        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower });
+        ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
         scene.Add(ball);
+        world.AddComponent(new SmashWorld { world = world.Transform, structures = structures, rider = rider, follow = follow, clearance = clearance });
+    }
+
+    // Puts a piece of the track under the world root where it stands (at <paramref name="at"/> when given).
+    private static GameObject InWorld(GameObject world, GameObject piece, Vector3? at = null)
+    {
+        if (at is { } place) piece.Transform.Position = place;
+        piece.Transform.SetParent(world.Transform, worldPositionStays: true);
+        return piece;
     }
 }

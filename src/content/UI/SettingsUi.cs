@@ -6,7 +6,7 @@ using Scrapball.Platform.UI;
 namespace Scrapball.Content.UI;
 
 /// <summary>
-/// The settings button and its panel (sound and vibration toggles, close control) on a canvas of their own,
+/// The settings button and its panel (sound and vibration toggles, close control, and on the desktop a Quit button) on a canvas of their own,
 /// drawn over everything else. The toggle components sit on the always-active canvas root and point at
 /// the controls inside the hidden panel, so the stored flags are applied at the scene's first frame
 /// rather than only once the panel is first opened.
@@ -48,6 +48,7 @@ public static class SettingsUi
         close.Sprite = UiSprites.Close;
         close.GameObject.AddComponent<ClickSound>();
         close.AddListener(manager.CloseSettingsPanel);
+        if (!Application.IsMobilePlatform) AddQuit(area);
 
         // Closed at the start: both hidden, the window at scale 0 as the closing animation leaves it.
         area.Transform.LocalScale = Vector3.Zero;
@@ -55,6 +56,20 @@ public static class SettingsUi
         panel.GameObject.SetActive(false);
         scene.Add(root);
         return manager;
+    }
+
+    /// <summary>Name of the settings' Quit button (desktop only).</summary>
+    public const string QuitName = "Quit";
+
+    // Below the window, following its bottom edge: a desktop window, fullscreen above all, has no other way out. The
+    // host's quit stores the progress (the quit save) before the window closes.
+    private static void AddQuit(Image area)
+    {
+        var size = new Vector2(220, 64);
+        var quit = UiKit.Button(area.Transform, QuitName, new Vector2(0, -area.Size.Y / 2f - 24f - size.Y / 2f), size, Color.FromHex(0xC0392B), 32f);
+        quit.GameObject.AddComponent<ClickSound>();
+        UiKit.Label(quit.Transform, "Quit Label", "Quit game", Vector2.Zero, size, 30f);
+        quit.AddListener(Application.Quit);
     }
 
     private static (Button Button, Image Icon) Toggle(Transform parent, string name, Vector2 offset)

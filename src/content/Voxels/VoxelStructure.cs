@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Rendering;
@@ -9,9 +11,10 @@ namespace Scrapball.Content.Voxels;
 /// <summary>
 /// The recipe of one structure template: reads its .vox file on the first build of the run (and keeps the model),
 /// then builds a root with <see cref="GameVoxelGroup"/> and one kinematic voxel object per filled cell.
-/// A file that is missing or damaged is reported with its path and builds an empty structure.
+/// A file that is missing or damaged is reported with its path and builds an empty structure. The root says which
+/// ball the structure is drawn for and what it is: its name and a fingerprint of the file it was read from.
 /// </summary>
-internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f)
+internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f, float designScale = 1f, string? name = null)
 {
     /// <summary>Edge of one voxel in world units.</summary>
     public const float CellSize = 1f;
@@ -24,6 +27,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
 
     private VoxModel? model;
     private bool triedToRead;
+    private string fingerprint = "";
 
     /// <summary>Where the template is registered, such as "Voxels/2".</summary>
     public string ResourcePath { get; } = resourcePath;
@@ -41,6 +45,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
             try
             {
                 model = VoxReader.Read(FilePath);
+                fingerprint = Fingerprint(model);
             }
             catch (Exception ex) when (ex is VoxFormatException or IOException or UnauthorizedAccessException)
             {
@@ -48,6 +53,25 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
             }
             return model;
         }
+    }
+
+    /// <summary>A short digest of a model's sizes, cells and colours: the same shape gives the same text on every machine.</summary>
+    public static string Fingerprint(VoxModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> cell = stackalloc byte[12];
+        BinaryPrimitives.WriteInt32LittleEndian(cell, model.SizeX);
+        BinaryPrimitives.WriteInt32LittleEndian(cell[4..], model.SizeY);
+        BinaryPrimitives.WriteInt32LittleEndian(cell[8..], model.SizeZ);
+        hash.AppendData(cell);
+        foreach (var voxel in model.Voxels)
+        {
+            var colour = model.ColorOf(voxel);
+            (cell[0], cell[1], cell[2], cell[3], cell[4], cell[5], cell[6]) = (voxel.X, voxel.Y, voxel.Z, colour.R, colour.G, colour.B, colour.A);
+            hash.AppendData(cell[..7]);
+        }
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 8);
     }
 
     /// <summary>The template registered at <see cref="ResourcePath"/>.</summary>
@@ -68,9 +92,10 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     private GameObject Build(Predicate<int>? keep)
     {
         var root = new GameObject(ResourcePath);
-        var group = root.AddComponent<GameVoxelGroup>();
+        var group = root.AddComponent(new GameVoxelGroup { designScale = designScale });
         root.AddComponent(new VoxelGroup { CellSize = CellSize });
         if (Model is not { } voxModel) return root;
+        group.identity = $"{name ?? ResourcePath} {fingerprint}";
 
         // Centred across the track, bottom layer resting on the ground, front face at the setback.
         group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, setback + CellSize / 2f);

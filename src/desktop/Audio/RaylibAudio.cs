@@ -24,7 +24,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (AlsaErrors.Count > 0) log.WriteQuiet(LogLevel.Info, $"ALSA reported {AlsaErrors.Count} errors while the audio device was looked for.");
-        if (!IsReady) log.Write(LogLevel.Info, "No audio device found; the game runs silent.");
+        if (!IsReady) log.Write(LogLevel.Warning, "No audio device found; the game runs silent.");
     }
 
     /// <inheritdoc />

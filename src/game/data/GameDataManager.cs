@@ -11,7 +11,31 @@ public sealed class GameDataManager : BaseDataManager
     protected override void Awake()
     {
         ins = this;
+        // The record holds the content's series lengths until storage overwrites them.
+        var (levels, structures) = (gameData.levelData.collectLevelCount, gameData.levelData.volexCount);
         LoadGameData();
+        KeepUpWithTheContent(levels, structures);
+    }
+
+    // A save from a game with fewer levels or structures keeps its place in them and gains the rest: the counter
+    // is brought into the shorter series (so the same level and structure come next) and the count takes the longer one.
+    private void KeepUpWithTheContent(int levels, int structures)
+    {
+        if (Lengthen(ref levelData.collectLevelIndex, ref levelData.collectLevelCount, levels)
+            | Lengthen(ref levelData.voxelLevel, ref levelData.volexCount, structures))
+        {
+            Log.Info($"The stored progress is from a shorter series; it plays on in {levelData.collectLevelCount} levels and {levelData.volexCount} structures.");
+            SaveGameData();
+        }
+    }
+
+    private static bool Lengthen(ref int counter, ref int count, int longer)
+    {
+        if (count <= 0 || longer <= count) return false;
+        counter = counter % count;
+        if (counter < 0) counter += count;
+        count = longer;
+        return true;
     }
 
     public int GetCoinCount() => playerData.coinCount;

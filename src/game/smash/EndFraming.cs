@@ -53,7 +53,7 @@ public sealed class EndFraming : Component
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var local = Vector3.Transform(corner - RunCamFollow.EndPose, toCamera);
+            var local = Vector3.Transform(corner - follow.endPose, toCamera);
             if (local.Z <= 0.1f) return null;
             var up = local.Y / local.Z;
             var across = MathF.Abs(local.X / local.Z);

@@ -7,8 +7,10 @@ namespace Scrapball.Game.Smash;
 /// <summary>
 /// The smash scene's structure manager: builds the structure the voxel level selects, removes the voxels knocked
 /// out on earlier visits, remembers new hits and stores the wreck state, moving on to the next structure once at
-/// least 80 % of this one is gone.
+/// least 80 % of this one is gone. It also decides how big the smash world stands against the ball
+/// (<see cref="WorldScale"/>, from the structure's stored fit), before anything else in the scene starts.
 /// </summary>
+[ExecutionOrder(-30)]
 public sealed class LevelWolexManagers : Component
 {
     /// <summary>Resource path prefix of the structure templates.</summary>
@@ -25,13 +27,25 @@ public sealed class LevelWolexManagers : Component
     public float fallLimit = -10f;
 
     /// <summary>
-    /// Most knocked-out voxels simulated at once; past it, those knocked out first fall as debris through everything
-    /// (they were hits, paid and are stored all the same). int.MaxValue: every one is simulated.
+    /// Most knocked-out voxels simulated at once; past it, those farthest from the ball fall as debris through
+    /// everything (they were hits, paid and are stored all the same). int.MaxValue: every one is simulated.
     /// </summary>
     public int debrisBudget = int.MaxValue;
 
     /// <summary>Height of the ground's top (the track's), where falling debris has landed and is removed, as a simulated voxel is on touching it.</summary>
     public float debrisFloor;
+
+    /// <summary>The stored fit of the structure in play; without one the world keeps its scene scale.</summary>
+    public StructureFitData? fitData;
+
+    /// <summary>The least the ball grows against a structure per ride on it (see <see cref="StructureFit"/>).</summary>
+    public float leastGrowthPerRide;
+
+    /// <summary>How big the ball stands against a fresh structure, as a share of the ball it is drawn for.</summary>
+    public float firstRideSize = 1f;
+
+    /// <summary>How big the smash world stands against the ball: 1 as the scene builds it, more for a ball bigger than the structure is drawn for.</summary>
+    public float WorldScale { get; private set; } = 1f;
 
     // Voxels by id while the restore runs; ids are 0..n-1, so the list index is the id.
     private readonly List<GameVoxel> voxelsById = [];
@@ -56,9 +70,50 @@ public sealed class LevelWolexManagers : Component
         var index = StructureIndex(levelData.voxelLevel, levelData.volexCount);
         // Build, then load, number and remove; a template that can build part of itself is given the wreck state
         // first and builds only the voxels that stand (RestoreStanding, with the same result).
-        if (RestoreStanding(index)) return;
+        if (!RestoreStanding(index))
+        {
+            Create(index);
+            SetVoxelList();
+        }
+        FitToBall(levelData.voxelLevel, index);
+    }
+
+    // The first ride of a structure keeps the ball's scale in its fit; a wreck stored without a fit is an older
+    // save's, taken on the structure at its drawn size, and one stored for another shape starts the structure whole.
+    private void FitToBall(int voxelLevel, int index)
+    {
+        WorldScale = 1f;
+        if (fitData is null || createObj?.GetComponent<GameVoxelGroup>() is not { } group) return;
+        SaveManager.LoadGameData(fitData);
+        if (fitData.voxelLevel == voxelLevel && fitData.structure != group.identity)
+        {
+            Log.Info($"Structure {index} is no longer the shape its stored wreck was taken on; it starts whole.");
+            StartWhole(index);
+            if (createObj?.GetComponent<GameVoxelGroup>() is not { } rebuilt) return;
+            group = rebuilt;
+        }
+        var player = GameDataManager.ins.GetPlayerData();
+        var ballScale = player.BallScale(player.collectValue);
+        if (fitData.voxelLevel != voxelLevel || fitData.structure != group.identity)
+        {
+            fitData.voxelLevel = voxelLevel;
+            fitData.structure = group.identity;
+            // An older wreck keeps the world as drawn: its first ride is taken as made by the ball that fits it.
+            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRideSize;
+            fitData.rides = 0;
+            SaveManager.SaveGameData(fitData);
+        }
+        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRideSize);
+    }
+
+    private void StartWhole(int index)
+    {
+        if (createObj is not null) GameObject.DestroyImmediate(createObj);
+        voxelData.passiveVoxelList.Clear();
+        voxelData.voxelCount = 0;
+        SaveManager.SaveGameData(voxelData);
         Create(index);
-        SetVoxelList();
+        NumberAndRemove();
     }
 
     protected override void FixedUpdate()
@@ -113,6 +168,11 @@ public sealed class LevelWolexManagers : Component
     public void SetVoxelList()
     {
         SaveManager.LoadGameData(voxelData);
+        NumberAndRemove();
+    }
+
+    private void NumberAndRemove()
+    {
         // Without a structure there is nothing to count; the stored state waits for the template to come back.
         if (createObj is null) return;
         voxelsById.Clear();
@@ -236,6 +296,11 @@ public sealed class LevelWolexManagers : Component
             GameDataManager.ins.SaveGameData();
             voxelData.passiveVoxelList.Clear();
             voxelData.voxelCount = 0;
+        }
+        else if (fitData is not null && fitData.voxelLevel == GameDataManager.ins.GetLevelData().voxelLevel)
+        {
+            fitData.rides++;
+            SaveManager.SaveGameData(fitData);
         }
         SaveManager.SaveGameData(voxelData);
     }

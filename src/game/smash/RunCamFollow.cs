@@ -10,7 +10,7 @@ namespace Scrapball.Game.Smash;
 public sealed class RunCamFollow : Component
 {
     /// <summary>Where the camera ends up after the finish wall; its rotation stays as placed.</summary>
-    public static readonly Vector3 EndPose = new(0f, 16f, 70f);
+    public Vector3 endPose = new(0f, 16f, 70f);
 
     /// <summary>Seconds of the glide to the end pose.</summary>
     public const float EndMoveTime = 1.4f;
@@ -39,7 +39,7 @@ public sealed class RunCamFollow : Component
     public void SetEndPos()
     {
         isFollow = false;
-        Tween.Move(Transform, EndPose, EndMoveTime).SetEase(ease);
+        Tween.Move(Transform, endPose, EndMoveTime).SetEase(ease);
     }
 
     protected override void LateUpdate()

@@ -20,15 +20,6 @@ public sealed class RunnerJoistickContoller : Component
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Down = -Vector3.UnitY;
 
-    /// <summary>Upward speed of the climb after a ramp, units per second.</summary>
-    public const float ClimbSpeed = 20f;
-
-    /// <summary>Downward speed after the level flight, units per second.</summary>
-    public const float DescentSpeed = 10f;
-
-    /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
-    public const float LevelFlightEnd = 1.4f;
-
     internal RunCamFollow runCamFollow = null!;
     internal Transform target = null!;
     internal SphereCollider trigCollider = null!;
@@ -53,6 +44,15 @@ public sealed class RunnerJoistickContoller : Component
     internal Launcher? launcher;
     internal Vector3 upper;
     internal float upFlyTime = 2f;
+
+    /// <summary>Upward speed of the climb after a ramp, units per second.</summary>
+    internal float climbSpeed = 20f;
+
+    /// <summary>Downward speed after the level flight, units per second.</summary>
+    internal float descentSpeed = 10f;
+
+    /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
+    internal float levelFlightEnd = 1.4f;
     internal bool isUpControl;
     internal float isUpFlyTime;
     internal bool isTrig;
@@ -123,9 +123,9 @@ public sealed class RunnerJoistickContoller : Component
         {
             isUpFlyTime += Time.DeltaTime;
             var t = isUpFlyTime;
-            if (t < upFlyTime) upper = Up * ClimbSpeed;
-            else if (t < LevelFlightEnd * upFlyTime) upper = Vector3.Zero;
-            else upper = Down * DescentSpeed;
+            if (t < upFlyTime) upper = Up * climbSpeed;
+            else if (t < levelFlightEnd * upFlyTime) upper = Vector3.Zero;
+            else upper = Down * descentSpeed;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Scrapball.Game.UI;
 
 /// <summary>
 /// Sells one upgrade record: shows its level and the next cost, and is clickable only while the cost is below
-/// the coins. Its first frame runs before the manager's, which refreshes it.
+/// the coins. Past <see cref="maxLevel"/> a purchase would change nothing, so the button says so and is not sold.
+/// Its first frame runs before the manager's, which refreshes it.
 /// </summary>
 [ExecutionOrder(-10)]
 public sealed class UpgradeButton : Component
@@ -16,6 +17,16 @@ public sealed class UpgradeButton : Component
     public Text levelText = null!;
     public Text priceText = null!;
     internal Button _button = null!;
+
+    /// <summary>The most purchases that still change the game; the button offers no more (none: no limit).</summary>
+    public int maxLevel = int.MaxValue;
+
+    /// <summary>What the price label reads once nothing more is sold.</summary>
+    public const string MaxedText = "Max";
+
+    /// <summary>Whether every purchase that changes something has been made: its last level, or a bigger ball past the largest.</summary>
+    public bool IsMaxed => upgradeData.level >= maxLevel
+        || (upgradeData.upgradeType == UPGRADE_TYPE.UP_SIZE && GameDataManager.ins.GetPlayerData().collectValue >= PlayerData.MaxCollectValue);
 
     protected override void Start()
     {
@@ -34,9 +45,9 @@ public sealed class UpgradeButton : Component
     {
         var price = GetPrice();
         levelText.Content = "Level " + (upgradeData.level + 1).ToString(CultureInfo.InvariantCulture);
-        priceText.Content = price.ToString(CultureInfo.InvariantCulture);
+        priceText.Content = IsMaxed ? MaxedText : price.ToString(CultureInfo.InvariantCulture);
         // Having exactly the cost is not enough.
-        var affordable = price < GameDataManager.ins.GetCoinCount();
+        var affordable = !IsMaxed && price < GameDataManager.ins.GetCoinCount();
         _button.Interactable = affordable;
         passiveImage.SetActive(!affordable);
     }

@@ -112,6 +112,9 @@ public sealed class InputSystem(IInputBackend backend)
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>The mouse moved or was pressed, or a touch came, this frame.</summary>
+    internal bool PointerUsed { get; private set; }
+
     internal void Sample()
     {
         var carry = !stepRanSinceSample;
@@ -146,6 +149,14 @@ public sealed class InputSystem(IInputBackend backend)
         lastPadDown.Remove(button);
     }
 
+    /// <summary>The interface used this key press (it clicked the focused button): the game does not see it.</summary>
+    internal void ConsumeKeyDown(Key key)
+    {
+        Frame.KeysDown.Remove(key);
+        stepKeysDown.Remove(key);
+        lastKeysDown.Remove(key);
+    }
+
     private void SampleAxes()
     {
         stick = Frame.GamepadConnected ? ApplyDeadZone(Frame.GamepadStick) : Vector2.Zero;
@@ -164,7 +175,8 @@ public sealed class InputSystem(IInputBackend backend)
         var pointerMoved = screen == lastScreen && Vector2.Distance(Frame.PointerPosition, lastPointer) >= PointerMoveInUse;
         lastPointer = Frame.PointerPosition;
         lastScreen = screen;
-        if (Frame.PointerWentDown || pointerMoved || Frame.KeysDown.Count > 0 || Frame.Touches.Count > 0) GamepadInUse = false;
+        PointerUsed = Frame.PointerWentDown || pointerMoved || Frame.Touches.Count > 0;
+        if (PointerUsed || Frame.KeysDown.Count > 0) GamepadInUse = false;
         if (Frame.GamepadDown.Count > 0 || stick.Length() >= StickInUse) GamepadInUse = true;
     }
 

@@ -5,8 +5,10 @@ using Scrapball.Platform.Storage;
 namespace Scrapball.Platform.Logging;
 
 /// <summary>
-/// The engine log: plain lines to stderr and an optional file; tests capture it. A file that stops taking lines
-/// (a full disk) is opened again at the next line, and the first line it takes after the gap says how many it missed.
+/// The engine log: plain lines to an optional file and stderr; tests capture it. Ordinary lines go to the file only,
+/// warnings and errors to stderr too; without a file that takes them, every line goes to stderr. A file that stops
+/// taking lines (a full disk) is opened again at the next line, and the first line it takes after the gap says how
+/// many it missed.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -19,7 +21,7 @@ public sealed class EngineLog : IDisposable
     /// <summary>Lines below this level are dropped.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Whether lines also go to stderr.</summary>
+    /// <summary>Whether lines may go to stderr: warnings and errors, and any line the file did not take.</summary>
     public bool WriteToConsole { get; set; } = true;
 
     /// <summary>The clock that stamps each written line with its local time; null writes no stamp.</summary>
@@ -76,8 +78,9 @@ public sealed class EngineLog : IDisposable
         var entry = new LogEntry(level, message);
         foreach (var capture in captures) capture.Add(entry);
         var line = Format(level, message);
-        if (toConsole) Console.Error.WriteLine(line);
-        if (toFile) WriteToFile(line);
+        // The terminal shows what needs the player's attention; the rest is in the file, unless the file lost it.
+        var filed = toFile && WriteToFile(line);
+        if (toConsole && (level >= LogLevel.Warning || !filed)) Console.Error.WriteLine(line);
     }
 
     private string Format(LogLevel level, string message)
@@ -86,21 +89,22 @@ public sealed class EngineLog : IDisposable
         return Clock is null ? text : Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + text;
     }
 
-    private void WriteToFile(string line)
+    /// <summary>Appends the line to the file; false when there is none or it did not take the line.</summary>
+    private bool WriteToFile(string line)
     {
-        if (filePath is null) return;
+        if (filePath is null) return false;
         if (file is null && !TryOpen())
         {
             missedLines++;
-            return;
+            return false;
         }
         // The count stands until its notice is written: on a disk that stays full the file still opens.
         if (missedLines > 0)
         {
-            if (!TryAppend(Format(LogLevel.Warning, $"{missedLines} lines could not be written to this file ({failure}); they went to stderr only."))) return;
+            if (!TryAppend(Format(LogLevel.Warning, $"{missedLines} lines could not be written to this file ({failure}); they went to stderr only."))) return false;
             missedLines = 0;
         }
-        TryAppend(line);
+        return TryAppend(line);
     }
 
     private bool TryAppend(string line)

@@ -9,8 +9,10 @@ namespace Scrapball.Platform.UI;
 /// The gamepad's focus on the overlay: the button that South presses. The shoulder buttons step through the
 /// buttons the pointer could click (reading order, passing through "no focus"); while a button has the focus
 /// the D-pad moves it and does not steer, East lets go, and while game time stands still the stick moves it
-/// too. A panel that opens focuses its first button and hands the focus back when it closes. Presses act only
-/// on a focus the player could see: the first pad press after the mouse or keyboard only shows it.
+/// too. While game time stands still the keys work it as well: the arrows or WASD move it and Enter or Space
+/// presses it. A panel that opens focuses its first button and hands the focus back when it closes. Presses act
+/// only on a focus the player could see: the first pad press after the mouse or keyboard only shows it, and Enter
+/// or Space press only once a key has moved it into view.
 /// </summary>
 public sealed class UiFocus
 {
@@ -27,6 +29,7 @@ public sealed class UiFocus
     private readonly Comparison<Button> readingOrder;
     private Vector2 lastFlick;
     private bool padInUseLastFrame;
+    private bool keysInUse;
 
     internal UiFocus(Engine engine, UiSystem ui)
     {
@@ -43,8 +46,8 @@ public sealed class UiFocus
     /// <summary>The focused button, or null.</summary>
     public Button? Focused { get; private set; }
 
-    /// <summary>True when the interface should mark the focused button: there is one, it is on screen, and the gamepad is in use.</summary>
-    public bool IsShown => Focused is { IsActiveAndEnabled: true } && engine.Input.GamepadInUse;
+    /// <summary>True when the interface should mark the focused button: there is one, it is on screen, and the gamepad (or, while game time stands still, the keyboard) works it.</summary>
+    public bool IsShown => Focused is { IsActiveAndEnabled: true } && (engine.Input.GamepadInUse || keysInUse);
 
     /// <summary>Focuses <paramref name="button"/> (null lets go) and forgets where earlier panels would hand the focus back.</summary>
     public void Set(Button? button)
@@ -93,9 +96,47 @@ public sealed class UiFocus
         {
             engine.Call(focused, static b => ((Button)b).Click(), "button click");
         }
+        ProcessKeys(frame);
         if (!GameTimeStopped) lastFlick = Vector2.Zero;
         input.DPadSteers = Focused is null;
         padInUseLastFrame = input.GamepadInUse;
+    }
+
+    // In play the keys steer and press for the game; only while nothing plays (a panel holds time) are they the focus's.
+    private void ProcessKeys(InputFrame frame)
+    {
+        var input = engine.Input;
+        if (!GameTimeStopped || input.PointerUsed || input.GamepadInUse)
+        {
+            keysInUse = false;
+            return;
+        }
+        var shown = keysInUse && Focused is not null;
+        var direction = KeyDirection(frame);
+        if (direction != Vector2.Zero)
+        {
+            keysInUse = true;
+            if (Focused is null) Step(+1);
+            else Move(direction);
+        }
+        // Alt+Enter is the host's fullscreen switch.
+        var press = frame.KeysDown.Contains(Key.Enter) && !frame.KeysHeld.Contains(Key.Alt) ? Key.Enter
+            : frame.KeysDown.Contains(Key.Space) ? Key.Space : (Key?)null;
+        if (press is { } key && shown && Focused is { } focused)
+        {
+            input.ConsumeKeyDown(key);
+            engine.Call(focused, static b => ((Button)b).Click(), "button click");
+        }
+    }
+
+    private static Vector2 KeyDirection(InputFrame frame)
+    {
+        var keys = frame.KeysDown;
+        if (keys.Contains(Key.Up) || keys.Contains(Key.W)) return Vector2.UnitY;
+        if (keys.Contains(Key.Down) || keys.Contains(Key.S)) return -Vector2.UnitY;
+        if (keys.Contains(Key.Left) || keys.Contains(Key.A)) return -Vector2.UnitX;
+        if (keys.Contains(Key.Right) || keys.Contains(Key.D)) return Vector2.UnitX;
+        return Vector2.Zero;
     }
 
     private bool GameTimeStopped => engine.Clock.TimeScale <= 0f;

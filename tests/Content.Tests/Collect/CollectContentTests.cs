@@ -10,7 +10,25 @@ public sealed class CollectContentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
+    // Fewer than this in reach makes a round that gives nothing (a round should gather five or more).
+    private const int MinPiecesInReach = 12;
+
     public void Dispose() => host.Dispose();
+
+    // The collect scene with level <paramref name="level"/> placed for a ball of <paramref name="value"/>, as a stored record picks it.
+    private IReadOnlyList<Scrapt> Place(int level, float value)
+    {
+        if (host.Engine.Scenes.ActiveScene is null) host.Engine.LoadFirstScene(0);
+        else Scenes.Load(0);
+        host.Step();
+        GameDataManager.ins.GetLevelData().collectLevelIndex = level;
+        GameDataManager.ins.GetPlayerData().collectValue = value;
+        GameDataManager.ins.SaveGameData();
+        Scenes.Load(0);
+        host.Step();
+        host.Step();
+        return Scenes.Active.FindObjectsOfType<Scrapt>();
+    }
 
     [Fact]
     public void Scrap_kinds_rise_in_worth_and_needed_size_and_the_bigger_kinds_arrive_level_by_level_inside_the_arena()
@@ -23,39 +41,34 @@ public sealed class CollectContentTests : IDisposable
             if (kind.CollectValue <= before.CollectValue || kind.ScaleValue <= before.ScaleValue) problems.Add($"{kind.Name} does not rise above {before.Name}");
         }
 
+        // Each level drawn for its ball, and the same level for a fresh ball, a big one and the biggest.
         var previousNeed = -1f;
         for (var level = 0; level < CollectLevels.Count; level++)
         {
-            // Each visit rereads storage, so the stored counter picks the level.
-            if (level == 0)
+            foreach (var value in new[] { CollectLevels.DrawnFor(level), 0f, 1000f, PlayerData.MaxCollectValue })
             {
-                host.Engine.LoadFirstScene(0);
+                var pieces = Place(level, value);
+                var name = $"level {level} for a ball of {value}";
+                var (biggest, inReach) = (0f, 0);
+                var clearance = Tuning.CollectBall.Radius * (1f + Tuning.ScaleFoctor * value);
+                foreach (var piece in pieces)
+                {
+                    var p = piece.Transform.Position;
+                    if (MathF.Abs(p.X) > 48f || MathF.Abs(p.Z) > 48f) problems.Add($"{name}: {piece.GameObject.Name} at {p} is at or outside the kerbs");
+                    if (piece.GetComponent<Collider>() is null) problems.Add($"{name}: {piece.GameObject.Name} has no collider");
+                    if (piece.GetComponent<Rigidbody>() is not { IsKinematic: true }) problems.Add($"{name}: {piece.GameObject.Name} does not start kinematic");
+                    if (new System.Numerics.Vector2(p.X - Tuning.CollectBall.Start.X, p.Z - Tuning.CollectBall.Start.Z).Length() < clearance) problems.Add($"{name}: {piece.GameObject.Name} at {p} stands where the ball starts");
+                    biggest = MathF.Max(biggest, piece.scaleValue);
+                    if (piece.scaleValue <= value) inReach++;
+                }
+                // Every level holds plenty the ball can gather now, and something bigger to grow into while there is one.
+                if (inReach < MinPiecesInReach) problems.Add($"{name} holds {inReach} pieces in reach");
+                if (biggest <= value && CollectLevels.ReachOf(value) < ScrapKinds.Kinds.Length - 1) problems.Add($"{name} holds nothing bigger than the ball can gather");
+                if (value != CollectLevels.DrawnFor(level)) continue;
+                // Drawn for their balls, the levels bring bigger kinds level by level.
+                if (biggest < previousNeed) problems.Add($"{name} (biggest needed size {biggest}) brings smaller scrap than the one before ({previousNeed})");
+                previousNeed = biggest;
             }
-            else
-            {
-                GameDataManager.ins.GetLevelData().collectLevelIndex = level;
-                GameDataManager.ins.SaveGameData();
-                Scenes.Load(0);
-                host.Step(); // the load happens at the end of this frame
-            }
-            host.Step();
-            Assert.Equal(level, GameDataManager.ins.GetLevelData().collectLevelIndex);
-
-            var pieces = Scenes.Active.FindObjectsOfType<Scrapt>();
-            if (pieces.Count == 0) problems.Add($"level {level} has no scrap");
-            var (biggest, smallest) = (0f, float.MaxValue);
-            foreach (var piece in pieces)
-            {
-                var p = piece.Transform.Position;
-                if (MathF.Abs(p.X) > 48f || MathF.Abs(p.Z) > 48f) problems.Add($"level {level}: {piece.GameObject.Name} at {p} is at or outside the kerbs");
-                if (piece.GetComponent<Collider>() is null) problems.Add($"level {level}: {piece.GameObject.Name} has no collider");
-                if (piece.GetComponent<Rigidbody>() is not { IsKinematic: true }) problems.Add($"level {level}: {piece.GameObject.Name} does not start kinematic");
-                (biggest, smallest) = (MathF.Max(biggest, piece.scaleValue), MathF.Min(smallest, piece.scaleValue));
-            }
-            // The bigger kinds arrive level by level, and every level keeps some scrap a ball that lags behind can still gather.
-            if (biggest < previousNeed) problems.Add($"level {level} (biggest needed size {biggest}) brings smaller scrap than the one before ({previousNeed})");
-            if (smallest > 0f) problems.Add($"level {level} has nothing a fresh ball can gather (the smallest needs {smallest})");
-            previousNeed = biggest;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

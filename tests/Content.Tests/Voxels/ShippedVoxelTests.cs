@@ -9,7 +9,7 @@ public sealed class ShippedVoxelTests
     // Structures reach past the track (the ball's reach does too), but stay within the field and the camera's end view.
     private const int MaxFootprint = 32, MaxHeight = 32;
 
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = Docs.RepositoryRoot.Path;
 
     [Fact]
     public void Every_structure_reads_fits_the_track_and_has_the_documented_voxel_count()
@@ -94,15 +94,5 @@ public sealed class ShippedVoxelTests
         }
         Assert.True(counts.Count > 0, $"{doc} has no table with a \"voxels\" column listing `N.vox` files");
         return counts;
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Scrapball.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException($"No Scrapball.slnx above {AppContext.BaseDirectory}: run the tests from inside the repository.");
     }
 }

@@ -31,12 +31,12 @@ public sealed class GameWindowTests : IDisposable
         return PngImage.Load(run.ScreenshotPath);
     }
 
-    // Collect value, share of the meter's bar filled (towards the can at 10, then the hubcap ball at 45), cans padlocked.
+    // Collect value, share of the meter's bar filled (towards the can at 10, then the hubcap ball at 45), cans in reach.
     [WindowTheory]
-    [InlineData(5f, 0.5f, true)]
-    [InlineData(27.5f, 0.5f, false)]
-    [InlineData(2.5f, 0.25f, true)]
-    public void The_size_meter_fills_towards_the_next_kind_and_pieces_out_of_reach_are_padlocked(float collectValue, float share, bool cansLocked)
+    [InlineData(5f, 0.5f, false)]
+    [InlineData(27.5f, 0.5f, true)]
+    [InlineData(2.5f, 0.25f, false)]
+    public void The_size_meter_fills_towards_the_next_kind_and_pieces_out_of_reach_are_padlocked(float collectValue, float share, bool cansInReach)
     {
         StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = collectValue);
         var shot = Play(frames: 40, scene: 0);
@@ -44,19 +44,14 @@ public sealed class GameWindowTests : IDisposable
         var filled = Run(shot, MeterRow, MeterFillLeft - 4, MeterFillLeft + MeterFillWidth + 4, IsMeterGreen);
         Assert.InRange(filled, share * MeterFillWidth - 12, share * MeterFillWidth + 12);
 
-        // The can ring stands at the top of the view: red where they can be gathered, grey under a white shackle where not.
+        // The ring at the top of the view holds the next kind out of reach, grey under a white shackle: the cans, or
+        // once the ball can gather cans, the hubcap balls the level brings in their place while its rings turn to cans,
+        // drawn red in reach.
         var red = shot.Count(0, 0, shot.Width, 130, p => p.R > 160 && p.G < 100 && p.B < 90);
         var shackles = shot.Count(205, 0, 445, 92, p => p.R > 225 && p.G > 225 && p.B > 225);
-        if (cansLocked)
-        {
-            Assert.True(red < 15, $"{red} can-red pixels while the cans are out of reach.");
-            Assert.True(shackles > 20, $"Only {shackles} padlock pixels over the cans out of reach.");
-        }
-        else
-        {
-            Assert.True(red > 100, $"Only {red} can-red pixels: the cans in reach are not drawn in their colour.");
-            Assert.True(shackles < 10, $"{shackles} padlock pixels over cans the ball can gather.");
-        }
+        Assert.True(shackles > 20, $"Only {shackles} padlock pixels over the ring out of reach.");
+        if (cansInReach) Assert.True(red > 100, $"Only {red} can-red pixels: the cans in reach are not drawn in their colour.");
+        else Assert.True(red < 15, $"{red} can-red pixels while the cans are out of reach.");
     }
 
     [WindowFact]

@@ -153,6 +153,27 @@ public sealed class PlayFaultWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Quit_in_the_settings_closes_the_game_by_itself_with_the_quit_save()
+    {
+        NeedXdotool();
+        StoreRecord(d => d.playerData.coinCount = 1000);
+        var time = Shipped().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME);
+        var code = run.Run($"""
+            {Steps}
+            {Started("--scene 0")}
+            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            click {at.Gear.X} {at.Gear.Y}
+            sleep 0.5
+            click {at.Quit.X} {at.Quit.Y}
+            ended $host
+            """, timeoutSeconds: 60);
+        Assert.True(code == 0, run.Output);
+        Assert.Equal(0, ExitCode());
+        var stored = StoredRecord();
+        Assert.Equal((1, 1000 - time.price), (stored.upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).level, stored.playerData.coinCount));
+    }
+
+    [WindowFact]
     public void Losing_the_x_server_stores_the_progress_before_the_game_ends_with_exit_3()
     {
         NeedXdotool();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content.UI;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.UI;
@@ -13,7 +14,7 @@ namespace Scrapball.Desktop.Tests.Window;
 /// </summary>
 internal sealed record ShippedScreen(
     (int X, int Y) TimeUpgrade, (int X, int Y) Joystick, (int X, int Y) Gear, (int X, int Y) SoundToggle,
-    (int X, int Y) Close, (int X, int Y) Home, (int X, int Y) Ride)
+    (int X, int Y) Close, (int X, int Y) Home, (int X, int Y) Ride, (int X, int Y) Quit)
 {
     private static readonly Lazy<ShippedScreen> Found = new(Find);
 
@@ -40,7 +41,7 @@ internal sealed record ShippedScreen(
         settings.settingsPanelArea.SetActive(true);
         settings.settingsPanelArea.Transform.LocalScale = Vector3.One;
         game.Host.Step();
-        return new ShippedScreen(timeUpgrade, joystick, gear, At(game.FindButton("Sound Toggle")), At(game.FindButton("Close")), home, ride);
+        return new ShippedScreen(timeUpgrade, joystick, gear, At(game.FindButton("Sound Toggle")), At(game.FindButton("Close")), home, ride, At(game.FindButton(SettingsUi.QuitName)));
     }
 
     // The finish panel's one button, the home control.

@@ -50,7 +50,7 @@ public sealed partial class StartUpTests : IDisposable
     }
 
     [WindowFact]
-    public void Each_start_is_one_stamped_log_line_naming_the_version_and_the_libraries_keep_their_noise_out_of_the_terminal()
+    public void Each_start_is_one_stamped_log_line_naming_the_version_and_the_terminal_shows_no_ordinary_lines()
     {
         var code = run.Run(run.HostCommand(frames: 5));
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
@@ -58,6 +58,12 @@ public sealed partial class StartUpTests : IDisposable
         Assert.Matches(Stamp(), lines[0]);
         Assert.EndsWith($" Scrapball {GameVersion.Text} started; data folder {run.DataFolder}.", lines[0]);
         Assert.All(lines, line => Assert.Matches(Stamp(), line));
+        // The ordinary lines are in the file only; the game's own warnings (no sound card on CI) reach both, raylib's the file.
+        Assert.Contains(lines, line => line.Contains(" Ran 5 frames in ", StringComparison.Ordinal));
+        Assert.DoesNotContain("started; data folder", run.Output);
+        Assert.DoesNotContain("Ran 5 frames", run.Output);
+        Assert.DoesNotContain("Screenshot saved", run.Output);
+        Assert.All(lines.Where(line => line.Contains("[warning]", StringComparison.Ordinal) && !line.Contains("raylib:", StringComparison.Ordinal)), line => Assert.Contains(line[24..], run.Output));
         Assert.DoesNotContain("ALSA lib", run.Output);
         Assert.DoesNotContain("raylib:", run.Output);
         Assert.DoesNotContain("AUDIO:", run.Output);

@@ -37,6 +37,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_window_carries_the_games_icon_at_every_size()
+    {
+        if (WindowRun.Find("xprop") is null) Assert.Fail("xprop is not installed (apt-get install x11-utils); CI installs it with xvfb.");
+        var code = run.RunDriven(run.HostCommand(frames: 150), """xprop -id "$wid" _NET_WM_ICON""");
+        Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
+        foreach (var size in Scrapball.Desktop.Window.WindowIcon.Sizes) Assert.Contains($"Icon ({size} x {size}):", run.Output);
+    }
+
+    [WindowFact]
     public void A_mouse_press_and_release_on_the_button_reach_the_game()
     {
         AssertSwitchedBy($"""

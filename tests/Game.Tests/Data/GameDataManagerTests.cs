@@ -121,4 +121,29 @@ public sealed class GameDataManagerTests : IDisposable
         manager.SaveGameData();
         Assert.Equal(3, Stored().upgradeDataList[0].level);
     }
+
+    [Theory]
+    // stored counter and count, the content's count → counter and count after the load
+    [InlineData(9, 4, 24, 1, 24)] // a shorter series: the same structure (9 % 4) comes next, in the longer series
+    [InlineData(3, 4, 24, 3, 24)]
+    [InlineData(9, 4, 4, 9, 4)] // the same series: untouched
+    [InlineData(30, 40, 24, 30, 40)] // a longer stored series: untouched
+    [InlineData(9, 0, 24, 9, 0)] // an endless stored series: untouched
+    [InlineData(-5, 4, 24, 3, 24)] // a damaged negative counter comes into the series
+    public void A_save_from_a_shorter_series_keeps_its_place_and_plays_on_in_the_longer_one(int level, int count, int content, int expectedLevel, int expectedCount)
+    {
+        var stored = new MyGameData { AssetName = "GameData" };
+        (stored.levelData.voxelLevel, stored.levelData.volexCount, stored.levelData.collectLevelIndex, stored.levelData.collectLevelCount) = (level, count, level, count);
+        SaveManager.SaveGameData(stored);
+        (record.levelData.volexCount, record.levelData.collectLevelCount) = (content, content);
+
+        var second = new GameObject("Data 2");
+        host.Engine.Scenes.ActiveScene!.Spawn(second);
+        second.AddComponent(new GameDataManager { gameData = record });
+
+        var loaded = GameDataManager.ins.GetLevelData();
+        Assert.Equal((expectedLevel, expectedCount), (loaded.voxelLevel, loaded.volexCount));
+        Assert.Equal((expectedLevel, expectedCount), (loaded.collectLevelIndex, loaded.collectLevelCount));
+        Assert.Equal((expectedLevel, expectedCount), (Stored().levelData.voxelLevel, Stored().levelData.volexCount));
+    }
 }

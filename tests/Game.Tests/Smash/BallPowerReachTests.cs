@@ -1,3 +1,4 @@
+using Scrapball.Content;
 using Scrapball.Game.Smash;
 using Scrapball.Support;
 
@@ -22,16 +23,35 @@ public sealed class BallPowerReachTests
         Assert.Equal(expected, reach.ReachFor(power, startPower), 1e-5);
     }
 
+    public static TheoryData<int, float> PowerBought() => new()
+    {
+        // purchases → radius factor of the shipped tuning
+        { 0, 1f },
+        { 5, 1f + 5 * Tuning.Ride.ReachPerPower },
+        { Tuning.PowerLevels, Tuning.Ride.MaxReach },
+        { Tuning.PowerLevels + 5, Tuning.Ride.MaxReach },
+    };
+
+    [Theory]
+    [MemberData(nameof(PowerBought))]
+    public void The_shipped_power_widens_the_trigger_by_its_reach_per_purchase_up_to_the_widest(int purchases, float factor)
+    {
+        using var run = new GameDriver();
+        run.StoreProgress(d => (d.levelData.ballStartPower, d.levelData.ballPower) = (Tuning.StartPower, Tuning.StartPower + purchases));
+        run.LoadSmash();
+        Assert.Equal(Tuning.Ride.TriggerRadius * factor, run.Rider.trigCollider.Radius, 4);
+    }
+
     [Fact]
     public void Bought_power_widens_the_trigger_and_the_same_ride_knocks_out_more_voxels()
     {
-        var (plainRadius, plainHits, _) = Ride(power: 1f);
-        // Eight purchases: near the widest reach the shipped tuning allows.
-        var (strongRadius, strongHits, storedPower) = Ride(power: 9f);
+        var (plainRadius, plainHits, _) = Ride(power: Tuning.StartPower);
+        var bought = Tuning.StartPower + Tuning.PowerLevels;
+        var (strongRadius, strongHits, storedPower) = Ride(power: bought);
 
-        Assert.True(strongRadius > plainRadius * 1.4f, $"the trigger reaches {strongRadius} with power 9 against {plainRadius} without");
-        Assert.True(strongHits > plainHits * 1.2f, $"power 9 knocked out {strongHits} voxels, no power {plainHits}");
-        Assert.Equal(9f, storedPower); // the stored record keeps the power as it was bought
+        Assert.Equal(plainRadius * Tuning.Ride.MaxReach, strongRadius, 3);
+        Assert.True(strongHits > plainHits * 1.2f, $"power {bought} knocked out {strongHits} voxels, no power {plainHits}");
+        Assert.Equal(bought, storedPower); // the stored record keeps the power as it was bought
     }
 
     private static (float Radius, int Hits, float StoredPower) Ride(float power)
@@ -39,8 +59,10 @@ public sealed class BallPowerReachTests
         using var run = new GameDriver();
         run.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballStartPower, d.levelData.ballPower) = (100f, 1f, power));
         run.LoadSmash();
+        var coins = run.Progress.playerData.coinCount;
         run.PressToRide();
         run.WaitForFinishPanel();
-        return (run.Rider.trigCollider.Radius, run.Wreck.passiveVoxelList.Count, run.StoredProgress().levelData.ballPower);
+        // Counted by the coins paid: a ride past 80 % empties the stored list.
+        return (run.Rider.trigCollider.Radius, run.Progress.playerData.coinCount - coins, run.StoredProgress().levelData.ballPower);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Hosting;
 using Scrapball.Support;
@@ -8,10 +9,10 @@ namespace Scrapball.Game.Tests.Smash;
 public sealed class CameraAndScaleTests
 {
     [Theory]
-    // collect value → ball scale, camera distance behind and height above the ball
-    [InlineData(0f, 1f, 11f, 5f)]
-    [InlineData(100f, 2f, 12f, 5.68f)]
-    [InlineData(250f, 3.5f, 13.5f, 6.7f)]
+    // collect value → ball scale, and how much farther behind and higher than its placement the camera stands
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(100f, 2f, 1f, 0.68f)]
+    [InlineData(250f, 3.5f, 2.5f, 1.7f)]
     public void The_ball_starts_at_its_collected_size_and_the_camera_stands_back_by_it(float collect, float scale, float behind, float above)
     {
         using var run = new GameDriver();
@@ -22,9 +23,11 @@ public sealed class CameraAndScaleTests
 
         var ball = run.Ball.Transform;
         Assert.Equal(new Vector3(scale), ball.LocalScale);
+        // The placement is the scene's offset, made bigger with the world when the ball outgrows the structure.
+        var placed = Tuning.RideCamera.Offset * run.Find<SmashWorld>().Scale;
         var camera = run.Camera.Transform.Position;
-        Assert.Equal(behind, ball.Position.Z - camera.Z, 3);
-        Assert.Equal(above, camera.Y - ball.Position.Y, 3);
+        Assert.Equal(-placed.Z + behind, ball.Position.Z - camera.Z, 3);
+        Assert.Equal(placed.Y + above, camera.Y - ball.Position.Y, 3);
     }
 
     [Theory]

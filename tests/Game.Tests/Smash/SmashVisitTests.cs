@@ -17,7 +17,7 @@ public sealed class SmashVisitTests
     // Stands for the corridor's edge in a table of sideways positions.
     private const float Edge = 1000f;
 
-    // As a collect round leaves the record: a collect value of 100 (the ball at twice its size), no coins yet.
+    // As a collect round leaves the record: a collect value of 100 (the ball 1.7 times its size), no coins yet.
     private static GameDriver AfterRound(Action<MyGameData>? change = null)
     {
         var run = new GameDriver();
@@ -34,6 +34,9 @@ public sealed class SmashVisitTests
     {
         using var run = AfterRound();
         run.LoadSmash();
+        // The ball has outgrown the first structure a little: the world and the ride's numbers are scaled with it.
+        var scale = run.Find<SmashWorld>().Scale;
+        Assert.True(scale > 1f, $"the world stands at {scale} against a ball of 1.7");
         var rider = run.Rider;
         var everyVoxel = run.StandingVoxels;
         var n = everyVoxel.Count;
@@ -46,19 +49,19 @@ public sealed class SmashVisitTests
         Assert.False(rider.isActive);
         Assert.True(rider.tapToStart.ActiveSelf);
         var ride = Tuning.Ride;
-        Assert.Equal(ride.Start.Z, run.Ball.Position.Z, 0.05);
+        Assert.Equal(Scaled(ride.Start, scale).Z, run.Ball.Position.Z, 0.05);
 
         run.PressToRide();
         Assert.True(rider.isActive);
         Assert.False(rider.tapToStart.ActiveSelf);
         var z0 = run.Ball.Position.Z;
         run.Host.StepSeconds(1f);
-        Assert.Equal(ride.Speed, run.Ball.Position.Z - z0, 0.5); // the ride speed, held without moving: straight ahead
+        Assert.Equal(ride.Speed * scale, run.Ball.Position.Z - z0, 0.5); // the ride speed, held without moving: straight ahead
         Assert.InRange(run.Ball.Position.X, -0.01f, 0.01f);
 
         // The ramp doubles the speed, arms the trigger sphere and switches its own box off.
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the ball to take the ramp");
-        Assert.Equal(2f * ride.Speed, rider.speed);
+        Assert.Equal(2f * ride.Speed * scale, rider.speed, 3);
         Assert.True(rider.trigCollider.Enabled);
         Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
         var heights = new List<(float T, float Y)>();
@@ -71,10 +74,12 @@ public sealed class SmashVisitTests
         // Climb for the climb time, level for 0.4 of it, then down at the descent speed.
         var climb = ride.UpFlyTime;
         // The structure stands in the climb, and the voxels the ball meets there push back a little.
-        var rise = RunnerJoistickContoller.ClimbSpeed * climb;
+        var rise = ride.ClimbSpeed * scale * climb;
         Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.75f * rise, rise + 0.3f);
-        Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f, 0.3f);
-        Assert.Equal(-RunnerJoistickContoller.DescentSpeed * 0.2f, HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), 0.4);
+        Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f * scale, 0.3f * scale);
+        // Then down at the descent speed (the loose voxels under it hold the ball up a little).
+        Assert.Equal(-ride.DescentSpeed * scale, rider.upper.Y, 3);
+        Assert.InRange(HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), -ride.DescentSpeed * scale * 0.2f - 0.4f, -0.5f);
 
         // Every voxel touched flew off and paid one coin.
         run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
@@ -91,7 +96,7 @@ public sealed class SmashVisitTests
         Assert.False(run.Camera.isFollow);
         Assert.True(run.Ball.Position.Y < run.Ball.Transform.LocalScale.Y / 2f + 0.3f, "the ball lands before the finish wall");
         run.Host.StepSeconds(1.5f);
-        Assert.Equal(new Vector3(0, 16, 70), run.Camera.Transform.Position);
+        Assert.Equal(Scaled(new Vector3(0, 16, 70), scale), run.Camera.Transform.Position);
         run.Host.StepSeconds(4.3f);
         Assert.False(rider.finishPanel.ActiveSelf);
         Assert.Empty(run.StoredWreck().passiveVoxelList); // hits reach storage only through the wreck save
@@ -135,10 +140,12 @@ public sealed class SmashVisitTests
     public void Dragging_steers_sideways_within_the_corridor(float drag, float maxLength, float expectedX)
     {
         var ride = Tuning.Ride;
-        var atEdge = MathF.Abs(expectedX) == Edge;
-        if (atEdge) expectedX = MathF.Sign(expectedX) * ride.Corridor;
         using var run = AfterRound();
         run.LoadSmash();
+        // The corridor and the steering are the world's, scaled with it.
+        var scale = run.Find<SmashWorld>().Scale;
+        var atEdge = MathF.Abs(expectedX) == Edge;
+        expectedX = atEdge ? MathF.Sign(expectedX) * ride.Corridor * scale : expectedX * scale;
         var rider = run.Rider;
         rider.dirMaxMagnitude = maxLength;
         run.PressToRide();
@@ -147,10 +154,10 @@ public sealed class SmashVisitTests
         run.Host.StepSeconds(0.5f);
         Assert.Equal(Math.Min(10f * MathF.Abs(drag), maxLength) * MathF.Sign(drag), rider.dir.X, 1e-3);
         // The clamp puts the ball back before each world step, which may carry it one step's travel past.
-        var overshoot = atEdge ? 10f * ride.SteerSpeed * 0.02f : 0f;
+        var overshoot = atEdge ? 10f * ride.SteerSpeed * scale * 0.02f : 0f;
         Assert.InRange(MathF.Abs(run.Ball.Position.X), MathF.Abs(expectedX) - 0.05f, MathF.Abs(expectedX) + 0.05f + overshoot);
         Assert.Equal(MathF.Sign(expectedX), MathF.Sign(run.Ball.Position.X));
-        Assert.Equal(ride.Speed, run.Ball.Velocity.Z, 0.1);
+        Assert.Equal(ride.Speed * scale, run.Ball.Velocity.Z, 0.1);
 
         run.Host.Input.Release();
         run.Host.Step(2);
@@ -230,25 +237,43 @@ public sealed class SmashVisitTests
         using var run = AfterRound();
         run.LoadSmash();
         var ride = Tuning.Ride;
-        Scenes.Spawn(SmashTrack.Ramp(Tuning.Track.FinishZ - 25f)); // past the landing of the first flight
-        Scenes.Spawn(SmashTrack.ArrivalWall(330f)); // past the landing of the second
+        var scale = run.Find<SmashWorld>().Scale;
+        InWorld(run, SmashTrack.Ramp(Tuning.Track.FinishZ - 25f)); // past the landing of the first flight
+        InWorld(run, SmashTrack.ArrivalWall(330f)); // past the landing of the second
         var rider = run.Rider;
         using var log = run.Host.Engine.Log.Capture();
         run.PressToRide();
         run.SteerRide(0.1f); // a tenth of the width: 2 units a second to the right
 
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
-        Assert.Equal(2f * ride.Speed, rider.speed);
+        Assert.Equal(2f * ride.Speed * scale, rider.speed, 3);
         Assert.Equal(run.Ball.Position.X, rider.target.Position.X, 0.05); // the landing marker follows the ball sideways
         Assert.True(run.Ball.Position.X > 0.5f);
-        run.Host.RunUntil(() => rider.speed > 2f * ride.Speed, 60 * 4, "the second ramp");
-        Assert.Equal(4f * ride.Speed, rider.speed);
+        run.Host.RunUntil(() => rider.speed > 2f * ride.Speed * scale + 1e-3f, 60 * 4, "the second ramp");
+        Assert.Equal(4f * ride.Speed * scale, rider.speed, 3);
         Assert.True(rider.isUpFlyTime < 0.05f, "the climb starts again");
 
-        run.Host.RunUntil(() => run.Ball.Position.Z > 330f, 60 * 12, "the ball to reach the second finish wall");
+        var second = Scaled(new Vector3(0f, 0f, 330f), scale).Z;
+        run.Host.RunUntil(() => run.Ball.Position.Z > second, 60 * 12, "the ball to reach the second finish wall");
         // The first wall stopped the second climb (the finish levels the flight), so the ball meets the second one.
-        Assert.True(run.Ball.Position.Y < 7f, "the ball goes through the second wall, not over it");
+        Assert.True(run.Ball.Position.Y < 7f * scale, "the ball goes through the second wall, not over it");
         run.Host.StepSeconds(0.3f);
         Assert.Single(log.Entries, e => e.Message == "start corBall");
+    }
+
+    // Where a point the scene places stands in a world scaled about the ramp.
+    private static Vector3 Scaled(Vector3 at, float scale)
+    {
+        var pivot = new Vector3(0f, 0f, Tuning.Track.RampZ);
+        return pivot + (at - pivot) * scale;
+    }
+
+    // Puts a piece of track where the scene would have put it, in the world as scaled now (live under it).
+    private static void InWorld(GameDriver run, GameObject piece)
+    {
+        var world = run.Find<SmashWorld>().Transform;
+        var at = piece.Transform.Position - new Vector3(0f, 0f, Tuning.Track.RampZ);
+        piece.Transform.LocalPosition = at;
+        piece.Transform.SetParent(world, worldPositionStays: false);
     }
 }

@@ -37,7 +37,7 @@ public sealed class UpgradeTests : IDisposable
 
     private void OnMoney() => moneyChanges++;
 
-    private void Load(int coins)
+    private void Load(int coins, int maxLevel = int.MaxValue)
     {
         record.playerData.coinCount = coins;
         scene.LoadTestScene(record, (b, _) =>
@@ -52,7 +52,7 @@ public sealed class UpgradeTests : IDisposable
                 go.AddComponent<Button>();
                 var passive = new GameObject("Passive");
                 passive.Transform.SetParent(go.Transform);
-                buttons[i] = go.AddComponent(new UpgradeButton { passiveImage = passive, levelText = new Text(), priceText = new Text() });
+                buttons[i] = go.AddComponent(new UpgradeButton { passiveImage = passive, levelText = new Text(), priceText = new Text(), maxLevel = maxLevel });
                 go.Transform.SetParent(panel.Transform, worldPositionStays: false);
             }
             // The manager is enabled before its buttons, yet their set-up comes first.
@@ -146,5 +146,34 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal([true, false, false], manager.upgradeButtons.Select(b => b.GameObject.ActiveSelf));
         manager.upgradeButtons[0].ButtonClick(); // the refresh after it skips the unbound buttons
         Assert.Equal(("Level 2", "100", true, false), Shown(manager.upgradeButtons[0]));
+    }
+
+    [Fact]
+    public void An_upgrade_at_its_last_level_that_changes_anything_says_max_and_is_not_sold_however_rich()
+    {
+        Load(coins: 10_000, maxLevel: 2);
+        var button = manager.upgradeButtons[0];
+        button.ButtonClick();
+        Assert.Equal(("Level 2", "100", true, false), Shown(button));
+        button.ButtonClick();
+
+        Assert.Equal(("Level 3", UpgradeButton.MaxedText, false, true), Shown(button));
+        button._button.Click();
+        Assert.Equal(2, record.upgradeDataList[0].level);
+        Assert.Equal(10_000 - 50 - 100, record.playerData.coinCount);
+    }
+
+    [Fact]
+    public void A_bigger_ball_is_not_sold_once_the_ball_is_the_largest_there_is()
+    {
+        record.playerData.collectValue = PlayerData.MaxCollectValue - 1f;
+        Load(coins: 10_000);
+        var size = manager.upgradeButtons[1];
+        Assert.Equal(("Level 1", "100", true, false), Shown(size));
+
+        GameDataManager.ins.GetPlayerData().collectValue = PlayerData.MaxCollectValue;
+        size.UpgradeExperiance();
+        Assert.Equal(("Level 1", UpgradeButton.MaxedText, false, true), Shown(size));
+        Assert.Equal(("Level 1", "50", true, false), Shown(manager.upgradeButtons[0])); // the others still sell
     }
 }

@@ -3,7 +3,9 @@ using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
 using Scrapball.BaseKit.UI;
+using Scrapball.Content.Collect;
 using Scrapball.Content.Kit;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Logging;
@@ -19,19 +21,31 @@ public sealed class CounterEdgeTests
 {
     [Theory]
     // collectLevelIndex, collectLevelCount, voxelLevel, volexCount → collect level placed, structure built (null: none)
-    [InlineData(1_000_001, 4, 1_000_002, 4, "Level 1", "Voxels/2")] // far past the templates: the remainder
-    [InlineData(int.MaxValue, 4, int.MaxValue, 4, "Level 3", "Voxels/3")]
     [InlineData(2, 0, 3, 0, "Level 2", "Voxels/3")] // a count of 0: the counter itself
     [InlineData(9, 0, 9, 0, null, null)] // ... which past the templates finds none
     [InlineData(7, -1, 7, -1, "Level 0", "Voxels/0")] // a count of −1: always the first
     [InlineData(int.MinValue, -1, int.MinValue, -1, "Level 0", "Voxels/0")]
     [InlineData(7, -3, 7, -3, "Level 1", "Voxels/1")] // another negative count: the remainder has the counter's sign
     [InlineData(int.MinValue, -3, int.MinValue, -3, null, null)]
-    [InlineData(-1, 4, -1, 4, null, null)] // a negative counter: a negative number, for which there is nothing
-    [InlineData(-8, 4, -8, 4, "Level 0", "Voxels/0")]
-    [InlineData(int.MinValue, 4, int.MinValue, 4, "Level 0", "Voxels/0")]
     public void Counters_and_counts_at_their_edges_pick_a_level_and_a_structure_or_none_and_the_visit_plays_through(
-        int collectLevelIndex, int collectLevelCount, int voxelLevel, int volexCount, string? level, string? structure)
+        int collectLevelIndex, int collectLevelCount, int voxelLevel, int volexCount, string? level, string? structure) =>
+        PlayThrough(collectLevelIndex, collectLevelCount, voxelLevel, volexCount, level, structure);
+
+    [Theory]
+    // collectLevelIndex, voxelLevel, with the counts the content ships → the remainders pick the level and structure
+    [InlineData(1_000_001, 1_000_002)] // far past the templates
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-1, -1)] // a negative counter: a negative remainder, for which there is nothing
+    [InlineData(-8, -8)]
+    [InlineData(int.MinValue, int.MinValue)]
+    public void Counters_at_their_edges_with_the_shipped_counts_pick_by_their_remainder(int collectLevelIndex, int voxelLevel)
+    {
+        var (levels, structures) = (CollectLevels.Count, VoxelStructures.Count);
+        var (level, structure) = (collectLevelIndex % levels, voxelLevel % structures);
+        PlayThrough(collectLevelIndex, levels, voxelLevel, structures, level >= 0 ? $"Level {level}" : null, structure >= 0 ? $"Voxels/{structure}" : null);
+    }
+
+    private static void PlayThrough(int collectLevelIndex, int collectLevelCount, int voxelLevel, int volexCount, string? level, string? structure)
     {
         using var run = new GameDriver();
         run.StoreProgress(d =>
