@@ -9,7 +9,7 @@ namespace Scrapball.Desktop.Bench;
 /// <summary>
 /// Runs the voxel benchmark scenes in the real window host; the host logs frames per second, the frame time and
 /// the chunk build time at quit. Example: <c>xvfb-run -a dotnet Scrapball.Desktop.Bench.dll --scene Cubes --frames 120 --fps 10000</c>.
-/// With <c>ride --structure N|stress --collect V [--levers shipped|before|nobudget|catchup5|nostatic] [--limit S]</c> first, it
+/// With <c>ride --structure N|stress --collect V [--against first|grown3|drawn] [--levers shipped|before|nobudget|catchup5|nostatic|nopictures|threads1|nocoins] [--limit S]</c> first, it
 /// rides the real smash scene instead (the structure and collect value stored as an earlier round leaves them) and
 /// logs the ride's frame intervals.
 /// </summary>
@@ -23,6 +23,7 @@ public static class Program
         var collect = 100f;
         var levers = "shipped";
         var limit = TimeSpan.FromSeconds(60);
+        var rideSize = float.PositiveInfinity;
         var rest = new List<string>();
         for (var i = 1; i < args.Length; i++)
         {
@@ -37,6 +38,9 @@ public static class Program
                 case "--levers" when i + 1 < args.Length:
                     levers = args[++i];
                     break;
+                case "--against" when i + 1 < args.Length:
+                    rideSize = args[++i] switch { "first" => 1f, "grown3" => 3f, _ => float.PositiveInfinity };
+                    break;
                 case "--limit" when i + 1 < args.Length:
                     limit = TimeSpan.FromSeconds(double.Parse(args[++i], CultureInfo.InvariantCulture));
                     break;
@@ -46,7 +50,7 @@ public static class Program
             }
         }
         rest.AddRange(["--scene", "1"]);
-        return HostCommandLine.Invoke([.. rest], options => DesktopHost.Run(options, engine => Register(engine, structure, collect), new RideFrames(options, levers, limit)));
+        return HostCommandLine.Invoke([.. rest], options => DesktopHost.Run(options, engine => Register(engine, structure, collect), new RideFrames(options, levers, limit, rideSize)));
     }
 
     // The shipped game, the stress block as one more structure, and a record stored as an earlier round leaves it.

@@ -29,7 +29,7 @@ internal static class ColdStartBench
             case "ride":
                 for (var n = 1; n <= 2; n++)
                 {
-                    var r = SmashFrameBench.Ride(structure, collect, SmashLevers.Shipped, TimeSpan.FromMinutes(2));
+                    var r = SmashFrameBench.Ride(structure, collect, SmashLevers.Shipped, TimeSpan.FromMinutes(2), BallAgainst.Drawn);
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"cold ride {n} ({settings}), structure {structure}, collect {collect}: flight median {r.Flight.Median:0.00} ms, p99 {r.Flight.Percentile(99):0.00} ms, max {r.Flight.Max:0.00} ms; ride p99 {r.Frames.Times.Percentile(99):0.00} ms, max {r.Frames.Times.Max:0.00} ms; waiting for the press p99 {r.Waiting.Times.Percentile(99):0.00} ms; {r.Hits} hits"));
                 }

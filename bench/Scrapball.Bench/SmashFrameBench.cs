@@ -10,29 +10,33 @@ internal static class SmashFrameBench
     private const int MaxFrames = 60 * 60;
 
     /// <summary>A warm-up run, then <paramref name="rounds"/> of each set of levers, taken in turn so that machine load falls on all alike.</summary>
-    public static List<SmashRideResult> Run(int index, float collectValue, IReadOnlyList<SmashLevers> levers, int rounds, TimeSpan? limit = null, bool warmUp = true)
+    public static List<SmashRideResult> Run(int index, float collectValue, IReadOnlyList<SmashLevers> levers, int rounds, TimeSpan? limit = null, bool warmUp = true, BallAgainst? against = null)
     {
         var budget = limit ?? TimeSpan.FromMinutes(10);
-        if (warmUp) Ride(index, collectValue, levers[0], budget);
+        var size = against ?? BallAgainst.Drawn;
+        if (warmUp) Ride(index, collectValue, levers[0], budget, size);
         var results = new List<SmashRideResult>();
         for (var round = 0; round < rounds; round++)
         {
-            foreach (var set in levers) results.Add(Ride(index, collectValue, set, budget));
+            foreach (var set in levers) results.Add(Ride(index, collectValue, set, budget, size));
         }
         return results;
     }
 
     /// <summary>
     /// One ride: 120 frames waiting for the press, then every frame until the finish panel shows, or until
-    /// <paramref name="limit"/> of wall time has passed (the result says it was cut short).
+    /// <paramref name="limit"/> of wall time has passed (the result says it was cut short); the ball stands against the
+    /// structure as <paramref name="against"/> says.
     /// </summary>
-    public static SmashRideResult Ride(int index, float collectValue, SmashLevers levers, TimeSpan limit)
+    public static SmashRideResult Ride(int index, float collectValue, SmashLevers levers, TimeSpan limit, BallAgainst against)
     {
         using var game = BenchGame.Start(voxelLevel: index, collectValue: collectValue);
         var physics = game.Host.Engine.Physics;
         physics.StepThreads = levers.Threads;
         if (!levers.Freeze) physics.RestTime = float.PositiveInfinity;
         game.Host.Engine.LoadFirstScene(1);
+        // Read at the structure's first frame, when the world is sized to the ball.
+        game.Structure.firstRideSize *= against.FirstRideSizeFactor;
         if (!levers.FieldEdge) game.Structure.fallLimit = float.NegativeInfinity;
         if (levers.DebrisBudget is { } budget) physics.DebrisBudget = budget;
         game.Host.Step(3);
@@ -82,7 +86,7 @@ internal static class SmashFrameBench
             else pile[voxel.id] = at;
             if (voxel.rb.IsFrozen) frozen++;
         }
-        return new SmashRideResult(index, collectValue, levers, voxels, hits.Count, hits, game.StoredWreck().passiveVoxelList.Count,
+        return new SmashRideResult(index, collectValue, against, game.Structure.WorldScale, levers, voxels, hits.Count, hits, game.StoredWreck().passiveVoxelList.Count,
             game.Progress.levelData.voxelLevel, waiting, samples, samples.FirstTimes(rideFrames),
             samples.Range(flightStart, flightEnd), pile, frozen, falling, mostLoose, cutShort);
     }

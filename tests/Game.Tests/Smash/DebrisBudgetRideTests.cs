@@ -1,3 +1,4 @@
+using Scrapball.Content.Smash;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Rendering;
 using Scrapball.Support;
@@ -9,12 +10,15 @@ public sealed class DebrisBudgetRideTests
 {
     private sealed record Ride(int Hits, int Coins, List<int> Knocked, int MostDebris, int DebrisLeft, float LowestDebris);
 
-    // Collect value 500 on the first structure: about 750 voxels knocked out, over twice the shipped budget.
+    // Collect value 500 on the first structure, the world as drawn (the biggest a ball ever stands against a
+    // structure): about 750 voxels knocked out, five times the shipped budget.
     private static Ride RideWithBudget(int? budget)
     {
         using var game = new GameDriver();
         game.StoreProgress(d => d.playerData.collectValue = 500f);
-        game.LoadSmash();
+        game.Engine.LoadFirstScene(SmashScene.Index);
+        game.Structure.firstRideSize = float.PositiveInfinity;
+        game.Host.Step();
         var physics = game.Engine.Physics;
         if (budget is { } b) physics.DebrisBudget = b;
         var coins = game.Progress.playerData.coinCount;
