@@ -11,8 +11,8 @@ namespace Scrapball.Desktop.Bench;
 /// waits 5.5 s (the first half second to settle, the rest timed as the idle control), presses where the prompt says and holds, and ends the run a moment after the finish panel
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
-/// own rule), "nostatic" (the scenery drawn renderer by renderer), "nopictures" (coin pop-ups painted shape by
-/// shape), or "before" (all four); "threads1" steps the world on one thread instead of the host's; "nocoins" shows no coin pop-ups.
+/// own rule), "nostatic" (the scenery drawn renderer by renderer), or "before" (all three); "threads1" steps the world
+/// on one thread instead of the host's; "nocoins" shows no coin pop-ups.
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit, float rideSizeFactor) : IFrameFeed
 {
@@ -55,10 +55,6 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
 
     private void Script(Engine engine)
     {
-        if (coins is not null && Levers is "before" or "nopictures")
-        {
-            foreach (var coin in coins.moneyCollectList) coin.GetComponent<Platform.UI.Image>()!.ManyAtOnce = false;
-        }
         if (rider is null)
         {
             if (engine.Scenes.ActiveScene?.Index != 1 || Scenes.FindObjectOfType<RunnerJoistickContoller>() is not { } found) return;

@@ -6,7 +6,8 @@ namespace Scrapball.Bench;
 /// <summary>
 /// A fresh process's first ride or first restore against its second, without any warm-up: what the tiered JIT (or
 /// its settings, or precompiled code) costs a player's first ride. Run it in a new process each time:
-/// <c>cold ride [--structure N|stress] [--collect V]</c> or <c>cold restore</c>.
+/// <c>cold ride [--structure N|stress] [--collect V]</c> or <c>cold restore</c>; <c>--after-collect S</c> plays a collect
+/// round of S seconds first, as a player's process has before its first smash.
 /// </summary>
 internal static class ColdStartBench
 {
@@ -18,12 +19,15 @@ internal static class ColdStartBench
         var what = args.Count > 0 ? args[0] : "ride";
         var structure = BenchGame.StressIndex;
         var collect = 100f;
+        var collectRound = 0f;
         for (var i = 1; i + 1 < args.Count; i += 2)
         {
             if (args[i] == "--structure") structure = args[i + 1] == "stress" ? BenchGame.StressIndex : int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--collect") collect = args[i + 1] == "cap" ? PlayerData.MaxCollectValue : float.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--after-collect") collectRound = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
-        var settings = $"TieredCompilation={Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") ?? "default"}, TC_QuickJitForLoops={Environment.GetEnvironmentVariable("DOTNET_TC_QuickJitForLoops") ?? "default"}, TieredPGO={Environment.GetEnvironmentVariable("DOTNET_TieredPGO") ?? "default"}, ReadyToRun={Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") ?? "default"}";
+        if (collectRound > 0f) PlayCollectRound(collectRound);
+        var settings = (collectRound > 0f ? $"after a {collectRound:0} s collect round, " : "") + $"TieredCompilation={Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") ?? "default"}, TC_QuickJitForLoops={Environment.GetEnvironmentVariable("DOTNET_TC_QuickJitForLoops") ?? "default"}, TieredPGO={Environment.GetEnvironmentVariable("DOTNET_TieredPGO") ?? "default"}, ReadyToRun={Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") ?? "default"}";
         switch (what)
         {
             case "ride":
@@ -47,5 +51,14 @@ internal static class ColdStartBench
                 output.WriteLine($"Unknown cold measurement '{what}': use ride or restore.");
                 return 2;
         }
+    }
+
+    private static void PlayCollectRound(float seconds)
+    {
+        using var game = BenchGame.Start(levelTime: seconds);
+        game.Host.Engine.LoadFirstScene(0);
+        game.Host.Step();
+        game.StartRound();
+        game.WaitOutRound(seconds + 10f);
     }
 }

@@ -99,7 +99,6 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         audio.Dispose();
-        overlay.Dispose();
         sceneRenderer.Dispose();
         font.Dispose();
     }

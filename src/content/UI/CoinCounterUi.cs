@@ -40,8 +40,6 @@ public static class CoinCounterUi
         image.Sprite = UiSprites.Coin;
         image.Size = new Vector2(44, 44);
         image.RaycastTarget = false;
-        // Hundreds fly at once after a big ball's flight: drawn from one picture, in one batch.
-        image.ManyAtOnce = true;
         return coin;
     });
 }

@@ -6,7 +6,7 @@ using UiImage = Scrapball.Platform.UI.Image;
 namespace Scrapball.Desktop.Rendering;
 
 /// <summary>Draws the interface overlay on top of the scene, widget by widget in the overlay's draw order.</summary>
-internal sealed class OverlayRenderer(UiFont font) : IDisposable
+internal sealed class OverlayRenderer(UiFont font)
 {
     private static readonly Color OutlineColour = new(0, 0, 0, 190);
     private static readonly Color FocusColour = new(255, 214, 64, 255);
@@ -14,9 +14,6 @@ internal sealed class OverlayRenderer(UiFont font) : IDisposable
     // Labels rarely change: their UTF-8 bytes are kept so drawing text allocates nothing per frame.
     private const int MaxCachedLabels = 512;
     private readonly Dictionary<string, byte[]> utf8 = [];
-    private readonly SpritePictures pictures = new();
-
-    public void Dispose() => pictures.Dispose();
 
     /// <summary>Draws every active widget; <paramref name="height"/> turns bottom-left pixels into raylib's top-left ones.</summary>
     public void Draw(Engine engine, int height)
@@ -61,7 +58,7 @@ internal sealed class OverlayRenderer(UiFont font) : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, MathF.Max(2f, 5f * scale), colour);
     }
 
-    private void DrawButton(Button button, Rectangle rect, float scale)
+    private static void DrawButton(Button button, Rectangle rect, float scale)
     {
         var colour = button.Color.ToRaylib();
         if (!button.Interactable)
@@ -79,12 +76,11 @@ internal sealed class OverlayRenderer(UiFont font) : IDisposable
         DrawImage(button, rect, scale, colour);
     }
 
-    private void DrawImage(UiImage image, Rectangle rect, float scale, Color colour)
+    private static void DrawImage(UiImage image, Rectangle rect, float scale, Color colour)
     {
         if (image.Sprite is { } sprite)
         {
-            if (image.ManyAtOnce) pictures.Draw(sprite.Shape, rect, colour.Times(sprite.Color));
-            else SpritePainter.Draw(sprite.Shape, rect, colour.Times(sprite.Color));
+            SpritePainter.Draw(sprite.Shape, rect, colour.Times(sprite.Color));
             return;
         }
         var radius = image.CornerRadius * scale;

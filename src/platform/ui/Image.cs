@@ -13,7 +13,4 @@ public class Image : Widget
 
     /// <summary>Corner radius in reference units for a plain rectangle (0: square corners).</summary>
     public float CornerRadius { get; set; }
-
-    /// <summary>Shown many times at once (pop-ups): the host may draw the sprite from one cached picture, all copies in one batch.</summary>
-    public bool ManyAtOnce { get; set; }
 }
