@@ -11,8 +11,8 @@ namespace Scrapball.Desktop.Bench;
 /// waits 5.5 s (the first half second to settle, the rest timed as the idle control), presses where the prompt says and holds, and ends the run a moment after the finish panel
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
-/// own rule), "nostatic" (the scenery drawn renderer by renderer), or "before" (all three); "threads1" steps the world
-/// on one thread instead of the host's; "nocoins" shows no coin pop-ups.
+/// own rule), "nostatic" (the scenery drawn renderer by renderer), "nocap" (every coin pop-up shown, however many),
+/// or "before" (all four); "threads1" steps the world on one thread instead of the host's; "nocoins" shows no coin pop-ups.
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit, float rideSizeFactor) : IFrameFeed
 {
@@ -95,6 +95,7 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
         if (before || Levers == "catchup5") engine.Clock.MaxFixedStepsPerFrame = 5;
         if (Levers == "threads1") engine.Physics.StepThreads = 1;
         if (Levers == "nocoins") coins!.Enabled = false;
+        if (before || Levers == "nocap") coins!.maxAtOnce = int.MaxValue;
         if (before || Levers == "nostatic")
         {
             foreach (var r in Scenes.Active.FindObjectsOfType<MeshRenderer>()) r.IsStatic = false;
