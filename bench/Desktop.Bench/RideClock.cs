@@ -4,10 +4,12 @@ using System.Globalization;
 namespace Scrapball.Desktop.Bench;
 
 /// <summary>
-/// Times every whole frame (logic, drawing, buffer swap) of a ride in the window, as the interval between
-/// consecutive frame calls, from the press until the finish panel shows, and logs at quit how many passed 17.7 ms
-/// (a missed 60 fps frame) and 50 ms, the interval percentiles, and how much game time the ride took against wall time.
-/// The frames before the press, the scene standing idle, are counted the same way: what the machine's own load costs.
+/// Times every whole frame of a ride in the window (its logic, drawing, buffer swap and frame-rate wait), as the
+/// interval from the start of one frame to the start of the next, which is the interval between the swaps a player
+/// sees, from the press until the finish panel shows. At quit it logs how many passed 17.7 ms (a missed 60 fps frame)
+/// and 50 ms, the interval percentiles, the engine's frame alone, the world step with its callbacks, and how much game
+/// time the ride took against wall time; the frames before the press, the scene standing idle, are counted the same
+/// way: what the machine's own load costs.
 /// </summary>
 [ExecutionOrder(int.MinValue)]
 internal sealed class RideClock : Component
@@ -17,11 +19,12 @@ internal sealed class RideClock : Component
     private readonly List<double> logic = [];
     private readonly List<double> steps = [];
     private readonly List<double> rest = [];
-    private double lastLogic;
-    private long last;
-    private long lastIdle;
+    private long frameStart;
+    private double frameLogic;
+    private double frameStep;
     private double gameStart;
     private long wallStart;
+    private bool timing;
 
     /// <summary>True while the scene stands idle before the press, once settled.</summary>
     public bool TimingIdle { get; set; }
@@ -35,40 +38,43 @@ internal sealed class RideClock : Component
     /// <summary>Set by <see cref="StepStart"/> in the last physics step's last call before the world steps.</summary>
     public long StepStarted { get; set; }
 
-    protected override void Update()
+    /// <summary>A frame begins (the last one's swap and wait are over): the last frame's interval is complete.</summary>
+    public void FrameStarted()
     {
         var now = Stopwatch.GetTimestamp();
-        // The first frame call after a physics step: the world's step and its callbacks (the hits) lie in between.
-        if (Running && StepStarted != 0) steps.Add(Stopwatch.GetElapsedTime(StepStarted, now).TotalMilliseconds);
-        StepStarted = 0;
-        if (TimingIdle && !Running && last == 0)
+        if (frameStart != 0)
         {
-            if (lastIdle != 0) idle.Add(Stopwatch.GetElapsedTime(lastIdle, now).TotalMilliseconds);
-            lastIdle = now;
-        }
-        if (Running)
-        {
-            if (last == 0)
+            var interval = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            if (timing)
             {
-                gameStart = Time.Now;
-                wallStart = now;
-            }
-            else
-            {
-                var interval = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 frames.Add(interval);
-                rest.Add(interval - lastLogic);
+                logic.Add(frameLogic);
+                rest.Add(interval - frameLogic);
+                if (frameStep > 0) steps.Add(frameStep);
             }
-            last = now;
+            else if (TimingIdle)
+            {
+                idle.Add(interval);
+            }
         }
+        if (Running && !timing)
+        {
+            timing = true;
+            gameStart = Time.Now;
+            wallStart = now;
+        }
+        frameStart = now;
+        frameStep = 0;
     }
 
-    /// <summary>Notes the time the engine's frame (logic and physics, no drawing) took, while the ride is timed.</summary>
-    public void NoteLogic(double milliseconds)
+    /// <summary>The engine's frame (logic and physics, no drawing) took <paramref name="milliseconds"/>.</summary>
+    public void FrameRan(double milliseconds) => frameLogic = milliseconds;
+
+    // The first frame call after a physics step: the world's step and its callbacks (the hits) lie in between.
+    protected override void Update()
     {
-        if (!Running) return;
-        logic.Add(milliseconds);
-        lastLogic = milliseconds;
+        if (StepStarted != 0) frameStep = Stopwatch.GetElapsedTime(StepStarted).TotalMilliseconds;
+        StepStarted = 0;
     }
 
     /// <summary>Ends the timing: the ride's finish panel is up.</summary>
@@ -76,6 +82,7 @@ internal sealed class RideClock : Component
     {
         if (!Running) return;
         Running = false;
+        timing = false;
         var wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         var game = Time.Now - gameStart;
         Log.Info(string.Create(CultureInfo.InvariantCulture,

@@ -44,10 +44,11 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
 
     public bool RunFrame(Engine engine)
     {
+        clock?.FrameStarted();
         Script(engine);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var ran = inner!.RunFrame(engine);
-        clock?.NoteLogic(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        clock?.FrameRan(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         return ran;
     }
 
