@@ -71,10 +71,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         staticBatch.Draw(statics, primitives, ChunkMaterial(), CylinderOffset);
         DrawCalls += staticBatch.MeshCount;
+        var volume = new ViewVolume(view, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
         foreach (var group in groups)
         {
             DrawCalls += Voxels.DrawStanding(group, ChunkMaterial());
-            Voxels.GatherLoose(group);
+            Voxels.GatherLoose(group, volume);
         }
         DrawCalls += Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
         DrawCalls += DrawShadows();

@@ -9,7 +9,7 @@ namespace Scrapball.Desktop.Rendering;
 
 /// <summary>
 /// Draws voxel groups: standing voxels as one merged mesh per chunk, rebuilt only when the group reports the
-/// chunk changed, and loose voxels as instanced cubes, one call per colour.
+/// chunk changed, and loose voxels as instanced cubes, one call per colour, those out of view left out.
 /// </summary>
 internal sealed class VoxelDrawer : IDisposable
 {
@@ -70,14 +70,17 @@ internal sealed class VoxelDrawer : IDisposable
         return chunks.Count;
     }
 
-    /// <summary>Adds the group's loose voxels to this frame's instanced batches.</summary>
-    public void GatherLoose(VoxelGroup group)
+    /// <summary>Adds the group's loose voxels that <paramref name="view"/> may see to this frame's instanced batches.</summary>
+    public void GatherLoose(VoxelGroup group, in ViewVolume view)
     {
         var scale = Matrix4x4.CreateScale(group.CellSize);
         var loose = group.LooseVoxels;
         for (var i = 0; i < loose.Count; i++)
         {
             var voxel = loose[i];
+            var t = voxel.Transform;
+            // Half the cube's diagonal: the sphere that holds it however it turns.
+            if (!view.MaySee(t.Position, 0.87f * group.CellSize * MathF.Abs(t.LossyScale.X))) continue;
             if (!looseByColour.TryGetValue(voxel.Color, out var batch)) looseByColour[voxel.Color] = batch = [];
             batch.Add(GlSpace.Model(scale * voxel.Transform.LocalToWorld));
         }
