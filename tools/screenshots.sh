@@ -19,6 +19,9 @@ trap 'rm -rf "$work"' EXIT
 # fresh DIR: an empty data folder, as a new installation has.
 fresh() { rm -rf "$1"; mkdir -p "$1"; }
 
+# fullscreen DIR: the window's remembered place says fullscreen, so the game fills the screen from its first frame.
+fullscreen() { echo '{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": true }' >"$1/window.json"; }
+
 # record DIR JQ: the shipped record as a fresh install stores it, changed by a jq filter on the record.
 record() {
   fresh "$1"
@@ -33,7 +36,7 @@ shot() {
   local name=$1 data=$2 frames=$3 scene=$4 input=${5:-}
   [[ -n ${ONLY:-} && $name != "$ONLY" ]] && return 0
   # The paths reach the run as its arguments; only the INPUT snippet is code.
-  xvfb-run -a -s "-screen 0 540x960x24" bash -c '
+  xvfb-run -a -s "-screen 0 ${SCREEN:-540x960}x24" bash -c '
     dotnet "$1" --scene "$2" --frames "$3" --screenshot "$4" --data-dir "$5" >"$6" 2>&1 &
     pid=$!
     wid=$(timeout 20 xdotool search --sync --name "^Scrapball\$" | head -n 1)
@@ -60,6 +63,29 @@ fresh "$d"; shot smash-tally "$d" 1940 0 "$(drag 270 700 -70 -50 29)"
 record "$d" '.playerData.collectValue = 30'; shot smash-ride "$d" 200 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-hit "$d" 330 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-end "$d" 960 1 "$(press 270 500)"
+# A big ball late in the game (collect value 2,000, scale 15, on structure 10, the stegosaurus): the world sized to
+# the ball, on the approach and at the impact.
+record "$d" '.playerData.collectValue = 2000 | .levelData.voxelLevel = 10'; shot smash-2000-ride "$d" 200 1 "$(press 270 500)"
+record "$d" '.playerData.collectValue = 2000 | .levelData.voxelLevel = 10'; shot smash-2000-hit "$d" 300 1 "$(press 270 500)"
+# A structure met on its third pass through the series (the ladybird, row 5), with the ball a player brings by then.
+record "$d" '.playerData.collectValue = 3600 | .levelData.voxelLevel = (2 * .levelData.volexCount + 5)'; shot smash-third-pass "$d" 200 1 "$(press 270 500)"
+record "$d" '.playerData.collectValue = 3600 | .levelData.voxelLevel = (2 * .levelData.volexCount + 5)'; shot smash-third-pass-hit "$d" 300 1 "$(press 270 500)"
+# A player's own structure (voxgen --player-sample: a robot of seven shapes from five models) as the first one past
+# the shipped series, collect value 100: the approach just before the impact, and the end over the wreck; then a
+# damaged file beside it, named at the foot of the collect screen.
+player() {
+  record "$1" '.playerData.collectValue = 100 | .levelData.voxelLevel = .levelData.volexCount | .levelData.volexCount += 1'
+  dotnet run -v q --project tools/voxgen -- --player-sample "$1/structures/robot.vox"
+}
+player "$d"; shot player-structure-before "$d" 215 1 "$(press 270 500)"
+player "$d"; shot player-structure-after "$d" 960 1 "$(press 270 500)"
+player "$d"; head -c 3000 "$d/structures/robot.vox" >"$d/structures/castle.vox"; shot player-structure-refused "$d" 40 0
 # The settings panel over the collect scene, and Escape in the base kit's "Main" scene.
 fresh "$d"; shot collect-settings "$d" 90 0 "$(press 486 50)"
 fresh "$d"; shot main-settings "$d" 90 Main "xdotool keydown --window \"\$wid\" Escape; sleep 0.15; xdotool keyup --window \"\$wid\" Escape;"
+# Both scenes as they open, fullscreen on each of the six screens the layout is checked on (docs/feedback.md).
+mkdir -p "$out/sizes" "$work/sizes"
+for size in 540x960 720x1280 1280x1024 1366x768 1920x1080 2560x1080; do
+  fresh "$d"; fullscreen "$d"; SCREEN=$size shot "sizes/collect-$size" "$d" 60 0
+  record "$d" '.playerData.collectValue = 30'; fullscreen "$d"; SCREEN=$size shot "sizes/smash-$size" "$d" 60 1
+done

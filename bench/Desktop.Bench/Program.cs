@@ -50,7 +50,11 @@ public static class Program
             }
         }
         rest.AddRange(["--scene", "1"]);
-        return HostCommandLine.Invoke([.. rest], options => DesktopHost.Run(options, engine => Register(engine, structure, collect), new RideFrames(options, levers, limit, rideSize)));
+        return HostCommandLine.Invoke([.. rest], options =>
+        {
+            using var signals = new QuitSignals();
+            return DesktopHost.Run(options, engine => Register(engine, structure, collect), new RideFrames(options, levers, limit, rideSize), signals);
+        });
     }
 
     // The shipped game, the stress block as one more structure, and a record stored as an earlier round leaves it.

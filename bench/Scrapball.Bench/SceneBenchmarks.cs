@@ -9,7 +9,7 @@ public static class SceneBenchmarks
     /// <summary>The sections, in the order they run; pass names to run only those.</summary>
     // The steady state comes first and the smash runs last: the game's static instances still point into the
     // disposed engines of earlier sections, which would weigh on the heap figures of the sections after them.
-    public static readonly string[] Sections = ["steady", "restore", "collect", "load", "smash-stress", "smash-3", "restore-literal"];
+    public static readonly string[] Sections = ["steady", "restore", "collect", "load", "smash-stress", "smash-3", "restore-literal", "player"];
 
     private const int StoredIds = 26_000;
     private const int SteadyCycles = 200;
@@ -37,6 +37,7 @@ public static class SceneBenchmarks
         if (Wanted(only, "smash-stress")) Smash(output, BenchGame.StressIndex, "stress block 32x32x32", 100f);
         if (Wanted(only, "smash-3")) Smash(output, 3, "Voxels/3", 100f);
         if (Wanted(only, "restore-literal")) RestoreLiteral(output);
+        if (Wanted(only, "player")) PlayerStructureBench.Run(output);
         return 0;
     }
 

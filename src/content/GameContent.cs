@@ -19,9 +19,11 @@ public static class GameContent
         ShippedRecord.Fill(assets);
         ScrapKinds.Register(engine.Resources);
         CollectLevels.Register(engine.Resources);
-        VoxelStructures.Register(engine.Resources, voxelFolder);
-        engine.Scenes.Register(CollectScene.Index, CollectScene.Name, scene => CollectScene.Build(scene, assets));
-        engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets));
+        var shipped = VoxelStructures.Register(engine.Resources, voxelFolder);
+        var players = new PlayerStructures(engine.Options.DataFolder, shipped, engine.Options.WorkClock);
+        players.MakeFolder();
+        engine.Scenes.Register(CollectScene.Index, CollectScene.Name, scene => CollectScene.Build(scene, assets, players));
+        engine.Scenes.Register(SmashScene.Index, SmashScene.Name, scene => SmashScene.Build(scene, assets, players));
         Kit.KitContent.Register(engine);
     }
 }

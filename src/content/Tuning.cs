@@ -68,6 +68,39 @@ public static class Tuning
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 
+    /// <summary>
+    /// The smash camera from the approach until the ball is out of the structure (<c>FlightFraming</c>): lengths in ball
+    /// radii, times in seconds; see docs/smash.md.
+    /// </summary>
+    public static readonly FlightCameraTuning FlightCamera = new(ArmRadii: 8f, MinArmRadii: 2.6f, LiftRadii: 2.6f, LookAheadRadii: 4f, LookUpRadii: 0.6f,
+        BlendInSeconds: 1.2f, BlendOutSeconds: 0.6f, ArmGrowth: 14f, ClearNearRadii: 3f, ClearBallRadii: 1.6f);
+
+    /// <summary>
+    /// The weight of the impact: the hit-stop at the ride's first hit (freeze and slow motion in real seconds, their
+    /// game speeds, the least share a weak one gets) and the camera's shake (the hits per game second that shake it most,
+    /// measured over a rate time, the largest turn and roll in degrees, trauma lost per second).
+    /// </summary>
+    public static readonly ImpactTuning Impact = new(FreezeSeconds: 0.09f, FreezeSpeed: 0.03f, SlowSeconds: 0.55f, SlowSpeed: 0.3f, LeastShare: 0.5f,
+        HitsPerSecondForFullShake: 1500f, RateTime: 0.1f, MaxTurn: 2.5f, MaxRoll: 3f, ShakeFade: 1.6f);
+
+    /// <summary>
+    /// Steering a player discovers (see docs/smash.md): the drag hint's slide (reference units each way, seconds a
+    /// slide) and the steer that counts as learned; the lanes the standing mass is counted in, every how many frames,
+    /// the marker's glide (shares a second) and pulse (seconds, growth); a ride is near empty below a share of the best
+    /// lane's mass or below a least number of hits, and its advice names a side when the best lane lies this many ball
+    /// reaches away.
+    /// </summary>
+    public static readonly SteeringTuning Steering = new(HintSwing: 70f, HintPeriod: 1.4f, SteerThreshold: 0.4f, Lanes: 13, MeasureEvery: 6,
+        MarkerGlide: 4f, PulsePeriod: 0.8f, PulseGrowth: 0.15f, NearEmptyShare: 0.25f, NearEmptyLeast: 12, LaneGapReach: 0.5f);
+
+    /// <summary>
+    /// The finish of a structure: the collapse of what still stands (game seconds after the finish wall, pull in units a
+    /// second squared, outward speed, the most seconds a voxel waits) and the confetti (slips, their size in reference units, fall speeds, sway,
+    /// flutter turns a second, how far above the top they start).
+    /// </summary>
+    public static readonly FinishTuning Finish = new(CollapseAfterFinish: 1.2f, CollapseGravity: 18f, CollapseSpread: 4f, CollapseStagger: 0.6f,
+        ConfettiSlips: 90, SlipWidth: 16f, SlipHeight: 24f, MinFall: 260f, MaxFall: 520f, Sway: 40f, Flutter: 1.3f, StartSpread: 700f);
+
     /// <summary>Where the smash scene's pieces stand along the track (z forward).</summary>
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f,
         GateHeight: 400f);
@@ -76,10 +109,28 @@ public static class Tuning
     public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
 
     /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
-    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.1f, FirstRideSize: 0.8f);
+    public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.12f, FirstRideSize: 0.8f);
 
     /// <summary>The world's fit to the ball: the least the ball grows against a structure per ride on it, and how big it stands against a fresh one (a share of the ball it is drawn for).</summary>
     public readonly record struct FitTuning(float LeastGrowthPerRide, float FirstRideSize);
+
+    /// <summary>
+    /// Structures of the player's own: .vox files in the data folder's <c>structures</c> folder join the series after
+    /// the shipped ones, each fitted to the ride (docs/voxels.md).
+    /// </summary>
+    public static readonly PlayerStructureTuning PlayerStructures = new(Folder: "structures", DesignScale: 5f, Across: 19, Along: 30, Up: 17, MaxVoxels: 4000,
+        LeastShareInReach: 0.8f, LoadSeconds: 1f, MaxFileBytes: 64 << 20, MaxNodes: 65_536, MaxModels: 65_536, MaxSceneVoxels: 2_000_000);
+
+    /// <summary>
+    /// A player's structure: the data folder's folder the files are read from; the ball it is drawn for; the box it
+    /// is fitted into across, along and up (cells, the size of the shipped structures drawn for that ball); the most
+    /// voxels it may keep; the least share of them the ball reaches from the corridor (a larger model is scaled down
+    /// by a whole factor until all three hold, by at most twice for the reach); the longest its reading and fitting
+    /// may take; the largest file, the most scene-graph nodes, models, and voxels its shapes may place, each refused
+    /// before anything is reserved for it.
+    /// </summary>
+    public readonly record struct PlayerStructureTuning(string Folder, float DesignScale, int Across, int Along, int Up, int MaxVoxels, float LeastShareInReach,
+        float LoadSeconds, long MaxFileBytes, int MaxNodes, int MaxModels, long MaxSceneVoxels);
 
     /// <summary>One upgrade: its kind, its button's title, the effect label (<c>{0}</c> stands for the amount), base price, amount and the most purchases sold.</summary>
     public sealed record Upgrade(UPGRADE_TYPE Type, string Title, string Effect, int Price, float AddValue, int MaxLevel = int.MaxValue)
@@ -108,6 +159,26 @@ public static class Tuning
     public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
 
     /// <summary>
+    /// The flight camera: its arm behind the ball at full length and at its shortest, its height at full length, how far
+    /// ahead of and above the ball it looks, the blend in before the face and out after the structure, how fast a
+    /// shortened arm grows back (radii a second), and the cone in which debris between it and the ball gives way.
+    /// </summary>
+    public readonly record struct FlightCameraTuning(float ArmRadii, float MinArmRadii, float LiftRadii, float LookAheadRadii, float LookUpRadii,
+        float BlendInSeconds, float BlendOutSeconds, float ArmGrowth, float ClearNearRadii, float ClearBallRadii);
+
+    /// <summary>The hit-stop and the camera shake (see <see cref="Impact"/>).</summary>
+    public readonly record struct ImpactTuning(float FreezeSeconds, float FreezeSpeed, float SlowSeconds, float SlowSpeed, float LeastShare,
+        float HitsPerSecondForFullShake, float RateTime, float MaxTurn, float MaxRoll, float ShakeFade);
+
+    /// <summary>Steering a player discovers (see <see cref="Steering"/>).</summary>
+    public readonly record struct SteeringTuning(float HintSwing, float HintPeriod, float SteerThreshold, int Lanes, int MeasureEvery,
+        float MarkerGlide, float PulsePeriod, float PulseGrowth, float NearEmptyShare, int NearEmptyLeast, float LaneGapReach);
+
+    /// <summary>The collapse and the confetti (see <see cref="Finish"/>).</summary>
+    public readonly record struct FinishTuning(float CollapseAfterFinish, float CollapseGravity, float CollapseSpread, float CollapseStagger,
+        int ConfettiSlips, float SlipWidth, float SlipHeight, float MinFall, float MaxFall, float Sway, float Flutter, float StartSpread);
+
+    /// <summary>
     /// The track: its extent (it goes on past the finish, since the ball rides on through the finish wait) and width,
     /// the ramp trigger's near edge, the structure's front face, the finish wall, and the landing marker's distance
     /// before the finish, and how high the ramp's and the finish's triggers reach: far above any ball, so a ball of any
@@ -118,6 +189,18 @@ public static class Tuning
 
     /// <summary>How a piece the ball cannot gather yet is marked: a padlock at least this big, or this share of the piece's width, in these colours.</summary>
     public static readonly ReachLookTuning ReachLook = new(LockSize: 1f, LockShare: 0.45f, LockBody: 0x262A31, LockShackle: 0xF2F4F7);
+
+    /// <summary>The sounds that follow the action, and the volumes a fresh installation starts with.</summary>
+    public static readonly SoundTuning Sound = new(CoinGap: 0.06f, CoinStreakBreak: 0.5f, CoinTopSteps: 12, CoinVolume: 0.8f,
+        ThudGap: 0.15f, ThudVolume: 0.7f, MusicVolume: 0.6f, EffectsVolume: 1f, VolumeStep: 0.1f);
+
+    /// <summary>
+    /// The coin rain's chime: least seconds between two, the pause that starts the streak low again, the semitones it
+    /// climbs at most, its loudness; the landing debris's thud: least seconds between two, its loudness; the music's and
+    /// the effects' volume before the player sets them, and what one press on a volume's step buttons changes.
+    /// </summary>
+    public readonly record struct SoundTuning(float CoinGap, float CoinStreakBreak, int CoinTopSteps, float CoinVolume,
+        float ThudGap, float ThudVolume, float MusicVolume, float EffectsVolume, float VolumeStep);
 
     /// <summary>The look of a piece out of reach: the padlock's least size and share of the piece's width, its body and shackle colours.</summary>
     public readonly record struct ReachLookTuning(float LockSize, float LockShare, uint LockBody, uint LockShackle);

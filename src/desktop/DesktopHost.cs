@@ -50,10 +50,9 @@ internal sealed class DesktopHost : IDisposable
         audio.Open(engine.Log);
     }
 
-    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>; returns the process exit code.</summary>
-    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed)
+    /// <summary>Runs the content that <paramref name="register"/> adds in a window with these options, its frames driven by <paramref name="feed"/>, until the run ends or one of <paramref name="signals"/> comes; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<Engine> register, IFrameFeed feed, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
         // The device opens with the window; until then the backend is silent.
         var audio = new RaylibAudio();
         using var engine = StartEngine(options, audio, feed);
@@ -84,7 +83,7 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply(AppIcon.Sprite);
-            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetWindowMinSize(WindowStateStore.MinWidth, WindowStateStore.MinHeight);
             feed.Open(engine);
             using var host = new DesktopHost(engine, options, audio, feed, signals);
             X11Display.WhenConnectionLost(host.DisplayLost);
@@ -98,7 +97,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        audio.Dispose();
+        audio.Close(engine.Log);
         sceneRenderer.Dispose();
         font.Dispose();
     }
@@ -116,6 +115,7 @@ internal sealed class DesktopHost : IDisposable
                 // The smash flight's contact search splits over a few cores; the solver's one connected pile stays on one.
                 PhysicsThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4),
                 LogClock = TimeProvider.System,
+                WorkClock = TimeProvider.System,
                 StartLine = $"Scrapball {GameVersion.Text} started; data folder {options.DataFolder}.",
             });
         }
@@ -157,11 +157,12 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var frames = 0;
         var started = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Received)
+        while (true)
         {
             ApplyFrameRate();
             phases.BeginFrame();
             if (!feed.RunFrame(engine)) break;
+            audio.Feed();
             phases.EndPhase();
 
             Raylib.BeginDrawing();
@@ -172,7 +173,9 @@ internal sealed class DesktopHost : IDisposable
             Rlgl.DrawRenderBatchActive();
             phases.EndPhase();
             frames++;
-            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended;
+            // Whatever ends the run (the budget, the recording, the game, a signal, the window's close), this frame is the
+            // last and the one the screenshot keeps.
+            var last = (options.Frames is { } budget && frames >= budget) || feed.Ended || engine.QuitRequested || signals.Received || Raylib.WindowShouldClose();
             // The back buffer is read before it is shown; after the swap its content is undefined.
             if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
             Raylib.EndDrawing();

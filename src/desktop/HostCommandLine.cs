@@ -69,7 +69,11 @@ internal static class HostCommandLine
                 Headless = parsed.GetValue(headless),
             });
         });
-        return root.Parse(args).Invoke(new InvocationConfiguration { Error = errors ?? Console.Error, Output = output ?? Console.Out });
+        // Arguments are taken as written: "@saves" is a folder's name, not a file of more arguments to read.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var code = parsed.Invoke(new InvocationConfiguration { Error = errors ?? Console.Error, Output = output ?? Console.Out });
+        // --help and --version only print: output that could not be written is their failure.
+        return code == 0 && parsed.Action is HostHelp or PrintVersion && Terminal.OutputLost ? 1 : code;
     }
 
     // The parser's own message names the .NET type it wanted ("System.Nullable`1[System.Int32]").

@@ -27,8 +27,8 @@ internal sealed class HostHelp(HelpAction options) : SynchronousCommandLineActio
 
         Data folder:
           {dataFolder}
-          holds the saves (prefs.json), the log (scrapball.log), the window's place and any crash report;
-          --data-dir chooses another. Closing the window, Ctrl+C or Quit in the settings stores the progress first.
+          holds the saves (prefs.json), the log (scrapball.log), the window's place, any crash report and
+          structures/, where .vox files of your own join the smash series; --data-dir chooses another. Closing the window, Ctrl+C or Quit in the settings stores the progress first.
 
         Exit codes:
           0  a clean run (a replay: it matched)        5  a recording could not be read or written

@@ -11,6 +11,8 @@ internal static class HostRun
     /// <summary>Runs what the options ask for; returns the process exit code.</summary>
     public static int Start(HostOptions options, Action<Engine> register)
     {
+        // From the start, so that a signal at any point ends the run through its clean-up.
+        using var signals = new QuitSignals();
         if (options.ReplayPath is null)
         {
             using var folderLock = DataFolderLock.Take(options.DataFolder);
@@ -34,7 +36,7 @@ internal static class HostRun
                     return 5;
                 }
             }
-            return DesktopHost.Run(options, register, new LiveFrames(options, recorder));
+            return DesktopHost.Run(options, register, new LiveFrames(options, recorder), signals);
         }
 
         ReplaySession session;
@@ -47,10 +49,15 @@ internal static class HostRun
             Console.Error.WriteLine(ex.Message);
             return 5;
         }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} A replay plays in a folder of its own in the temporary folder: set TMPDIR to a folder that can be written to.");
+            return 7;
+        }
         using (session)
         {
             var replayed = session.Options(options);
-            return options.Headless ? HeadlessReplay.Run(session, replayed, register) : DesktopHost.Run(replayed, register, new ReplayFrames(session));
+            return options.Headless ? HeadlessReplay.Run(session, replayed, register, signals) : DesktopHost.Run(replayed, register, new ReplayFrames(session), signals);
         }
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Scrapball.Content.Tests.Lint;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Support;
@@ -15,14 +17,30 @@ public sealed class ContentLintTests
         Assert.True(problems.Count == 0, $"The content lint found {problems.Count} problems:\n{string.Join("\n", problems)}");
     }
 
+    // A structure drawn under the reach rule, moved whole past the corridor and the ball's reach.
+    private const int SidewaysStructure = 5;
+
+    private static void MoveAside(ResourceRegistry resources, string path)
+    {
+        var shipped = resources.Load<Template>(path)!;
+        resources.Unregister(path);
+        resources.Register(path, new Template(path, () =>
+        {
+            var root = shipped.Build();
+            root.GetComponent<GameVoxelGroup>()!.startLocalPos += new Vector3(20f, 0f, 0f);
+            return root;
+        }));
+    }
+
     private static Tuning.Upgrade TimeUpgrade => Tuning.Upgrades.Single(u => u.Type == UPGRADE_TYPE.UP_TIME);
 
     public static TheoryData<string, string> Faults => new()
     {
         // fault put into the content as it is registered → how the problem the lint reports must begin
-        { "a structure count past the templates", "\"Voxels/4\": no template is registered there, but the record \"GameData\"'s volexCount of 5 reaches it" },
+        { "a structure count past the templates", $"\"Voxels/{VoxelStructures.Count}\": no template is registered there, but the record \"GameData\"'s volexCount of {VoxelStructures.Count + 1} reaches it" },
         { "a missing structure template", "\"Voxels/2\": no template is registered there" },
         { "a time upgrade adding other than its label says", $"upgrade button \"Time Upgrade\": its label \"{TimeUpgrade.EffectLabel}\" says {TimeUpgrade.AddValue}, but the UP_TIME record adds 9" },
+        { "a structure with its mass far to the side of the flight", $"\"Voxels/{SidewaysStructure}\" ({VoxelStructures.Rows[SidewaysStructure].Name}): only 0 % of its" },
         { "a component whose references were never set", "scene \"Lint Fixture\": \"Rider\" RunnerJoistickContoller.finishPanel is not set" },
     };
 
@@ -32,7 +50,7 @@ public sealed class ContentLintTests
     {
         Action<MyGameData>? recordChange = fault switch
         {
-            "a structure count past the templates" => d => d.levelData.volexCount = 5,
+            "a structure count past the templates" => d => d.levelData.volexCount = VoxelStructures.Count + 1,
             "a time upgrade adding other than its label says" => d => d.upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).addValue = 9f,
             _ => null,
         };
@@ -40,6 +58,7 @@ public sealed class ContentLintTests
         {
             var game = new GameDriver();
             if (fault == "a missing structure template") game.Engine.Resources.Unregister(LevelWolexManagers.TemplatePath + 2);
+            if (fault == "a structure with its mass far to the side of the flight") MoveAside(game.Engine.Resources, LevelWolexManagers.TemplatePath + SidewaysStructure);
             if (fault == "a component whose references were never set") game.Engine.Scenes.Register("Lint Fixture", b => b.Add("Rider").AddComponent<RunnerJoistickContoller>());
             return game;
         }

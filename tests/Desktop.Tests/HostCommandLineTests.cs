@@ -45,6 +45,30 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
+    public void An_argument_starting_with_an_at_sign_is_taken_as_written_never_as_a_file_of_more_arguments()
+    {
+        var (code, options) = Parse("--data-dir", "@saves");
+        Assert.Equal(0, code);
+        Assert.Equal(Path.GetFullPath("@saves"), options!.DataFolder);
+
+        // A file named after the sign is never opened, so nothing of it can reach the player's terminal.
+        var file = Path.Combine(Path.GetTempPath(), "scrapball-args-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "--seed\nsecret-line\n");
+        try
+        {
+            var (refused, seen) = Parse("@" + file, "--frames", "many");
+            Assert.NotEqual(0, refused);
+            Assert.Null(seen);
+            Assert.DoesNotContain("secret-line", errors);
+            Assert.Contains($"Unrecognized command or argument '@{file}'.", errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Recording_paths_are_made_absolute_and_headless_reaches_a_replay()
     {
         var (_, recorded) = Parse("--record", "bugs/run.rec");

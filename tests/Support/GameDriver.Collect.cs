@@ -74,18 +74,28 @@ public sealed partial class GameDriver
     /// <summary>Where the nearest scrap the ball can gather now lies (in its reach, collider on), or null when there is none.</summary>
     public Vector3? NearestGatherablePiece()
     {
-        var ball = Find<Ball>();
-        var at = ball.Transform.Position;
-        var reach = ball.GetCollectCount();
+        var at = Find<Ball>().Transform.Position;
+        var pieces = new List<Vector3>();
+        GatherablePieces(pieces, onScreenOnly: false);
         Vector3? best = null;
-        var bestDistance = float.MaxValue;
+        foreach (var piece in pieces)
+        {
+            if (best is null || Vector3.DistanceSquared(piece, at) < Vector3.DistanceSquared(best.Value, at)) best = piece;
+        }
+        return best;
+    }
+
+    /// <summary>Adds to <paramref name="into"/> where the scrap the ball can gather now lies (in its reach, collider on); with <paramref name="onScreenOnly"/>, only the pieces the camera shows.</summary>
+    public void GatherablePieces(List<Vector3> into, bool onScreenOnly)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var reach = Find<Ball>().GetCollectCount();
         foreach (var piece in Scenes.Active.FindObjectsOfType<Scrapt>())
         {
             if (piece.scaleValue > reach || piece.GetComponent<Collider>() is not { Enabled: true }) continue;
-            var d = Vector3.DistanceSquared(piece.Transform.Position, at);
-            if (d < bestDistance) (best, bestDistance) = (piece.Transform.Position, d);
+            if (onScreenOnly && !OnScreen(piece.Transform.Position)) continue;
+            into.Add(piece.Transform.Position);
         }
-        return best;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Content.Collect;
 using Scrapball.Content.Smash;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Physics;
@@ -15,6 +16,10 @@ public sealed partial class GameDriver
 
     // Random sideways drags reach about a ninth of the screen's width either way.
     private const float RandomSteerReach = 0.11f;
+
+    // Steering onto a line: the drag, in screen widths, per unit of the ball's distance from it, and the largest drag.
+    private const float LineDragPerUnit = 0.15f;
+    private const float MaxLineDrag = 0.3f;
 
     private Vector2 ridePress;
 
@@ -104,6 +109,48 @@ public sealed partial class GameDriver
         Input.Release();
         if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a steered ride, but it never showed{(rider.isTrig ? "" : " (the ball never reached the finish wall)")}.");
         return rider;
+    }
+
+    /// <summary>
+    /// Presses to ride, steers the ball onto the line x = <paramref name="line"/> (world units, clamped by the corridor)
+    /// and holds it there while the ball is on the way, and runs until the finish panel shows.
+    /// </summary>
+    public RunnerJoistickContoller RideLine(float line, float maxSeconds = 40f)
+    {
+        PressToRide();
+        var rider = Rider;
+        var frames = (int)MathF.Ceiling(maxSeconds / Host.FrameTime);
+        for (var i = 0; i < frames && !rider.finishPanel.ActiveSelf; i++)
+        {
+            if (!rider.isTrig) SteerRide(Math.Clamp((line - Ball.Position.X) * LineDragPerUnit, -MaxLineDrag, MaxLineDrag));
+            Host.Step();
+        }
+        Input.Release();
+        if (!rider.finishPanel.ActiveSelf) throw new TimeoutException($"Waited {maxSeconds} s for the finish panel after a ride on the line x = {line}, but it never showed.");
+        return rider;
+    }
+
+    /// <summary>
+    /// A first ride that knocks out at least <paramref name="leastVoxels"/> voxels: a grown ball (collect value 100, its
+    /// power bought up) on the first structure, in row order, whose straight ride does, found by riding them headless
+    /// (the structures and how big they stand against the ball change with the content); throws when none does.
+    /// </summary>
+    public static (float CollectValue, float Power, int Structure) RideOf(int leastVoxels)
+    {
+        const float collect = 100f;
+        // Twenty purchases bring the reach to its cap.
+        const float power = 20f;
+        for (var structure = 0; structure < VoxelStructures.Count; structure++)
+        {
+            using var game = new GameDriver();
+            game.StoreProgress(d => (d.playerData.collectValue, d.levelData.ballPower, d.levelData.voxelLevel) = (collect, power, structure));
+            game.LoadSmash();
+            game.PressToRide();
+            game.Input.Release();
+            game.WaitForFinishPanel();
+            if (game.Find<RideFeedback>().Hits >= leastVoxels) return (collect, power, structure);
+        }
+        throw new InvalidOperationException($"No structure gives a grown ball's straight first ride {leastVoxels} voxels.");
     }
 
     /// <summary>Clicks the finish panel's home control and runs the collect scene's first frame; throws when the collect scene does not come.</summary>

@@ -64,6 +64,21 @@ public sealed partial class GameDriver : IDisposable
     public void StoreWreck(int voxelCount, IEnumerable<int> ids) =>
         SaveManager.SaveGameData(new RunVoxelData { AssetName = GameAssets.VoxelDataName, voxelCount = voxelCount, passiveVoxelList = [.. ids] });
 
+    /// <summary>The data folder's folder of the player's own structure files.</summary>
+    public string StructuresFolder => Path.Combine(Host.DataFolder, Tuning.PlayerStructures.Folder);
+
+    /// <summary>Puts a structure file of the player's into the data folder (replacing one of the same name), as a player drops one there.</summary>
+    public void PutStructureFile(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        Directory.CreateDirectory(StructuresFolder);
+        var path = Path.Combine(StructuresFolder, name);
+        var before = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : default;
+        File.WriteAllBytes(path, bytes);
+        // An edit is told by its length and time of writing: make sure the time moves even within the clock's grain.
+        if (File.GetLastWriteTimeUtc(path) <= before) File.SetLastWriteTimeUtc(path, before.AddSeconds(1));
+    }
+
     /// <summary>The stored progress record, read into a fresh record.</summary>
     public MyGameData StoredProgress()
     {

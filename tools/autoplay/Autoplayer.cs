@@ -1,4 +1,5 @@
 using Scrapball.Content.Collect;
+using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
@@ -9,12 +10,13 @@ namespace Scrapball.Autoplay;
 /// <summary>
 /// Plays the shipped game from a fresh install, cycle after cycle, through the game's own input path: the upgrade
 /// buttons, the joystick, the ride's press and drag, the home button. Each cycle yields one <see cref="CycleRow"/>.
+/// A round or ride that does not end within its bound (or a game that throws) ends the run with a row that says what
+/// happened: a player would be stuck there for good.
 /// </summary>
 public sealed class Autoplayer(Profile profile, int seed)
 {
-    // Generous bounds for a round and a ride; a cycle that overruns them fails by name.
-    private const float MaxRoundSeconds = 600f;
-    private const float MaxRideSeconds = 60f;
+    // A round gets this much longer than its own length before it counts as never ending.
+    private const float RoundGraceSeconds = 30f;
 
     /// <summary>The profile played.</summary>
     public Profile Profile { get; } = profile;
@@ -22,7 +24,13 @@ public sealed class Autoplayer(Profile profile, int seed)
     /// <summary>The seed of the game's random numbers and of the player's own.</summary>
     public int Seed { get; } = seed;
 
-    /// <summary>Plays <paramref name="cycles"/> cycles and returns their rows; <paramref name="played"/> hears each row as it is played.</summary>
+    /// <summary>How long a ride (press to finish panel) may take before it counts as never ending.</summary>
+    public float MaxRideSeconds { get; init; } = 90f;
+
+    /// <summary>
+    /// Plays <paramref name="cycles"/> cycles, or up to the first that does not end, and returns their rows;
+    /// <paramref name="played"/> hears each row as it is played.
+    /// </summary>
     public IReadOnlyList<CycleRow> Play(int cycles, Action<CycleRow>? played = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(cycles, 1);
@@ -34,107 +42,172 @@ public sealed class Autoplayer(Profile profile, int seed)
         game.LoadCollect();
         for (var cycle = 1; cycle <= cycles; cycle++)
         {
-            rows.Add(PlayCycle(game, cycle, collect, ride));
-            played?.Invoke(rows[^1]);
+            var row = new Cycle(game, cycle, this).Play(collect, ride);
+            rows.Add(row);
+            played?.Invoke(row);
+            if (!row.Ended) break;
         }
         return rows;
     }
 
-    private static CycleRow PlayCycle(GameDriver game, int cycle, CollectPilot collect, RidePilot ride)
+    /// <summary>One cycle being played: the figures gathered so far, so that a cycle that fails still reports them.</summary>
+    private sealed class Cycle(GameDriver game, int number, Autoplayer player)
     {
-        game.ExpectScene(CollectScene.Index, $"cycle {cycle}");
-        var spent = Shop(game);
-        var before = game.Progress.playerData.collectValue;
+        private readonly List<(float Before, float After)> powerBought = [];
+        private readonly Dictionary<UPGRADE_TYPE, bool> stillSold = [];
+        private int level;
+        private float roundLength;
+        private int pieces;
+        private float collectBefore;
+        private float reach = float.NaN;
+        private PerUpgrade bought;
+        private PerUpgrade noEffect;
+        private int spent;
+        private int structure = -1;
+        private int coinsBeforeRide;
+        private int hits;
+        private int counted = 1;
+        private bool rideEnded;
+        private bool advanced;
+        private string stage = "the shop";
 
-        game.StartRound();
-        collect.Begin();
-        game.WaitOutRound(MaxRoundSeconds, collect.Steer);
-        game.Input.Release();
-        game.Host.Step();
-
-        var data = game.Progress;
-        var levelBefore = data.levelData.voxelLevel;
-        var structure = game.Structure.createObj is null ? -1 : StructureIndex(data.levelData);
-        var coinsBefore = data.playerData.coinCount;
-        ride.Begin();
-        var rider = game.Rider;
-        var hits = 0;
-        var counted = 1;
-        game.WaitUntil(() =>
+        public CycleRow Play(CollectPilot collect, RidePilot ridePilot)
         {
-            if (rider.finishPanel.ActiveSelf) return true;
-            // The last figures before the wreck save, which clears the list when it moves on.
-            (hits, counted) = (game.Wreck.passiveVoxelList.Count, game.Wreck.voxelCount);
-            ride.Steer();
-            return false;
-        }, MaxRideSeconds, $"the finish panel of cycle {cycle}'s ride (collect value {data.playerData.collectValue}, structure {structure}; the ball at {game.Ball.Position}, moving {game.Ball.Velocity})");
-        game.Input.Release();
-        data = game.Progress;
-        var row = new CycleRow(
-            Cycle: cycle,
-            CollectValue: data.playerData.collectValue,
-            Gained: data.playerData.collectValue - before,
-            Scale: data.playerData.BallScale(data.playerData.collectValue),
-            Kinds: KindsWithin(data.playerData.collectValue),
-            Spent: spent,
-            RideCoins: data.playerData.coinCount - coinsBefore,
-            Coins: data.playerData.coinCount,
-            Cheapest: CheapestPrice(data),
-            TimeLevel: Level(data, UPGRADE_TYPE.UP_TIME),
-            SizeLevel: Level(data, UPGRADE_TYPE.UP_SIZE),
-            PowerLevel: Level(data, UPGRADE_TYPE.UP_POWER),
-            Structure: structure,
-            WreckShare: counted > 0 ? hits * 100f / counted : 0f,
-            Advanced: data.levelData.voxelLevel > levelBefore,
-            RoundLength: data.levelData.levelTime);
-        game.GoHome();
-        return row;
-    }
-
-    // Buys the cheapest upgrade the coins allow, if any, through its button; returns the coins spent.
-    private static int Shop(GameDriver game)
-    {
-        var coins = game.Progress.playerData.coinCount;
-        UpgradeButton? cheapest = null;
-        foreach (var button in game.Find<UpgradeManager>().upgradeButtons)
-        {
-            if (!button.GameObject.ActiveSelf || button.upgradeData is null || button.IsMaxed) continue;
-            if (button.GetPrice() >= coins) continue;
-            if (cheapest is null || button.GetPrice() < cheapest.GetPrice()) cheapest = button;
+            try
+            {
+                Shop();
+                Round(collect);
+                Ride(ridePilot);
+                var row = Row(failure: "");
+                stage = "the way home";
+                game.GoHome();
+                return row;
+            }
+            catch (Exception e)
+            {
+                return Row(failure: $"{stage} did not end: {e.Message}");
+            }
         }
-        if (cheapest is null) return 0;
-        var (price, level) = (cheapest.GetPrice(), cheapest.upgradeData.level);
-        game.ClickUpgrade(cheapest.upgradeData.upgradeType);
-        if (cheapest.upgradeData.level != level + 1) throw new InvalidOperationException($"A click on the {cheapest.upgradeData.upgradeType} upgrade at {price} coins with {coins} held bought nothing.");
-        return price;
-    }
 
-    private static int StructureIndex(LevelData level) => LevelWolexManagers.StructureIndex(level.voxelLevel, level.volexCount);
-
-    // The cost of the cheapest next purchase, as the upgrade panel would show it.
-    private static int CheapestPrice(MyGameData data)
-    {
-        var cheapest = int.MaxValue;
-        foreach (var upgrade in data.upgradeDataList) cheapest = Math.Min(cheapest, upgrade.NextPrice());
-        return cheapest;
-    }
-
-    private static int KindsWithin(float collectValue)
-    {
-        var kinds = 0;
-        foreach (var kind in ScrapKinds.Kinds)
+        private void Shop()
         {
-            if (kind.ScaleValue <= collectValue) kinds++;
+            game.ExpectScene(CollectScene.Index, $"cycle {number}");
+            var data = game.Progress;
+            level = GameScaneLevelLoader.LevelNumber(data.levelData.collectLevelIndex, data.levelData.collectLevelCount);
+            var buttons = game.Find<UpgradeManager>().upgradeButtons.Where(b => b.GameObject.ActiveSelf && b.upgradeData is not null).ToList();
+            for (var purchases = 0; purchases < ShoppingList.MaxPurchases; purchases++)
+            {
+                var offers = buttons.Select(b => new ShoppingList.Offer(b.upgradeData.upgradeType, b.GetPrice(), Sold: !b.IsMaxed));
+                if (ShoppingList.Next(data.playerData.coinCount, offers, player.Profile.Wants) is not { } type) break;
+                var button = buttons.First(b => b.upgradeData.upgradeType == type);
+                var (upgrade, price) = (button.upgradeData, button.GetPrice());
+                var (coins, levelBefore) = (data.playerData.coinCount, upgrade.level);
+                var (time, scale, power) = (data.levelData.levelTime, data.playerData.BallScale(data.playerData.collectValue), data.levelData.ballPower);
+                game.ClickUpgrade(type);
+                if (upgrade.level != levelBefore + 1 || data.playerData.coinCount != coins - price)
+                {
+                    throw new InvalidOperationException($"A click on the {type} upgrade at {price} coins with {coins} held left it at level {upgrade.level} (from {levelBefore}) with {data.playerData.coinCount} coins.");
+                }
+                spent += price;
+                bought = bought.Add(type, 1);
+                var effect = type switch
+                {
+                    UPGRADE_TYPE.UP_TIME => data.levelData.levelTime != time,
+                    UPGRADE_TYPE.UP_SIZE => data.playerData.BallScale(data.playerData.collectValue) != scale,
+                    // Judged in the ride, where the reach is computed.
+                    _ => true,
+                };
+                if (!effect) noEffect = noEffect.Add(type, 1);
+                if (type == UPGRADE_TYPE.UP_POWER) powerBought.Add((power, data.levelData.ballPower));
+            }
+            foreach (var button in buttons) stillSold[button.upgradeData.upgradeType] = !button.IsMaxed;
+            roundLength = data.levelData.levelTime;
         }
-        return kinds;
-    }
 
-    private static int Level(MyGameData data, UPGRADE_TYPE type)
-    {
-        foreach (var upgrade in data.upgradeDataList)
+        private void Round(CollectPilot collect)
         {
-            if (upgrade.upgradeType == type) return upgrade.level;
+            stage = "the round";
+            collectBefore = game.Progress.playerData.collectValue;
+            game.StartRound();
+            collect.Begin();
+            game.WaitOutRound(roundLength + RoundGraceSeconds, collect.Steer);
+            game.Input.Release();
+            game.Host.Step();
+            pieces = game.Find<TimeUpPanel>().tally.pieces;
         }
-        return 0;
+
+        private void Ride(RidePilot ridePilot)
+        {
+            stage = "the ride";
+            var data = game.Progress;
+            var voxelLevel = data.levelData.voxelLevel;
+            structure = LevelWolexManagers.StructureIndex(data.levelData.voxelLevel, data.levelData.volexCount);
+            var power = game.Find<BallPowerReach>();
+            reach = power.Reach;
+            foreach (var (before, after) in powerBought)
+            {
+                if (power.ReachFor(after, data.levelData.ballStartPower) == power.ReachFor(before, data.levelData.ballStartPower)) noEffect = noEffect.Add(UPGRADE_TYPE.UP_POWER, 1);
+            }
+            coinsBeforeRide = data.playerData.coinCount;
+            ridePilot.Begin();
+            var rider = game.Rider;
+            try
+            {
+                game.WaitUntil(() =>
+                {
+                    if (rider.finishPanel.ActiveSelf) return true;
+                    // The last figures before the wreck save, which clears the list when it moves on.
+                    (hits, counted) = (game.Wreck.passiveVoxelList.Count, game.Wreck.voxelCount);
+                    ridePilot.Steer();
+                    return false;
+                }, player.MaxRideSeconds, "the finish panel");
+            }
+            catch (TimeoutException)
+            {
+                throw new TimeoutException($"no finish panel within {player.MaxRideSeconds} s (structure {structure}, collect value {data.playerData.collectValue:0}, "
+                    + $"{(rider.isTrig ? "past the finish wall" : "the finish wall never reached")}, the ball at {game.Ball.Position:0.0} moving {game.Ball.Velocity:0.0}, {Share:0} % wrecked)");
+            }
+            game.Input.Release();
+            rideEnded = true;
+            advanced = data.levelData.voxelLevel > voxelLevel;
+        }
+
+        private float Share => counted > 0 ? hits * 100f / counted : 0f;
+
+        private CycleRow Row(string failure)
+        {
+            var data = game.Progress;
+            var held = data.playerData;
+            return new CycleRow(
+                Cycle: number,
+                Level: level,
+                RoundLength: roundLength,
+                Pieces: pieces,
+                CollectValue: held.collectValue,
+                Gained: held.collectValue - collectBefore,
+                Scale: held.BallScale(held.collectValue),
+                Kinds: KindsWithin(held.collectValue),
+                Reach: reach,
+                Bought: bought,
+                Levels: Levels(data),
+                NoEffect: noEffect,
+                Spent: spent,
+                RideCoins: rideEnded ? held.coinCount - coinsBeforeRide : 0,
+                Coins: held.coinCount,
+                Cheapest: data.upgradeDataList.Where(u => stillSold.GetValueOrDefault(u.upgradeType, true)).Select(u => u.NextPrice()).DefaultIfEmpty(0).Min(),
+                Structure: structure,
+                WreckShare: Share,
+                Advanced: advanced,
+                Failure: failure.ReplaceLineEndings(" "));
+        }
+
+        private static int KindsWithin(float collectValue) => ScrapKinds.Kinds.Count(kind => kind.ScaleValue <= collectValue);
+
+        private static PerUpgrade Levels(MyGameData data)
+        {
+            var levels = default(PerUpgrade);
+            foreach (var upgrade in data.upgradeDataList) levels = levels.Add(upgrade.upgradeType, upgrade.level);
+            return levels;
+        }
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Scrapball.Content;
 using Scrapball.Content.Voxels;
+using Scrapball.Platform.Voxels;
 
 namespace Scrapball.Tools.VoxGen;
 
@@ -77,5 +79,14 @@ internal static class FlightTube
         h = unchecked(h * 0x5bd1e995);
         h ^= h >> 15;
         return (h & 0xFFFF) / 65535f;
+    }
+
+    /// <summary>Where the centres of a model's cells stand in the world as drawn, placed as the game places <paramref name="row"/>'s structure.</summary>
+    public static List<Vector3> WorldCells(VoxModel model, VoxelStructures.Row row)
+    {
+        var cells = new List<Vector3>(model.Voxels.Count);
+        var origin = new Vector3(-(model.SizeX - 1) / 2f, VoxelStructure.CellSize / 2f, FrontOf(row));
+        foreach (var voxel in model.Voxels) cells.Add(origin + voxel.WorldCell * VoxelStructure.CellSize);
+        return cells;
     }
 }

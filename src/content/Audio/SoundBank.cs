@@ -6,12 +6,16 @@ namespace Scrapball.Content.Audio;
 /// <summary>
 /// The game's sounds, one row per <see cref="SOUND_TYPE"/>, synthesised when a scene is built. Every clip peaks at
 /// <see cref="Peak"/>: the sound players never play more than <see cref="UI.SoundPlayers.PlayerCount"/> at once, so
-/// even their loudest samples added together stay below full scale.
+/// even their loudest samples added together, with the music's (<see cref="MusicLoops.Peak"/>), stay below full scale
+/// (<see cref="Headroom"/>); the volumes only turn them down.
 /// </summary>
 public static class SoundBank
 {
     /// <summary>The loudest sample of every clip.</summary>
-    public const float Peak = 0.32f;
+    public const float Peak = 0.15f;
+
+    /// <summary>The loudest the whole mix can be: every player at its peak, with the music at its own.</summary>
+    public const float Headroom = UI.SoundPlayers.PlayerCount * Peak + MusicLoops.Peak;
 
     /// <summary>Builds the clip of one sound.</summary>
     public static AudioClip Make(SOUND_TYPE sound) => sound switch
@@ -51,6 +55,33 @@ public static class SoundBank
             .Tone(0.39f, 0.5f, 1047f, 1047f, wave: Synth.Wave.Triangle, decay: 2.5f)
             .Tone(0.39f, 0.5f, 784f, 784f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.5f)
             .Clip("finish", Peak),
+        // A structure finished: a rising call (G, C, E, G) and a held chord over it.
+        SOUND_TYPE.FANFARE => new Synth(1.6f)
+            .Tone(0f, 0.12f, 392f, 392f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.12f, 0.12f, 523f, 523f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.24f, 0.12f, 659f, 659f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.36f, 0.24f, 784f, 784f, wave: Synth.Wave.Square, decay: 1f)
+            .Tone(0.62f, 0.95f, 523f, 523f, level: 0.7f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 659f, 659f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 784f, 784f, level: 0.6f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Tone(0.62f, 0.95f, 1047f, 1047f, level: 0.8f, wave: Synth.Wave.Triangle, decay: 2.2f)
+            .Clip("fanfare", Peak),
+        // A bright two-note chime for each coin of the rain (played higher as the streak climbs).
+        SOUND_TYPE.COIN => new Synth(0.16f)
+            .Tone(0f, 0.06f, 1319f, 1319f, wave: Synth.Wave.Triangle, decay: 3f)
+            .Tone(0.05f, 0.11f, 1976f, 1976f, level: 0.8f, decay: 4f)
+            .Clip("coin", Peak),
+        // A big impact: a deep falling boom under a long burst of noise closing down.
+        SOUND_TYPE.CRASH => new Synth(0.42f)
+            .Tone(0f, 0.4f, 150f, 40f, decay: 4f)
+            .Noise(0f, 0.36f, 0.8f, 0.08f, level: 0.9f, decay: 3.5f)
+            .Tone(0f, 0.12f, 420f, 180f, level: 0.4f, wave: Synth.Wave.Square, decay: 6f)
+            .Clip("crash", Peak),
+        // A knocked-out voxel landing: a short low knock.
+        SOUND_TYPE.THUD => new Synth(0.1f)
+            .Tone(0f, 0.1f, 150f, 70f, decay: 6f)
+            .Noise(0f, 0.03f, 0.35f, 0.1f, level: 0.4f, decay: 6f)
+            .Clip("thud", Peak),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "Add a row for this sound to SoundBank."),
     };
 

@@ -23,8 +23,8 @@ public static class CollectHud
     /// <summary>Width of the size meter's bar, in reference units.</summary>
     public const float MeterBarWidth = 190f;
 
-    /// <summary>Builds both canvases into the scene.</summary>
-    public static Parts Build(SceneBuilder scene)
+    /// <summary>Builds both canvases into the scene; the coin rain's chime plays through <paramref name="sounds"/>.</summary>
+    public static Parts Build(SceneBuilder scene, GameAudioManager sounds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var controls = Canvas.Create("Joystick Canvas");
@@ -45,18 +45,19 @@ public static class CollectHud
         hud.GameObject.AddComponent(new StartAnimationContoller { tapToStartTextObject = prompt });
 
         var upgrades = BuildUpgradePanel(hud);
-        CoinCounterUi.AddPopups(hud);
+        CoinCounterUi.AddPopups(hud, sounds);
         scene.Add(hud.GameObject);
         return new Parts(joystick, countDown, upgrades, prompt);
     }
 
+    // Over the ball, clear of the banner above it; the hand taps below the ball, clear of the upgrade panel.
     private static GameObject BuildPrompt(Canvas hud)
     {
         var prompt = new GameObject("Tap To Start");
         prompt.Transform.SetParent(hud.Frame(UiAnchor.Center), worldPositionStays: false);
-        UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 170), new Vector2(420, 70), 50f);
-        UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, 120), new Vector2(480, 40), 24f);
-        var hand = UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(0, -190), new Vector2(110, 110));
+        UiKit.Label(prompt.Transform, "Prompt Text", "Tap to start", new Vector2(0, 110), new Vector2(420, 70), 50f);
+        UiKit.Label(prompt.Transform, "Prompt Hint", "Drag to roll, gather scrap to grow", new Vector2(0, 52), new Vector2(480, 40), 24f);
+        var hand = UiKit.Picture(prompt.Transform, "Hand", UiSprites.Hand, new Vector2(0, -150), new Vector2(100, 100));
         hand.GameObject.AddComponent<TapHint>();
         return prompt;
     }
@@ -69,7 +70,10 @@ public static class CollectHud
         var (fill, next) = UiKit.Bar(pill.Transform, "Size", new Vector2(60, 0), MeterBarWidth, 34f, Color.FromHex(0x5BC06A), "Next Kind", 21f);
 
         var banner = UiKit.Panel(hud.Frame(UiAnchor.Top), "Unlocked Banner", new Vector2(0, -290), new Vector2(440, 76), Color.FromHex(0xF2B33D, 235), 38f, catchesPointer: false);
+        // Dark on the gold: white on it reads at under 2:1.
         var bannerText = UiKit.Label(banner.Transform, "Unlocked Text", "", Vector2.Zero, new Vector2(430, 70), 40f);
+        bannerText.Color = Color.FromHex(0x1B2430);
+        bannerText.Outline = false;
         banner.GameObject.SetActive(false);
 
         var kinds = new (float, string)[ScrapKinds.Kinds.Length];
@@ -100,12 +104,11 @@ public static class CollectHud
         UiKit.Label(t, "Title", title, new Vector2(0, 72), new Vector2(150, 40), 32f);
         UiKit.Label(t, "Effect", effect, new Vector2(0, 40), new Vector2(150, 28), 20f);
         var level = UiKit.Label(t, "Level", "Level 1", new Vector2(0, 2), new Vector2(150, 34), 26f);
-        var pill = UiKit.Panel(t, "Price", new Vector2(0, -62), new Vector2(136, 50), Color.FromHex(0x1B2430, 220), 25f, catchesPointer: false);
-        UiKit.Picture(pill.Transform, "Coin Icon", UiSprites.Coin, new Vector2(-42, 0), new Vector2(36, 36));
-        var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(14, 0), new Vector2(90, 44), 28f, TextAlignment.Left);
-        var passive = UiKit.Panel(t, "Passive", Vector2.Zero, new Vector2(156, 206), Color.FromHex(0x10141A, 150), 20f, catchesPointer: false);
-        // Beside the price it cannot pay, clear of the title.
-        UiKit.Picture(passive.Transform, "Lock", UiSprites.Lock, new Vector2(50, -62), new Vector2(30, 30));
+        // The price row: the coin, the price, and the padlock while the coins do not reach it.
+        var pill = UiKit.Panel(t, "Price", new Vector2(0, -62), new Vector2(146, 50), Color.FromHex(0x1B2430, 220), 25f, catchesPointer: false);
+        UiKit.Picture(pill.Transform, "Coin Icon", UiSprites.Coin, new Vector2(-50, 0), new Vector2(32, 32));
+        var price = UiKit.Label(pill.Transform, "Price Text", "0", new Vector2(3, 0), new Vector2(70, 44), 26f);
+        var passive = UiKit.Picture(pill.Transform, "Passive", UiSprites.Lock, new Vector2(53, 0), new Vector2(26, 26));
         button.GameObject.AddComponent<ClickSound>();
         return button.GameObject.AddComponent(new UpgradeButton { passiveImage = passive.GameObject, levelText = level, priceText = price, maxLevel = upgrade.MaxLevel });
     }

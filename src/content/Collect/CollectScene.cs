@@ -1,6 +1,8 @@
 using System.Numerics;
+using Scrapball.Content.Audio;
 using Scrapball.Content.Smash;
 using Scrapball.Content.UI;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
@@ -22,11 +24,12 @@ public static class CollectScene
     /// <summary>Build index of the scene.</summary>
     public const int Index = 0;
 
-    /// <summary>Builds the scene.</summary>
-    public static void Build(SceneBuilder scene, GameAssets assets)
+    /// <summary>Builds the scene; the player's structure files are read again, and a refused one is named at the foot of the screen.</summary>
+    internal static void Build(SceneBuilder scene, GameAssets assets, PlayerStructures players)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
+        players.Refresh(scene.Engine.Resources);
 
         scene.Add("Publisher SDK").AddComponent<QuorvaneStart>();
         var game = scene.Add("Game");
@@ -37,7 +40,8 @@ public static class CollectScene
         access.AddComponent<ReachWatcher>();
 
         BuildArena(scene);
-        var hud = CollectHud.Build(scene);
+        var sounds = SoundPlayers.Build(scene, MusicLoops.Collect);
+        var hud = CollectHud.Build(scene, sounds);
         var ball = BuildBall(scene, hud.Joystick, assets.Tally);
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries() });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
@@ -49,8 +53,8 @@ public static class CollectScene
         camera.AddComponent(new Camera { FieldOfView = view.FieldOfView, BackgroundColor = Color.FromHex(0x9FC8E8) });
         camera.AddComponent(new CameeraFollow { target = ball.Transform, lerp = view.Lerp, addCameraMove = view.BackAwayPerValue });
 
-        SoundPlayers.Build(scene);
         SettingsUi.Build(scene);
+        RefusedStructuresLine.Build(scene, players.Refused);
     }
 
     private static void BuildArena(SceneBuilder scene)

@@ -17,9 +17,6 @@ internal static class SmashHud
     /// <summary>Title of the card that opens the scene after a collect round.</summary>
     public const string TimeUpTitle = "Time's up!";
 
-    /// <summary>Title of the finish panel.</summary>
-    public const string FinishTitle = "Smashed!";
-
     /// <summary>The finish panel's control that goes back to the collect scene.</summary>
     public const string HomeButtonName = "Home Button";
 
@@ -34,30 +31,66 @@ internal static class SmashHud
         return prompt;
     }
 
+    /// <summary>Text of the steering hint.</summary>
+    public const string SteerHintText = "Drag \u2190 \u2192 to steer";
+
+    /// <summary>The steering hint under the prompt: a label and a hand that <see cref="SteerHint"/> slides; returns the group and the hand.</summary>
+    public static (GameObject Hint, Transform Hand) SteerHintGroup(Canvas canvas)
+    {
+        var hint = new GameObject("Steer Hint");
+        hint.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        hint.Transform.SetParent(canvas.Frame(UiAnchor.Bottom), worldPositionStays: false);
+        UiKit.Label(hint.Transform, "Label", SteerHintText, new Vector2(0f, 48f), new Vector2(440f, 50f), 34f);
+        var hand = UiKit.Picture(hint.Transform, "Hand", UiSprites.Hand, new Vector2(0f, -24f), new Vector2(80f, 80f));
+        return (hint, hand.Transform);
+    }
+
     /// <summary>Width of the finish panel's structure bar, in reference units.</summary>
     public const float StructureBarWidth = 300f;
 
     /// <summary>What the other builders wire: the panel and the labels and bar its tally fills.</summary>
-    public sealed record Finish(GameObject Panel, Text Coins, Text Structure, Image StructureFill);
+    public sealed record Finish(GameObject Panel, Text Title, Text Coins, Text Advice, Text Structure, Text Caption, Image StructureFill);
 
     /// <summary>
     /// The finish panel, hidden until the run is over: compact at the bottom, so the framed wreck above stays in view,
-    /// with this ride's coins, the structure's progress towards the next one and the button that goes home.
+    /// with a title, this ride's coins, a line on what comes next, the structure's progress towards the next one with
+    /// its place in the series, and the button that goes home. Every text shrinks to fit its rectangle.
     /// </summary>
     public static Finish FinishPanel(Canvas canvas, PanelManager panels)
     {
-        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Bottom), "Finish Panel", new Vector2(0f, 150f), new Vector2(510f, 250f), Color.FromHex(0x1D3557, 235), 28f);
+        var panel = UiKit.Panel(canvas.Frame(UiAnchor.Bottom), "Finish Panel", new Vector2(0f, 165f), new Vector2(510f, 290f), Color.FromHex(0x1D3557, 235), 28f);
         var t = panel.Transform;
-        UiKit.Label(t, "Title", FinishTitle, new Vector2(-70f, 82f), new Vector2(340f, 64f), 50f);
-        UiKit.Picture(t, "Coin Icon", UiSprites.Coin, new Vector2(-198f, 22f), new Vector2(44f, 44f));
-        var coins = UiKit.Label(t, "Ride Coins", "+0 coins", new Vector2(-55f, 22f), new Vector2(230f, 48f), 36f, TextAlignment.Left);
-        var (fill, structure) = UiKit.Bar(t, "Structure", new Vector2(-70f, -48f), StructureBarWidth, 38f, Color.FromHex(0xE76F51), "Structure Progress", 19f);
-        UiKit.Label(t, "Structure Caption", "Structure", new Vector2(-70f, -88f), new Vector2(300f, 28f), 20f);
-        var home = UiKit.Button(t, HomeButtonName, new Vector2(178f, -10f), new Vector2(124f, 124f), Color.FromHex(0x2A9D8F), 34f);
+        var title = UiKit.Label(t, "Title", FinishTally.SmashedTitle, new Vector2(0f, 108f), new Vector2(470f, 60f), 48f);
+        UiKit.Picture(t, "Coin Icon", UiSprites.Coin, new Vector2(-198f, 52f), new Vector2(44f, 44f));
+        var coins = UiKit.Label(t, "Ride Coins", "+0 coins", new Vector2(-55f, 52f), new Vector2(230f, 48f), 36f, TextAlignment.Left);
+        var advice = UiKit.Label(t, "Advice", "", new Vector2(-70f, 6f), new Vector2(340f, 34f), 26f);
+        advice.Color = Color.FromHex(0xFFD23F);
+        var (fill, structure) = UiKit.Bar(t, "Structure", new Vector2(-70f, -42f), StructureBarWidth, 38f, Color.FromHex(0xE76F51), "Structure Progress", 20f);
+        var caption = UiKit.Label(t, "Structure Caption", "Structure", new Vector2(-70f, -84f), new Vector2(300f, 30f), 22f);
+        var home = UiKit.Button(t, HomeButtonName, new Vector2(178f, -18f), new Vector2(124f, 124f), Color.FromHex(0x2A9D8F), 34f);
         home.AddListener(panels.GoToHome);
         UiKit.Picture(home.Transform, "Icon", UiSprites.Home, Vector2.Zero, new Vector2(80f, 80f));
         panel.GameObject.SetActive(false);
-        return new Finish(panel.GameObject, coins, structure, fill);
+        return new Finish(panel.GameObject, title, coins, advice, structure, caption, fill);
+    }
+
+    /// <summary>Draw order of the confetti's canvas: over the scene's overlay, under the settings.</summary>
+    public const int ConfettiSortOrder = 5;
+
+    /// <summary>Coloured slips over the whole screen for <see cref="ConfettiRain"/> on a canvas of their own over the overlay, hidden until it plays.</summary>
+    public static ConfettiRain Confetti(int count, float slipWidth, float slipHeight)
+    {
+        uint[] colours = [0xFFD23F, 0xE63946, 0x2A9D8F, 0x4CC9F0, 0xF77F00, 0xFFFFFF, 0x9BE564];
+        var canvas = Canvas.Create("Confetti Canvas");
+        canvas.SortOrder = ConfettiSortOrder;
+        var rain = canvas.GameObject.AddComponent(new ConfettiRain { canvas = canvas });
+        for (var i = 0; i < count; i++)
+        {
+            var slip = UiKit.Panel(canvas.Frame(UiAnchor.Top), "Confetti", Vector2.Zero, new Vector2(slipWidth, slipHeight), Color.FromHex(colours[i % colours.Length]), catchesPointer: false);
+            slip.GameObject.SetActive(false);
+            rain.pieces.Add(slip);
+        }
+        return rain;
     }
 
     /// <summary>The "Time's up!" card with the collect round's tally, over the upper screen; <see cref="TimeUpPanel"/> shows it.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Scrapball.Content.Audio;
 using Scrapball.Content.UI;
+using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Game.UI;
@@ -23,8 +25,10 @@ internal static class SmashScene
     /// <summary>Build index of the scene.</summary>
     public const int Index = 1;
 
-    public static void Build(SceneBuilder scene, GameAssets assets)
+    public static void Build(SceneBuilder scene, GameAssets assets, PlayerStructures players)
     {
+        // The player's structures as the folder holds them now join the series on this visit.
+        players.Refresh(scene.Engine.Resources);
         var ride = Tuning.Ride;
         var track = Tuning.Track;
         scene.Add("Game Data").AddComponent(new GameDataManager { gameData = assets.GameData });
@@ -35,20 +39,37 @@ internal static class SmashScene
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
         scene.Add("Catch-up Cap").AddComponent(new CatchUpCap { maxStepsPerFrame = Tuning.SmashStepsPerFrame });
 
+        var sounds = SoundPlayers.Build(scene, MusicLoops.Smash);
+        var tuning = Tuning.Sound;
         // Everything the ball rides past stands in one world, scaled about the ramp to the ball (SmashWorld).
         var world = scene.Add("World");
         world.Transform.Position = new Vector3(0f, 0f, track.RampZ);
-        InWorld(world, SmashTrack.Field());
-        InWorld(world, SmashTrack.Track());
+        // Knocked-out voxels knock as they land on either ground.
+        InWorld(world, SmashTrack.Field()).AddComponent(new DebrisLanding { sounds = sounds, gap = tuning.ThudGap, volume = tuning.ThudVolume });
+        InWorld(world, SmashTrack.Track()).AddComponent(new DebrisLanding { sounds = sounds, gap = tuning.ThudGap, volume = tuning.ThudVolume });
         InWorld(world, SmashTrack.Ramp(track.RampZ));
         var finishWall = InWorld(world, SmashTrack.ArrivalWall(track.FinishZ));
 
         var structure = InWorld(world, new GameObject("Structure"), new Vector3(0f, 0f, track.StructureZ));
         var structures = structure.AddComponent(new LevelWolexManagers
         {
-            voxelData = assets.VoxelData, fitData = assets.FitData, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
+            voxelData = assets.VoxelData, fitData = assets.FitData, series = players.Series, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
             debrisBudget = Tuning.DebrisBudget,
         });
+        var finishing = Tuning.Finish;
+        var collapse = structure.AddComponent(new StructureCollapse
+        {
+            structure = structures, afterFinish = finishing.CollapseAfterFinish, gravity = finishing.CollapseGravity, spread = finishing.CollapseSpread, stagger = finishing.CollapseStagger,
+        });
+        // Outside the world: it stands before the ramp, which the world's scaling keeps in place, and scales itself to the ball's reach.
+        var steering = Tuning.Steering;
+        var (markerRoot, chevrons) = SmashTrack.MassMarker(track.RampZ);
+        var marker = markerRoot.AddComponent(new MassMarker
+        {
+            marker = chevrons, lanes = steering.Lanes, measureEvery = steering.MeasureEvery, glide = steering.MarkerGlide,
+            pulsePeriod = steering.PulsePeriod, pulseGrowth = steering.PulseGrowth,
+        });
+        scene.Add(markerRoot);
 
         var landing = InWorld(world, new GameObject("Landing Target"), new Vector3(0f, 0.5f, track.FinishZ - track.LandingBeforeFinish));
 
@@ -58,28 +79,47 @@ internal static class SmashScene
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
         var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
         var clearance = camera.AddComponent<CameraClearance>();
+        var impact = Tuning.Impact;
+        var shake = camera.AddComponent(new CameraShake { maxTurn = impact.MaxTurn, maxRoll = impact.MaxRoll, fadePerSecond = impact.ShakeFade });
+        var flight = Tuning.FlightCamera;
+        var framing = camera.AddComponent(new FlightFraming
+        {
+            view = view, armRadii = flight.ArmRadii, minArmRadii = flight.MinArmRadii, liftRadii = flight.LiftRadii,
+            lookAheadRadii = flight.LookAheadRadii, lookUpRadii = flight.LookUpRadii, blendInSeconds = flight.BlendInSeconds,
+            blendOutSeconds = flight.BlendOutSeconds, armGrowth = flight.ArmGrowth, clearNearRadii = flight.ClearNearRadii, clearBallRadii = flight.ClearBallRadii,
+        });
 
         var canvas = Canvas.Create();
         var panels = canvas.GameObject.AddComponent<PanelManager>();
         var prompt = SmashHud.StartPrompt(canvas);
+        var (hint, hand) = SmashHud.SteerHintGroup(canvas);
+        var steerHint = canvas.GameObject.AddComponent(new SteerHint
+        {
+            hint = hint, hand = hand, swing = steering.HintSwing, period = steering.HintPeriod, steerThreshold = steering.SteerThreshold,
+        });
         var finish = SmashHud.FinishPanel(canvas, panels);
         camera.AddComponent(new EndFraming { follow = follow, view = view, panel = finish.Panel.GetComponent<Image>()! });
+        var confetti = SmashHud.Confetti(finishing.ConfettiSlips, finishing.SlipWidth, finishing.SlipHeight);
+        (confetti.minFall, confetti.maxFall, confetti.sway, confetti.flutter, confetti.startSpread) =
+            (finishing.MinFall, finishing.MaxFall, finishing.Sway, finishing.Flutter, finishing.StartSpread);
         canvas.GameObject.AddComponent(new FinishTally
         {
-            finishPanel = finish.Panel, coinsText = finish.Coins, structureText = finish.Structure, structureFill = finish.StructureFill,
-            fillWidth = SmashHud.StructureBarWidth, voxelData = assets.VoxelData,
+            finishPanel = finish.Panel, titleText = finish.Title, coinsText = finish.Coins, adviceText = finish.Advice, structureText = finish.Structure,
+            captionText = finish.Caption, structureFill = finish.StructureFill, fillWidth = SmashHud.StructureBarWidth, voxelData = assets.VoxelData,
+            marker = marker, confetti = confetti, nearEmptyShare = steering.NearEmptyShare, nearEmptyLeast = steering.NearEmptyLeast, laneGapReach = steering.LaneGapReach,
         });
         SmashHud.TimeUp(canvas, assets.Tally);
         CoinCounterUi.Build(canvas);
-        CoinCounterUi.AddPopups(canvas);
+        CoinCounterUi.AddPopups(canvas, sounds);
         scene.Add(canvas.GameObject);
+        scene.Add(confetti.GameObject);
         SettingsUi.Build(scene);
-        SoundPlayers.Build(scene);
 
         ball.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Color = Color.FromHex(0xC0C7D1) });
         BallLook.AddBands(ball.Transform);
         var body = ball.AddComponent(new Rigidbody { Mass = ride.Mass });
-        ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
+        var solid = ball.AddComponent(new SphereCollider { Radius = ride.BallRadius });
+        framing.ballSphere = solid;
         var trigger = ball.AddComponent(new SphereCollider { Radius = ride.TriggerRadius, IsTrigger = true, Enabled = false });
         var rider = ball.AddComponent(new RunnerJoistickContoller
         {
@@ -99,7 +139,13 @@ internal static class SmashScene
             finishLine = finishWall.Transform,
             maxRideSeconds = ride.MaxSeconds,
         });
-        ball.AddComponent<RideFeedback>();
+        (framing.rider, marker.rider, steerHint.rider) = (rider, rider, rider);
+        var hitStop = ball.AddComponent(new HitStop
+        {
+            freezeSeconds = impact.FreezeSeconds, freezeSpeed = impact.FreezeSpeed, slowSeconds = impact.SlowSeconds, slowSpeed = impact.SlowSpeed, leastShare = impact.LeastShare,
+        });
+        (collapse.shake, collapse.hitStop, collapse.rider) = (shake, hitStop, rider);
+        ball.AddComponent(new RideFeedback { sounds = sounds, shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
         ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });

@@ -77,4 +77,25 @@ internal static class SmashTrack
         Shapes.Add(wall.Transform, "Banner", new Vector3(0f, 3.6f, 0f), new Vector3(width + 2.2f, 1.2f, 0.3f), 0xE63946, isStatic: true);
         return wall;
     }
+
+    /// <summary>
+    /// The marker of the lane with the most standing mass: three gold chevrons pointing down the track towards the
+    /// ramp, laid out in units of the ball's reach (<see cref="MassMarker"/> scales the root by it).
+    /// </summary>
+    public static (GameObject Root, GameObject Chevrons) MassMarker(float rampZ)
+    {
+        var root = new GameObject("Mass Marker");
+        root.Transform.Position = new Vector3(0f, 0.04f, rampZ - 1f);
+        var chevrons = new GameObject("Chevrons");
+        chevrons.Transform.SetParent(root.Transform, worldPositionStays: false);
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var arm = Shapes.Add(chevrons.Transform, "Chevron", new Vector3(side * 0.36f, 0f, -1.6f - 1.5f * i), new Vector3(0.22f, 0.03f, 0.95f), 0xFFD23F, castsShadow: false);
+                arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * 0.8f);
+            }
+        }
+        return (root, chevrons);
+    }
 }

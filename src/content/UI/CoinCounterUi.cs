@@ -20,8 +20,8 @@ public static class CoinCounterUi
         return money;
     }
 
-    /// <summary>Adds the coin pop-up animator to the canvas; its coins are screen-pixel images under it.</summary>
-    public static MoneyUIAnimaton AddPopups(Canvas canvas)
+    /// <summary>Adds the coin pop-up animator to the canvas, its coins screen-pixel images under it, with the rain's chime played by <paramref name="sounds"/>.</summary>
+    public static MoneyUIAnimaton AddPopups(Canvas canvas, GameAudioManager sounds)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var holder = new GameObject("Coin Popups");
@@ -29,6 +29,11 @@ public static class CoinCounterUi
         var animator = holder.AddComponent<MoneyUIAnimaton>();
         animator.moneyPrefab = CoinTemplate;
         animator.maxAtOnce = Tuning.CoinPopupsAtOnce;
+        var tuning = Tuning.Sound;
+        holder.AddComponent(new CoinRainSound
+        {
+            coins = animator, sounds = sounds, gap = tuning.CoinGap, streakBreak = tuning.CoinStreakBreak, topSteps = tuning.CoinTopSteps, volume = tuning.CoinVolume,
+        });
         return animator;
     }
 

@@ -14,7 +14,7 @@ namespace Scrapball.Content.Voxels;
 /// A file that is missing or damaged is reported with its path and builds an empty structure. The root says which
 /// ball the structure is drawn for and what it is: its name and a fingerprint of the file it was read from.
 /// </summary>
-internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f, float designScale = 1f, string? name = null)
+internal sealed class VoxelStructure(string resourcePath, string filePath, float setback = 0f, float designScale = 1f, string? name = null, float firstRide = 0f)
 {
     /// <summary>Edge of one voxel in world units.</summary>
     public const float CellSize = 1f;
@@ -28,6 +28,15 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     private VoxModel? model;
     private bool triedToRead;
     private string fingerprint = "";
+
+    /// <summary>A structure of a model already read (a player's file, fitted to the ride), standing at the structure line.</summary>
+    public VoxelStructure(string resourcePath, string filePath, VoxModel model, float designScale, string name)
+        : this(resourcePath, filePath, 0f, designScale, name)
+    {
+        this.model = model;
+        triedToRead = true;
+        fingerprint = Fingerprint(model);
+    }
 
     /// <summary>Where the template is registered, such as "Voxels/2".</summary>
     public string ResourcePath { get; } = resourcePath;
@@ -54,6 +63,12 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
             return model;
         }
     }
+
+    /// <summary>What the structure is: its name and the fingerprint of its model; null when the file could not be read.</summary>
+    public string? Identity => Model is null ? null : $"{name ?? ResourcePath} {fingerprint}";
+
+    /// <summary>The ball scale the structure is drawn for.</summary>
+    public float DesignScale => designScale;
 
     /// <summary>A short digest of a model's sizes, cells and colours: the same shape gives the same text on every machine.</summary>
     public static string Fingerprint(VoxModel model)
@@ -92,10 +107,10 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
     private GameObject Build(Predicate<int>? keep)
     {
         var root = new GameObject(ResourcePath);
-        var group = root.AddComponent(new GameVoxelGroup { designScale = designScale });
+        var group = root.AddComponent(new GameVoxelGroup { designScale = designScale, firstRideSize = firstRide });
         root.AddComponent(new VoxelGroup { CellSize = CellSize });
         if (Model is not { } voxModel) return root;
-        group.identity = $"{name ?? ResourcePath} {fingerprint}";
+        group.identity = Identity!;
 
         // Centred across the track, bottom layer resting on the ground, front face at the setback.
         group.startLocalPos = new Vector3(-(voxModel.SizeX - 1) * CellSize / 2f, CellSize / 2f, setback + CellSize / 2f);

@@ -13,7 +13,7 @@ namespace Scrapball.Desktop.Frames;
 internal sealed class LiveFrames : IFrameFeed
 {
     // A stall (a window drag, a debugger) must not hand the game one enormous step.
-    private const float MaxFrameTime = 0.1f;
+    internal const float MaxFrameTime = 0.1f;
 
     private readonly HostOptions options;
     private readonly RunRecorder? recorder;
@@ -61,11 +61,10 @@ internal sealed class LiveFrames : IFrameFeed
         return recorder?.Finish(engine) ?? 0;
     }
 
-    private float FrameTime(Engine engine)
-    {
-        var dt = Raylib.GetFrameTime();
-        return dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / DesktopHost.FrameRate(engine, options);
-    }
+    private float FrameTime(Engine engine) => FrameTime(Raylib.GetFrameTime(), DesktopHost.FrameRate(engine, options));
+
+    /// <summary>The time handed to the game for a frame raylib measured as <paramref name="dt"/>: at most <see cref="MaxFrameTime"/>, and one frame at <paramref name="frameRate"/> when raylib measured none (the first).</summary>
+    internal static float FrameTime(float dt, int frameRate) => dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / frameRate;
 
     private void FollowWindowState(Engine engine)
     {

@@ -12,13 +12,6 @@ internal static class ColorExtensions
     public static RColor Scaled(this RColor c, float factor) => new(
         (byte)Math.Clamp(c.R * factor, 0, 255), (byte)Math.Clamp(c.G * factor, 0, 255), (byte)Math.Clamp(c.B * factor, 0, 255), c.A);
 
-    /// <summary>Blends towards grey, for disabled controls.</summary>
-    public static RColor Greyed(this RColor c)
-    {
-        var grey = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) * 0.5f + 80f;
-        return new RColor((byte)Math.Clamp(grey, 0, 255), (byte)Math.Clamp(grey, 0, 255), (byte)Math.Clamp(grey, 0, 255), c.A);
-    }
-
     /// <summary>Channel-wise product (a tint).</summary>
     public static RColor Times(this RColor a, PColor b) => new(
         (byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

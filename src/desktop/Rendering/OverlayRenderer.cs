@@ -31,7 +31,7 @@ internal sealed class OverlayRenderer(UiFont font)
                     DrawButton(button, rect, scale);
                     break;
                 case UiImage image:
-                    DrawImage(image, rect, scale, image.Color.ToRaylib());
+                    DrawImage(image, rect, scale, image.DrawnColor.ToRaylib());
                     break;
                 case Text text:
                     DrawText(text, rect, scale);
@@ -60,12 +60,8 @@ internal sealed class OverlayRenderer(UiFont font)
 
     private static void DrawButton(Button button, Rectangle rect, float scale)
     {
-        var colour = button.Color.ToRaylib();
-        if (!button.Interactable)
-        {
-            colour = colour.Greyed();
-        }
-        else if (button.IsPressed)
+        var colour = button.DrawnColor.ToRaylib();
+        if (button.Interactable && button.IsPressed)
         {
             // Pressed: darker and a little smaller, as if pushed in.
             colour = colour.Scaled(0.78f);
@@ -92,12 +88,11 @@ internal sealed class OverlayRenderer(UiFont font)
     private unsafe void DrawText(Text text, Rectangle rect, float scale)
     {
         if (text.Content.Length == 0) return;
-        var size = MathF.Max(1f, text.FontSize * scale);
-        var spacing = size / 24f;
         fixed (byte* bytes = Utf8(text.Content))
         {
             var content = (sbyte*)bytes;
-            var measured = Raylib.MeasureTextEx(font.Font, content, size, spacing);
+            var (size, measured) = Fit(font.Font, content, text.FontSize * scale, rect.Width);
+            var spacing = Spacing(size);
             var x = text.Alignment switch
             {
                 TextAlignment.Left => rect.X,
@@ -116,9 +111,22 @@ internal sealed class OverlayRenderer(UiFont font)
                     }
                 }
             }
-            Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.Color.ToRaylib());
+            Raylib.DrawTextEx(font.Font, content, at, size, spacing, text.DrawnColor.ToRaylib());
         }
     }
+
+    /// <summary>The size a label is drawn at and the text's extent there: its own, or smaller so the text is no wider than <paramref name="width"/>.</summary>
+    internal static unsafe (float Size, Vector2 Measured) Fit(Font font, sbyte* content, float size, float width)
+    {
+        size = MathF.Max(1f, size);
+        var measured = Raylib.MeasureTextEx(font, content, size, Spacing(size));
+        if (measured.X <= width || measured.X <= 0f) return (size, measured);
+        // The extent grows with the size (spacing included), so one rescale fits it; the floor keeps it drawable.
+        size = MathF.Max(1f, size * width / measured.X);
+        return (size, Raylib.MeasureTextEx(font, content, size, Spacing(size)));
+    }
+
+    private static float Spacing(float size) => size / 24f;
 
     private byte[] Utf8(string content)
     {

@@ -75,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var group in groups)
         {
             DrawCalls += Voxels.DrawStanding(group, ChunkMaterial());
-            Voxels.GatherLoose(group, volume);
+            Voxels.GatherLoose(group, volume, view.Position, view.LooseVoxelClearance);
         }
         DrawCalls += Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
         DrawCalls += DrawShadows();

@@ -6,7 +6,7 @@ using PColor = Scrapball.Platform.Rendering.Color;
 namespace Scrapball.Desktop.Rendering;
 
 /// <summary>Where the scene is seen from this frame: the main camera's pose and lens, in game space.</summary>
-internal readonly record struct SceneView(Vector3 Position, Quaternion Rotation, float FieldOfView, float NearClip, float FarClip, PColor Background)
+internal readonly record struct SceneView(Vector3 Position, Quaternion Rotation, float FieldOfView, float NearClip, float FarClip, PColor Background, DebrisClearance? LooseVoxelClearance = null)
 {
     /// <summary>A scene without a camera is seen from a little behind and above the origin.</summary>
     private static readonly SceneView Fallback = new(new Vector3(0, 5, -10), Quaternion.Identity, 60f, 0.3f, 1000f, PColor.FromHex(0x87B8E0));
@@ -15,7 +15,7 @@ internal readonly record struct SceneView(Vector3 Position, Quaternion Rotation,
     public static SceneView Find()
     {
         if (Camera.Main is not { } camera) return Fallback;
-        return new SceneView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor);
+        return new SceneView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor, camera.LooseVoxelClearance);
     }
 
     /// <summary>The raylib camera for this view, mirrored into OpenGL space.</summary>

@@ -70,19 +70,23 @@ internal sealed class VoxelDrawer : IDisposable
         return chunks.Count;
     }
 
-    /// <summary>Adds the group's loose voxels that <paramref name="view"/> may see to this frame's instanced batches.</summary>
-    public void GatherLoose(VoxelGroup group, in ViewVolume view)
+    /// <summary>
+    /// Adds the group's loose voxels that <paramref name="view"/> may see to this frame's instanced batches, smaller
+    /// where they give way to the view from <paramref name="eye"/>.
+    /// </summary>
+    public void GatherLoose(VoxelGroup group, in ViewVolume view, Vector3 eye, DebrisClearance? clearance)
     {
-        var scale = Matrix4x4.CreateScale(group.CellSize);
         var loose = group.LooseVoxels;
         for (var i = 0; i < loose.Count; i++)
         {
             var voxel = loose[i];
             var t = voxel.Transform;
+            var size = group.CellSize * (clearance?.SizeAt(eye, t.Position) ?? 1f);
+            if (size <= 0f) continue;
             // Half the cube's diagonal: the sphere that holds it however it turns.
-            if (!view.MaySee(t.Position, 0.87f * group.CellSize * MathF.Abs(t.LossyScale.X))) continue;
+            if (!view.MaySee(t.Position, 0.87f * size * MathF.Abs(t.LossyScale.X))) continue;
             if (!looseByColour.TryGetValue(voxel.Color, out var batch)) looseByColour[voxel.Color] = batch = [];
-            batch.Add(GlSpace.Model(scale * voxel.Transform.LocalToWorld));
+            batch.Add(GlSpace.Model(Matrix4x4.CreateScale(size) * voxel.Transform.LocalToWorld));
         }
     }
 

@@ -26,13 +26,17 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>The replay's own data folder, deleted when the session ends.</summary>
     public string DataFolder { get; }
 
-    /// <summary>Reads and checks the recording at <paramref name="path"/>; throws <see cref="RecordingException"/> saying why it cannot be replayed.</summary>
+    /// <summary>
+    /// Reads and checks the recording at <paramref name="path"/> and makes the replay's data folder; throws
+    /// <see cref="RecordingException"/> saying why it cannot be replayed, or <see cref="DataFolderException"/> when the
+    /// temporary folder cannot hold the replay's own.
+    /// </summary>
     public static ReplaySession Open(string path)
     {
         byte[] bytes;
         try
         {
-            bytes = SafeFile.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path, RunRecording.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -43,10 +47,27 @@ internal sealed class ReplaySession : IDisposable
         {
             throw new RecordingException($"{path} was recorded with Scrapball {recording.GameVersion}; this is Scrapball {GameVersion.Text}, which may play it differently. Replay it with Scrapball {recording.GameVersion}.");
         }
-        var folder = Path.Combine(Path.GetTempPath(), "scrapball-replay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        if (recording.StartingSave is { } save) File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), save);
-        return new ReplaySession(path, recording, folder);
+        return new ReplaySession(path, recording, MakeDataFolder(recording.StartingSave));
+    }
+
+    // Only the replay's own folder is made: a temporary folder that is missing (TMPDIR naming nothing) is not made,
+    // since nothing would remove it afterwards.
+    private static string MakeDataFolder(byte[]? save)
+    {
+        var temp = Path.GetTempPath();
+        var folder = Path.Combine(temp, "scrapball-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (!Directory.Exists(temp)) throw new DirectoryNotFoundException($"{temp} is not a folder");
+            Directory.CreateDirectory(folder);
+            if (save is not null) SafeFile.CreateNew(Path.Combine(folder, PreferenceStore.FileName), save);
+            return folder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Delete(folder);
+            throw new DataFolderException(folder, ex);
+        }
     }
 
     /// <summary>The options of the recorded run: its seed and first scene, in the replay's data folder.</summary>
@@ -82,13 +103,20 @@ internal sealed class ReplaySession : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        if (Delete(DataFolder) is { } why) Console.Error.WriteLine($"Could not delete the replay's data folder {DataFolder}: {why}");
+    }
+
+    /// <summary>Deletes a folder of the replay's and all in it; null when it is gone, else why not.</summary>
+    private static string? Delete(string folder)
+    {
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Could not delete the replay's data folder {DataFolder}: {ex.Message}");
+            return ex.Message;
         }
     }
 

@@ -26,15 +26,23 @@ internal sealed class RunRecorder
     /// <summary>The recording being made.</summary>
     public RunRecording Recording { get; }
 
-    /// <summary>Starts a recording of the run these options describe; throws <see cref="IOException"/> when <paramref name="path"/> cannot be written.</summary>
+    /// <summary>
+    /// Starts a recording of the run these options describe; throws <see cref="IOException"/> when <paramref name="path"/>
+    /// must not or cannot be written: it lies in the data folder (whose files are the game's, the save among them), it
+    /// is a folder, it is read-only, or its folder takes no new file. Nothing that stands at or beside it is changed.
+    /// </summary>
     public static RunRecorder Start(string path, HostOptions options)
     {
-        // Find out now, not after a long run, that the file cannot be written.
-        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        var probe = path + ".tmp";
-        File.Delete(probe);
-        SafeFile.CreateNew(probe, []);
-        File.Delete(probe);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var dataFolder = SafeFile.RealPath(options.DataFolder);
+        var target = SafeFile.RealPath(folder);
+        if (target == dataFolder || target.StartsWith(dataFolder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            throw new IOException($"it lies in the data folder {options.DataFolder}, whose files are the game's own (the save among them); record into a file outside it");
+        }
+        // Found out now, not after a long run.
+        Directory.CreateDirectory(folder);
+        SafeFile.CheckReplaceable(path);
         var recording = new RunRecording
         {
             GameVersion = GameVersion.Text,
@@ -58,12 +66,13 @@ internal sealed class RunRecorder
     public int Finish(Engine engine)
     {
         Recording.FinalSave = ReadSave(dataFolder);
-        var bytes = Recording.ToBytes();
+        byte[] bytes;
         try
         {
-            SafeFile.Replace(path, bytes);
+            bytes = Recording.ToBytes();
+            SafeFile.ReplaceAmongOthers(path, bytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RecordingException)
         {
             engine.Log.Write(LogLevel.Error, $"The recording could not be written to {path}: {ex.Message.TrimEnd('.')}.");
             return 5;
@@ -75,14 +84,15 @@ internal sealed class RunRecorder
     private RecordingInput Input => input ?? throw new InvalidOperationException("Hand the engine RunRecorder.Wrap(...) as its input backend before running frames.");
 
     /// <summary>
-    /// The stored record in <paramref name="folder"/>, or null when there is none to read: missing, or not a readable
-    /// regular file, which the engine reports, keeps aside and replaces with defaults, as a replay without one does.
+    /// The stored record in <paramref name="folder"/>, or null when there is none to read: missing, not a readable
+    /// regular file, or larger than a preference file may be, which the engine reports, keeps aside and replaces with
+    /// defaults, as a replay without one does.
     /// </summary>
     public static byte[]? ReadSave(string folder)
     {
         try
         {
-            return SafeFile.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+            return SafeFile.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName), PreferenceStore.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

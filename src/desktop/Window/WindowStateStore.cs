@@ -10,6 +10,12 @@ internal static class WindowStateStore
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "window.json";
 
+    /// <summary>Smallest window the host lets the player make (a quarter of the default each way); a smaller remembered one is no place to restore.</summary>
+    public const int MinWidth = DesktopHost.DefaultWidth / 4;
+
+    /// <inheritdoc cref="MinWidth"/>
+    public const int MinHeight = DesktopHost.DefaultHeight / 4;
+
     /// <summary>The remembered state, or null when there is none or it cannot be read (logged, naming the file).</summary>
     public static WindowState? Load(string folder, EngineLog log)
     {
@@ -21,7 +27,7 @@ internal static class WindowStateStore
             var root = document.RootElement;
             var area = new ScreenArea(root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
-            if (area.Width < 1 || area.Height < 1) throw new FormatException($"a window of {area.Width}x{area.Height}");
+            if (area.Width < MinWidth || area.Height < MinHeight) throw new FormatException($"a window of {area.Width}x{area.Height}, smaller than the {MinWidth}x{MinHeight} it may be");
             return new WindowState(area, root.GetProperty("fullscreen").GetBoolean());
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)

@@ -40,10 +40,10 @@ public sealed class GameDataManager : BaseDataManager
 
     public int GetCoinCount() => playerData.coinCount;
 
-    /// <summary>Adds <paramref name="val"/> to the coins (the name notwithstanding) and announces the change.</summary>
+    /// <summary>Adds <paramref name="val"/> to the coins (the name notwithstanding) and announces the change; the count stops at the ends of an int rather than wrapping round.</summary>
     public void SetCoinCount(int val)
     {
-        playerData.coinCount += val;
+        playerData.coinCount = (int)Math.Clamp((long)playerData.coinCount + val, int.MinValue, int.MaxValue);
         EventManager.ChnageMoneyCount.Raise();
     }
 

@@ -10,4 +10,8 @@ public enum SOUND_TYPE
     LAUNCH = 4,
     HIT = 5,
     FINISH = 6,
+    FANFARE = 7,
+    COIN = 8,
+    CRASH = 9,
+    THUD = 10,
 }

@@ -59,7 +59,9 @@ public static class SaveManager
         var safeName = string.Concat(key.Select(c => char.IsLetterOrDigit(c) ? c : '_'));
         try
         {
-            Directory.CreateDirectory(folder);
+            SafeFile.MakeOwnFolder(folder, out var replaced);
+            // Someone put a link there: the copies would have gone wherever it leads.
+            if (replaced is not null) Log.Warning($"{folder} was a link to {replaced}; it was replaced by a folder of the game's own.");
             for (var n = 1; n < MaxBackups; n++)
             {
                 var path = Path.Combine(folder, $"{safeName}-{n}.txt");

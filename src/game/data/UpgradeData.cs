@@ -8,6 +8,6 @@ public sealed class UpgradeData
     public int price;
     public float addValue;
 
-    /// <summary>What the next purchase costs: price × (level + 1).</summary>
-    public int NextPrice() => unchecked(price * (level + 1));
+    /// <summary>What the next purchase costs: price × (level + 1), held at the ends of an int rather than wrapping round (a price past them is never affordable).</summary>
+    public int NextPrice() => (int)Math.Clamp((long)price * (level + 1L), int.MinValue, int.MaxValue);
 }

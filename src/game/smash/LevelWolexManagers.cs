@@ -44,6 +44,9 @@ public sealed class LevelWolexManagers : Component
     /// <summary>How big the ball stands against a fresh structure, as a share of the ball it is drawn for.</summary>
     public float firstRideSize = 1f;
 
+    /// <summary>The series as the content holds it at this visit; without one the record's count stands as stored.</summary>
+    public StructureSeries? series;
+
     /// <summary>How big the smash world stands against the ball: 1 as the scene builds it, more for a ball bigger than the structure is drawn for.</summary>
     public float WorldScale { get; private set; } = 1f;
 
@@ -67,6 +70,7 @@ public sealed class LevelWolexManagers : Component
     protected override void Start()
     {
         var levelData = GameDataManager.ins.GetLevelData();
+        FollowSeries(levelData);
         var index = StructureIndex(levelData.voxelLevel, levelData.volexCount);
         // Build, then load, number and remove; a template that can build part of itself is given the wreck state
         // first and builds only the voxels that stand (RestoreStanding, with the same result).
@@ -76,6 +80,56 @@ public sealed class LevelWolexManagers : Component
             SetVoxelList();
         }
         FitToBall(levelData.voxelLevel, index);
+    }
+
+    // The count takes the series' length at every visit (structures of the player's join and leave it), and the
+    // structure in play is kept: where it stood in the old count, and then wherever its identity now stands. One
+    // that left the series leaves its place to the structure there now, which starts whole (FitToBall).
+    private void FollowSeries(LevelData levelData)
+    {
+        if (series is null || series.Count <= 0) return;
+        if (fitData is not null) SaveManager.LoadGameData(fitData);
+        var fitInPlay = fitData is not null && fitData.voxelLevel == levelData.voxelLevel;
+        var moved = false;
+        var pastTheEnd = false;
+        if (levelData.volexCount > 0 && levelData.volexCount != series.Count)
+        {
+            levelData.voxelLevel = StructureIndex(levelData.voxelLevel, levelData.volexCount);
+            if (levelData.voxelLevel < 0) levelData.voxelLevel += levelData.volexCount;
+            levelData.volexCount = series.Count;
+            pastTheEnd = levelData.voxelLevel >= series.Count;
+            moved = true;
+        }
+        if (fitInPlay && fitData!.structure.Length > 0 && series.IdentityOf(StructureIndex(levelData.voxelLevel, levelData.volexCount)) != fitData.structure)
+        {
+            var now = series.IndexOf(fitData.structure);
+            if (now >= 0)
+            {
+                levelData.voxelLevel = now;
+                moved = true;
+            }
+            else
+            {
+                Log.Info($"The structure in play ({fitData.structure}) has left the series; the one in its place starts whole.");
+            }
+        }
+        else if (!fitInPlay && pastTheEnd)
+        {
+            // A wreck without a fit, of a structure the shorter series no longer reaches: it belongs to none there is now.
+            Log.Info($"Structure {levelData.voxelLevel} has left the series; its stored wreck is dropped.");
+            SaveManager.LoadGameData(voxelData);
+            voxelData.passiveVoxelList.Clear();
+            voxelData.voxelCount = 0;
+            SaveManager.SaveGameData(voxelData);
+        }
+        if (!moved) return;
+        Log.Info($"The structure series is {series.Count} long now; structure {StructureIndex(levelData.voxelLevel, levelData.volexCount)} is in play.");
+        GameDataManager.ins.SaveGameData();
+        if (fitInPlay)
+        {
+            fitData!.voxelLevel = levelData.voxelLevel;
+            SaveManager.SaveGameData(fitData);
+        }
     }
 
     // The first ride of a structure keeps the ball's scale in its fit; a wreck stored without a fit is an older
@@ -94,16 +148,17 @@ public sealed class LevelWolexManagers : Component
         }
         var player = GameDataManager.ins.GetPlayerData();
         var ballScale = player.BallScale(player.collectValue);
+        var firstRide = group.firstRideSize > 0f ? group.firstRideSize : firstRideSize;
         if (fitData.voxelLevel != voxelLevel || fitData.structure != group.identity)
         {
             fitData.voxelLevel = voxelLevel;
             fitData.structure = group.identity;
             // An older wreck keeps the world as drawn: its first ride is taken as made by the ball that fits it.
-            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRideSize;
+            fitData.buildScale = voxelData.passiveVoxelList.Count == 0 ? ballScale : group.designScale * firstRide;
             fitData.rides = 0;
             SaveManager.SaveGameData(fitData);
         }
-        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRideSize);
+        WorldScale = StructureFit.WorldScale(group.designScale, fitData.buildScale, ballScale, fitData.rides, leastGrowthPerRide, firstRide);
     }
 
     private void StartWhole(int index)
@@ -178,9 +233,7 @@ public sealed class LevelWolexManagers : Component
         voxelsById.Clear();
         createObj.GetComponentsInChildren(voxelsById);
         for (var i = 0; i < voxelsById.Count; i++) voxelsById[i].id = i;
-        // A negative count is a damaged save (the game never writes one): counted again, or the ratio could never reach 80 %.
-        // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides by 0.
-        if (voxelData.voxelCount <= 0) voxelData.voxelCount = voxelsById.Count + 1;
+        CountWhole(voxelsById.Count);
         if (removing.Length < voxelsById.Count) removing = new bool[voxelsById.Count];
         restoring = true;
         foreach (var id in voxelData.passiveVoxelList) SetDisablevolex(id);
@@ -245,10 +298,18 @@ public sealed class LevelWolexManagers : Component
         Array.Clear(removing, 0, count);
 
         // Count the whole structure, as on a whole build.
-        if (voxelData.voxelCount <= 0) voxelData.voxelCount = count + 1;
+        CountWhole(count);
         hitsToStoreAtExit = true;
         GC.Collect();
         return true;
+    }
+
+    // One more than the voxels, as every stored wreck is counted: an empty structure counts 1 and the ratio never divides
+    // by 0. A stored count no build of this structure gives is a damaged save (the game never writes one), counted again:
+    // below 1, or above what the whole structure counts (int.MaxValue: 80 % could never be reached).
+    private void CountWhole(int voxels)
+    {
+        if (voxelData.voxelCount <= 0 || voxelData.voxelCount > voxels + 1) voxelData.voxelCount = voxels + 1;
     }
 
     /// <summary>Removes the voxel with this id from the built structure; an id no standing voxel bears does nothing.</summary>

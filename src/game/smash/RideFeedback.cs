@@ -2,16 +2,26 @@ using System.Numerics;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
 using Scrapball.Platform.Physics;
+using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Game.Smash;
 
 /// <summary>
 /// What the player sees, hears and feels on the ride, watching the same trigger entries as the ball's controller:
-/// the launch sound and a burst at the ramp, and for knocked-out voxels a hit effect, the hit sound, a light pulse and
-/// now and then a coin pop-up. Hits come many to a frame, so each kind of feedback keeps a short gap.
+/// the launch sound and a burst at the ramp, and for knocked-out voxels a hit effect where the voxel meets the ball,
+/// an impact sound, a light pulse and now and then a coin pop-up. Hits come many to a frame, so each kind of feedback
+/// keeps a short gap; the impact sound sums the hits of its gap: louder and lower the more voxels went, a crash from
+/// <see cref="crashHits"/> on. The camera shakes with the rate of hits, and the ride's first hit (the ball meeting the
+/// structure's face) starts the hit-stop.
 /// </summary>
 public sealed class RideFeedback : Component
 {
+    /// <summary>The players the impact sounds go to (none: the ride is silent).</summary>
+    public GameAudioManager? sounds;
+
+    /// <summary>Hits within one sound gap that make a crash instead of a hit.</summary>
+    public int crashHits = 12;
+
     /// <summary>Least game seconds between two hit effects.</summary>
     public float effectGap = 0.05f;
 
@@ -24,10 +34,29 @@ public sealed class RideFeedback : Component
     /// <summary>Every this many hits one coin pops up.</summary>
     public int coinEvery = 6;
 
+    /// <summary>The camera's shake, kicked by each frame's hits (none in a scene without one).</summary>
+    public CameraShake? shake;
+
+    /// <summary>The hit-stop the ride's first hits start (none in a scene without one).</summary>
+    public HitStop? hitStop;
+
+    /// <summary>The ball's solid sphere: hit effects show on its surface, towards the voxel (at the voxel without one).</summary>
+    public SphereCollider? ballSphere;
+
+    /// <summary>Hits per game second that shake the camera the most (the shake follows the square root of the rate).</summary>
+    public float hitsPerSecondForFullShake = 1f;
+
+    /// <summary>Game seconds over which the hit rate is measured.</summary>
+    public float rateTime = 0.1f;
+
     private float lastEffect = float.NegativeInfinity;
     private float lastSound = float.NegativeInfinity;
     private float lastPulse = float.NegativeInfinity;
     private int hits;
+    private int frameHits;
+    private int unheardHits;
+    private float heat;
+    private bool struck;
 
     /// <summary>Voxels this ride knocked out.</summary>
     public int Hits => hits;
@@ -39,25 +68,40 @@ public sealed class RideFeedback : Component
         if (obj.TryGetComponent<Ramp>(out _))
         {
             EventManager.PlaySound.Raise(SOUND_TYPE.LAUNCH);
-            Effect(PoolItems.DESTEROY_OBJ, Transform.Position);
+            // At the ball's foot, where it leaves the ramp: at its middle the burst would hide it from the chase camera.
+            Effect(PoolItems.DESTEROY_OBJ, Transform.Position - Vector3.UnitY * Radius());
             GameVibrateManagers.Vibrate();
         }
+    }
+
+    /// <summary>Hits a game second, measured over the last <see cref="rateTime"/>.</summary>
+    public float HitRate => heat / rateTime;
+
+    protected override void Update()
+    {
+        Impact();
+        heat = heat * MathF.Exp(-Time.DeltaTime / rateTime) + frameHits;
+        if (frameHits == 0) return;
+        shake?.Kick(MathF.Sqrt(Math.Clamp(HitRate / hitsPerSecondForFullShake, 0f, 1f)));
+        if (!struck)
+        {
+            struck = true;
+            hitStop?.Play();
+        }
+        frameHits = 0;
     }
 
     private void Hit(Vector3 at)
     {
         hits++;
+        frameHits++;
         var now = Time.Now;
         if (now - lastEffect >= effectGap)
         {
             lastEffect = now;
-            Effect(PoolItems.COLLISION, at);
+            Effect(PoolItems.COLLISION, OnBall(at));
         }
-        if (now - lastSound >= soundGap)
-        {
-            lastSound = now;
-            EventManager.PlaySound.Raise(SOUND_TYPE.HIT);
-        }
+        unheardHits++;
         if (now - lastPulse >= pulseGap)
         {
             lastPulse = now;
@@ -65,6 +109,46 @@ public sealed class RideFeedback : Component
         }
         if ((hits - 1) % coinEvery == 0) EventManager.AddMoneyAnim.Raise(at);
     }
+
+    // After the physics steps of a frame: the hits since the last impact sound together are the next one.
+    private void Impact()
+    {
+        if (unheardHits == 0 || Time.Now - lastSound < soundGap) return;
+        lastSound = Time.Now;
+        var count = unheardHits;
+        unheardHits = 0;
+        if (sounds is null) return;
+        if (count >= crashHits)
+        {
+            sounds.PlaySound(SOUND_TYPE.CRASH, 1f, 1f);
+            return;
+        }
+        // 0 for one voxel, 1 just short of a crash.
+        var size = MathF.Log2(count) / MathF.Log2(crashHits);
+        sounds.PlaySound(SOUND_TYPE.HIT, 0.45f + 0.55f * size, 1.15f - 0.3f * size);
+    }
+
+    // Where a voxel at this place meets the ball, moved round to the ball's outline when that is on the side facing
+    // the camera: the burst then frames the ball instead of covering it, and never sits inside the blocks.
+    private Vector3 OnBall(Vector3 at)
+    {
+        if (ballSphere is null) return at;
+        var centre = Transform.Position;
+        var towards = at - centre;
+        if (Camera.Main is { } camera)
+        {
+            var view = centre - camera.Transform.Position;
+            if (view.LengthSquared() > 1e-8f)
+            {
+                view = Vector3.Normalize(view);
+                var facing = Vector3.Dot(towards, view);
+                if (facing < 0f) towards -= view * facing;
+            }
+        }
+        return towards.LengthSquared() > 1e-8f ? centre + Vector3.Normalize(towards) * Radius() : at;
+    }
+
+    private float Radius() => ballSphere is null ? 0f : ballSphere.Radius * MathF.Abs(Transform.LossyScale.X);
 
     private static void Effect(PoolItems kind, Vector3 at)
     {

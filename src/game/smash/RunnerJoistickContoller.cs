@@ -9,7 +9,7 @@ using Scrapball.Platform.Routines;
 namespace Scrapball.Game.Smash;
 
 /// <summary>
-/// Drives the smash ball: after the first press (pointer or the gamepad's South) it rides down the track at a constant
+/// Drives the smash ball: after the first press on the world (pointer or the gamepad's South) it rides down the track at a constant
 /// speed, steered sideways by dragging the pointer, or by the keys, stick and D-pad while no drag is held, and clamped to a corridor; a ramp doubles the speed and runs a timed climb, level flight
 /// and descent; the trigger sphere knocks out every voxel it touches; the finish wall ends the run.
 /// </summary>
@@ -80,7 +80,8 @@ public sealed class RunnerJoistickContoller : Component
     {
         // Past the debris budget, the knocked-out voxels farthest from the ball are the first to become debris.
         GameObject.Engine.Physics.DebrisFocus = Transform.Position;
-        if (Input.GetMouseButtonDown(0))
+        // A press on a control or the settings belongs to the interface: the ride sees only presses on the world.
+        if (Input.GetWorldPressDown())
         {
             isActive = true;
             isTouch = true;

@@ -5,10 +5,14 @@ namespace Scrapball.Game.Smash;
 /// ride the world is scaled so the ball stands against it as a share of that ball would (a fresh structure is a
 /// little too big for the ball that meets it), and on later rides the ball stands bigger by its own growth since, or
 /// by a least growth per ride where it grew less, so a structure falls in a few rides at any size and every ride
-/// reaches something new. The world is never smaller than drawn: a ball smaller than its fit rides the world as drawn.
+/// reaches something new. The world is drawn at scale 1 and made smaller for a ball smaller than its fit, down to
+/// <see cref="SmallestWorld"/>.
 /// </summary>
 public static class StructureFit
 {
+    /// <summary>The smallest the world is made, however small the ball against its structure.</summary>
+    public const float SmallestWorld = 0.7f;
+
     /// <summary>
     /// The world scale for a structure of <paramref name="designScale"/> first ridden at <paramref name="buildScale"/>,
     /// met by a ball of <paramref name="ballScale"/> after <paramref name="rides"/> rides on it; on the first ride the
@@ -20,6 +24,6 @@ public static class StructureFit
         if (!(buildScale > 0f)) buildScale = ballScale;
         var grown = MathF.Max(ballScale / buildScale, MathF.Pow(1f + MathF.Max(0f, leastGrowthPerRide), Math.Clamp(rides, 0, 1000)));
         var scale = ballScale / (designScale * firstRideSize * grown);
-        return scale > 1f ? scale : 1f;
+        return scale > SmallestWorld ? scale : SmallestWorld;
     }
 }

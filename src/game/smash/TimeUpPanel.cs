@@ -10,7 +10,7 @@ namespace Scrapball.Game.Smash;
 /// <summary>
 /// The "Time's up!" moment, shown as the smash scene opens after a collect round: the round's tally (pieces gathered,
 /// the ball's size before and after) pops up with the time-up sound and goes after a few seconds or at the first
-/// press. The collect scene's own end (store, then load this scene) is left as it is.
+/// press on the world. The collect scene's own end (store, then load this scene) is left as it is.
 /// </summary>
 public sealed class TimeUpPanel : Component
 {
@@ -39,7 +39,7 @@ public sealed class TimeUpPanel : Component
 
     protected override void Update()
     {
-        if (panel.ActiveSelf && Input.GetMouseButtonDown(0)) panel.SetActive(false);
+        if (panel.ActiveSelf && Input.GetWorldPressDown()) panel.SetActive(false);
     }
 
     private static string Whole(float value) => ((int)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);

@@ -14,8 +14,16 @@ public sealed class MoneyUIAnimaton : Component
 
     /// <summary>Most coins in the air at once; a coin earned while all are flying pops up no coin of its own (it is counted all the same).</summary>
     public int maxAtOnce = int.MaxValue;
+
     public List<GameObject> moneyCollectList = [];
     public Camera? cam;
+
+    private readonly Action coinShown;
+
+    public MoneyUIAnimaton() => coinShown = () => CoinShown?.Invoke();
+
+    /// <summary>Raised as each coin shows up, after its random pause: the rain's own beat.</summary>
+    public event Action? CoinShown;
 
     protected override void OnEnable() => EventManager.AddMoneyAnim.Add(StartAnimation);
 
@@ -44,6 +52,7 @@ public sealed class MoneyUIAnimaton : Component
         coin.SetActive(true);
         Tween.Sequence()
             .AppendInterval(Rand.Range(0f, 1f))
+            .AppendCallback(coinShown)
             .Append(Tween.Scale(t, Vector3.One, 0.2f))
             .Append(Tween.MoveY(t, screen.Y + RiseHeight, 0.6f))
             .AppendCallback(() => coin.SetActive(false))

@@ -11,6 +11,7 @@ namespace Scrapball.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
+    private float pitch = 1f;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
@@ -25,6 +26,23 @@ public sealed class AudioSource : Component
             volume = value;
         }
     }
+
+    /// <summary>Pitch and speed of the next <see cref="Play"/>, from <see cref="MinPitch"/> to <see cref="MaxPitch"/>: 2 is an octave up at twice the speed.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            if (!(value >= MinPitch && value <= MaxPitch)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The pitch is in {MinPitch}..{MaxPitch}.");
+            pitch = value;
+        }
+    }
+
+    /// <summary>The lowest pitch a player takes: two octaves down.</summary>
+    public const float MinPitch = 0.25f;
+
+    /// <summary>The highest pitch a player takes: two octaves up.</summary>
+    public const float MaxPitch = 4f;
 
     /// <summary>True while the clip started by the last <see cref="Play"/> has not played to its end.</summary>
     public bool IsPlaying => Remaining > 0f;

@@ -4,7 +4,12 @@ namespace Scrapball.Platform.Audio;
 public sealed class NullAudioBackend : IAudioBackend
 {
     /// <inheritdoc />
-    public void Play(AudioClip clip, float volume)
+    public void Play(AudioClip clip, float volume, float pitch)
+    {
+    }
+
+    /// <inheritdoc />
+    public void SetMusic(AudioClip? loop, float volume)
     {
     }
 

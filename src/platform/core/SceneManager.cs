@@ -26,6 +26,10 @@ public sealed class SceneManager
     /// <summary>Registers a scene by name only.</summary>
     public void Register(string name, Action<SceneBuilder> build) => byName[name] = (-1, build);
 
+    /// <summary>The build step registered under <paramref name="name"/>, for a host that registers it again with objects of its own added.</summary>
+    public Action<SceneBuilder> BuilderOf(string name) =>
+        byName.TryGetValue(name, out var entry) ? entry.Build : throw new ArgumentException($"No scene is registered as '{name}'.", nameof(name));
+
     /// <summary>True when a scene has this build index.</summary>
     public bool HasScene(int index) => byIndex.ContainsKey(index);
 

@@ -4,9 +4,9 @@ namespace Scrapball.Platform.Input;
 
 /// <summary>
 /// This frame's input, sampled once at the start of the frame and visible in each of its physics steps.
-/// Physics steps also see the press and release edges of the frame before when that frame ran no physics
-/// step, so a tap is not lost between two steps (one frame only: presses made while game time stands
-/// still are not carried into the game). The gamepad's stick and D-pad add to the keyboard's axes.
+/// Physics steps also see the press and release edges of the frames before that ran no physics step, so a
+/// tap is not lost between two steps, also when slowed game time runs a step only every few frames
+/// (presses made while the time scale holds game time at 0 are not carried into the game). The gamepad's stick and D-pad add to the keyboard's axes.
 /// </summary>
 public sealed class InputSystem(IInputBackend backend)
 {
@@ -27,6 +27,9 @@ public sealed class InputSystem(IInputBackend backend)
     private bool stepPointerUp;
     private bool lastPointerDown;
     private bool lastPointerUp;
+    private bool worldPointerDown;
+    private bool carriedWorldPointerDown;
+    private bool lastWorldPointerDown;
     private bool stepRanSinceSample = true;
     private float horizontal;
     private float vertical;
@@ -63,6 +66,12 @@ public sealed class InputSystem(IInputBackend backend)
 
     /// <summary>Primary pointer button (0) went up this frame (in a physics step: since the last frame that ran one).</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && (InFixedStep ? stepPointerUp : Frame.PointerWentUp);
+
+    /// <summary>
+    /// Primary pointer button (0) went down on the game's world, not on a widget that catches the pointer (in a physics
+    /// step: since the last frame that ran one). A press on a control or an open panel belongs to the interface.
+    /// </summary>
+    public bool GetWorldPressDown() => worldPointerDown || (InFixedStep && carriedWorldPointerDown);
 
     /// <summary>Pointer position in pixels from the bottom-left.</summary>
     public Vector2 MousePosition => Frame.PointerPosition;
@@ -115,9 +124,11 @@ public sealed class InputSystem(IInputBackend backend)
     /// <summary>The mouse moved or was pressed, or a touch came, this frame.</summary>
     internal bool PointerUsed { get; private set; }
 
-    internal void Sample()
+    // With carryUntilStep the edges of frames that ran no physics step wait for the next step, however many such frames
+    // come (slowed game time steps seldom); without it, game time stands still and only this frame's edges count.
+    internal void Sample(bool carryUntilStep = true)
     {
-        var carry = !stepRanSinceSample;
+        var carry = !stepRanSinceSample && carryUntilStep;
         Frame.ClearEdges();
         Backend.Poll(Frame);
         stepPointerDown = Frame.PointerWentDown || (carry && lastPointerDown);
@@ -128,18 +139,28 @@ public sealed class InputSystem(IInputBackend backend)
         stepPadDown.Clear();
         stepPadDown.UnionWith(Frame.GamepadDown);
         if (carry) stepPadDown.UnionWith(lastPadDown);
-        lastPointerDown = Frame.PointerWentDown;
-        lastPointerUp = Frame.PointerWentUp;
+        lastPointerDown = stepPointerDown;
+        lastPointerUp = stepPointerUp;
+        carriedWorldPointerDown = carry && lastWorldPointerDown;
+        worldPointerDown = Frame.PointerWentDown;
+        lastWorldPointerDown = worldPointerDown || carriedWorldPointerDown;
         lastKeysDown.Clear();
-        lastKeysDown.UnionWith(Frame.KeysDown);
+        lastKeysDown.UnionWith(stepKeysDown);
         lastPadDown.Clear();
-        lastPadDown.UnionWith(Frame.GamepadDown);
+        lastPadDown.UnionWith(stepPadDown);
         stepRanSinceSample = false;
         SampleAxes();
         FollowDevice();
     }
 
     internal void NoteFixedStep() => stepRanSinceSample = true;
+
+    /// <summary>This frame's pointer press landed on a widget: the game's world does not see it.</summary>
+    internal void TakePointerDown()
+    {
+        worldPointerDown = false;
+        lastWorldPointerDown = carriedWorldPointerDown;
+    }
 
     /// <summary>The interface used this press (it clicked the focused button): the game does not see it.</summary>
     internal void ConsumeGamepadButtonDown(GamepadButton button)

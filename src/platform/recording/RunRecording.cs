@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Storage;
 
 namespace Scrapball.Platform.Recording;
 
@@ -17,12 +18,31 @@ public sealed class RunRecording
     /// <summary>The format this build writes and the newest it reads.</summary>
     public const int FormatVersion = 1;
 
+    /// <summary>Longest version text a recording holds, in UTF-8 bytes.</summary>
+    public const int MaxVersionBytes = 64;
+
+    /// <summary>Longest first-scene name a recording holds, in UTF-8 bytes.</summary>
+    public const int MaxSceneBytes = 256;
+
+    /// <summary>Most bytes the frames and pauses of one recording take unpacked (about 70 hours of frames at 60 fps without touches).</summary>
+    public const int MaxStepBytes = 64 << 20;
+
+    /// <summary>Largest stored record a recording holds: the largest preference file the game reads.</summary>
+    public const int MaxSaveBytes = PreferenceStore.MaxFileBytes;
+
+    /// <summary>Most bytes a recording's body unpacks to; more is refused before it is all unpacked.</summary>
+    public const long MaxBodyBytes = 2L * (sizeof(int) + MaxSaveBytes) + MaxStepBytes + MaxVersionBytes + MaxSceneBytes + 32;
+
+    /// <summary>Largest recording file read: its body, packed, never grows past this (deflate adds well under 1 % to what it cannot pack).</summary>
+    public const long MaxFileBytes = MaxBodyBytes + MaxBodyBytes / 100;
+
     private static readonly byte[] Tag = "Scrapball run\n"u8.ToArray();
     private const int HashLength = 32;
     private const byte EndOfSteps = 0;
-    private const int MaxBlob = 64 << 20;
     private const int MaxTouches = 64;
     private const int MaxScreen = 1 << 16;
+    private const int FrameBytes = 1 + sizeof(float) + 58;
+    private const int TouchBytes = sizeof(int) + 2 * sizeof(float) + 1;
 
     // A live frame is clamped well below this; anything longer is not a frame this game recorded.
     private const float MaxFrameTime = 1f;
@@ -59,9 +79,10 @@ public sealed class RunRecording
         }
     }
 
-    /// <summary>The file's bytes.</summary>
+    /// <summary>The file's bytes; throws <see cref="RecordingException"/> when the run is more than a recording may hold, which its replay would refuse.</summary>
     public byte[] ToBytes()
     {
+        CheckLimits();
         using var file = new MemoryStream();
         file.Write(Tag);
         Span<byte> format = stackalloc byte[sizeof(int)];
@@ -109,7 +130,7 @@ public sealed class RunRecording
         if (!hash.AsSpan().SequenceEqual(data.AsSpan(data.Length - HashLength))) throw Damaged(name, "its checksum does not match its content");
         try
         {
-            using var zip = new GZipStream(new MemoryStream(data, head, data.Length - head - HashLength), CompressionMode.Decompress);
+            using var zip = new BoundedReadStream(new GZipStream(new MemoryStream(data, head, data.Length - head - HashLength), CompressionMode.Decompress), MaxBodyBytes, "its body");
             using var body = new BinaryReader(zip, Encoding.UTF8);
             var recording = ReadBody(body);
             if (zip.ReadByte() >= 0) throw new InvalidDataException("bytes follow the end of the run");
@@ -121,30 +142,62 @@ public sealed class RunRecording
         }
     }
 
+    private void CheckLimits()
+    {
+        if (Encoding.UTF8.GetByteCount(GameVersion) > MaxVersionBytes) throw new RecordingException($"The version \"{GameVersion}\" is longer than a recording holds ({MaxVersionBytes} bytes).");
+        if (Encoding.UTF8.GetByteCount(FirstScene) > MaxSceneBytes) throw new RecordingException($"The first scene's name is longer than a recording holds ({MaxSceneBytes} bytes).");
+        foreach (var save in (byte[]?[])[StartingSave, FinalSave])
+        {
+            if (save?.Length > MaxSaveBytes) throw new RecordingException($"A stored record of {save.Length} bytes is more than a recording holds ({MaxSaveBytes >> 20} MB).");
+        }
+        long stepBytes = 0;
+        foreach (var step in Steps) stepBytes += step.Kind == RecordedStep.Kinds.Frame ? FrameBytes + TouchBytes * step.Input.Touches.Length : 1;
+        if (stepBytes > MaxStepBytes) throw new RecordingException($"The run of {FrameCount} frames is longer than a recording holds ({MaxStepBytes >> 20} MB of input).");
+    }
+
     private static RecordingException Damaged(string name, string why) => new($"{name} is damaged ({why}) and cannot be replayed.");
 
     private static RunRecording ReadBody(BinaryReader body)
     {
         var recording = new RunRecording
         {
-            GameVersion = body.ReadString(),
+            GameVersion = ReadText(body, MaxVersionBytes, "version"),
             Seed = body.ReadInt32(),
-            FirstScene = body.ReadString(),
+            FirstScene = ReadText(body, MaxSceneBytes, "first scene's name"),
             StartingSave = ReadBlob(body),
         };
-        for (var kind = body.ReadByte(); kind != EndOfSteps; kind = body.ReadByte())
+        // The host notes a pause only when the application pauses and a resume only when it comes back, and runs no frame
+        // while paused: a pause follows a frame (or opens the run), a resume follows a pause, a frame never does.
+        var last = RecordedStep.Kinds.Frame;
+        long stepBytes = 0;
+        for (var kind = (RecordedStep.Kinds)body.ReadByte(); (byte)kind != EndOfSteps; kind = (RecordedStep.Kinds)body.ReadByte())
         {
-            recording.Steps.Add((RecordedStep.Kinds)kind switch
+            var step = kind switch
             {
-                RecordedStep.Kinds.Frame => new RecordedStep(RecordedStep.Kinds.Frame, FrameTime(body.ReadSingle()), ReadInput(body)),
-                RecordedStep.Kinds.Pause or RecordedStep.Kinds.Resume => new RecordedStep((RecordedStep.Kinds)kind, 0f, default),
-                _ => throw new InvalidDataException($"step kind {kind} is unknown"),
-            });
+                RecordedStep.Kinds.Frame when last != RecordedStep.Kinds.Pause => new RecordedStep(kind, FrameTime(body.ReadSingle()), ReadInput(body)),
+                RecordedStep.Kinds.Pause when last == RecordedStep.Kinds.Frame => new RecordedStep(kind, 0f, default),
+                RecordedStep.Kinds.Resume when last == RecordedStep.Kinds.Pause => new RecordedStep(kind, 0f, default),
+                RecordedStep.Kinds.Frame or RecordedStep.Kinds.Pause or RecordedStep.Kinds.Resume => throw new InvalidDataException($"a {kind.ToString().ToLowerInvariant()} after a {last.ToString().ToLowerInvariant()}"),
+                _ => throw new InvalidDataException($"step kind {(byte)kind} is unknown"),
+            };
+            stepBytes += kind == RecordedStep.Kinds.Frame ? FrameBytes + TouchBytes * step.Input.Touches.Length : 1;
+            if (stepBytes > MaxStepBytes) throw new InvalidDataException($"its frames take more than {MaxStepBytes >> 20} MB");
+            recording.Steps.Add(step);
+            last = kind;
         }
         recording.FinalSave = ReadBlob(body);
         var frames = body.ReadInt32();
         if (frames != recording.FrameCount) throw new InvalidDataException($"it says {frames} frames but holds {recording.FrameCount}");
         return recording;
+    }
+
+    private static string ReadText(BinaryReader body, int maxBytes, string what)
+    {
+        var length = body.Read7BitEncodedInt();
+        if (length < 0 || length > maxBytes) throw new InvalidDataException($"its {what} takes {length} bytes, more than the {maxBytes} it may");
+        var bytes = body.ReadBytes(length);
+        if (bytes.Length != length) throw new EndOfStreamException($"it ends inside its {what}");
+        return Encoding.UTF8.GetString(bytes);
     }
 
     private static void WriteBlob(BinaryWriter body, byte[]? blob)
@@ -157,7 +210,7 @@ public sealed class RunRecording
     {
         var length = body.ReadInt32();
         if (length == -1) return null;
-        if (length < 0 || length > MaxBlob) throw new InvalidDataException($"a stored record of {length} bytes");
+        if (length < 0 || length > MaxSaveBytes) throw new InvalidDataException($"a stored record of {length} bytes");
         var blob = body.ReadBytes(length);
         if (blob.Length != length) throw new EndOfStreamException("it ends inside a stored record");
         return blob;

@@ -74,6 +74,13 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// Where loose voxels give way to the view (null, the default, draws them all whole): those inside the cone from
+    /// the camera to a target are drawn smaller, down to nothing on its axis, so debris flying between a camera that
+    /// follows into a structure and the ball it follows does not fill the view.
+    /// </summary>
+    public DebrisClearance? LooseVoxelClearance { get; set; }
+
     /// <summary>Colour the view is cleared to.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex(0x87B8E0);
 

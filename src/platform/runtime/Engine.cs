@@ -129,7 +129,8 @@ public sealed class Engine : EngineCore, IDisposable
     {
         Drive();
         Clock.BeginFrame(frameTime);
-        Input.Sample();
+        // Edges wait for the next physics step while game time runs, however slowly; while it is held at 0 they are dropped.
+        Input.Sample(carryUntilStep: Clock.TimeScale > 0f);
         // A click or press can reach components of a scene loaded at the end of the last frame: they start first.
         Lifecycle.FlushStarts();
         Ui.ProcessInput();
@@ -156,7 +157,7 @@ public sealed class Engine : EngineCore, IDisposable
 
         Lifecycle.FlushStarts();
         Lifecycle.Updates.Run(runUpdate);
-        if (Clock.TimeScale > 0f) Routines.Tick(Clock.FrameCount, Clock.DeltaTime);
+        if (Clock.Speed > 0f) Routines.Tick(Clock.FrameCount, Clock.DeltaTime);
         Tweens.Update(Clock.DeltaTime);
         Lifecycle.FlushStarts();
         Lifecycle.LateUpdates.Run(runLateUpdate);

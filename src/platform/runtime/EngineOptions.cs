@@ -35,6 +35,9 @@ public sealed class EngineOptions
     /// <summary>The clock that stamps each log line with its local time; null stamps none (headless runs stay comparable).</summary>
     public TimeProvider? LogClock { get; init; }
 
+    /// <summary>The clock that bounds loading work a player's file sets off (reading and fitting a structure); null sets no time limit (headless runs stay deterministic).</summary>
+    public TimeProvider? WorkClock { get; init; }
+
     /// <summary>Lowest level that is logged.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
@@ -44,11 +47,22 @@ public sealed class EngineOptions
     /// <summary>Rethrow component exceptions instead of logging and going on (tests want faults loud).</summary>
     public bool RethrowComponentExceptions { get; init; }
 
-    /// <summary>The per-user data folder of the game: XDG data home on Linux, the local application data folder elsewhere.</summary>
-    public static string DefaultDataFolder(string appName)
+    /// <summary>
+    /// The per-user data folder of the game: XDG data home (or ~/.local/share) on Linux, ~/Library/Application Support
+    /// on macOS, the local application data folder on Windows. A relative XDG_DATA_HOME or HOME is ignored, as the
+    /// base-directory rules say (it would name a folder under wherever the game was started); without a usable HOME the
+    /// account's own home folder is used.
+    /// </summary>
+    public static string DefaultDataFolder(string appName) => DefaultDataFolder(appName, Environment.GetEnvironmentVariable);
+
+    /// <inheritdoc cref="DefaultDataFolder(string)"/>
+    internal static string DefaultDataFolder(string appName, Func<string, string?> environment)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, appName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), appName);
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), appName);
+        if (OperatingSystem.IsLinux() && Absolute(environment("XDG_DATA_HOME")) is { } dataHome) return Path.Combine(dataHome, appName);
+        var home = Absolute(environment("HOME")) ?? AccountHome.Find() ?? "/";
+        return OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Application Support", appName) : Path.Combine(home, ".local", "share", appName);
     }
+
+    private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path) ? path : null;
 }

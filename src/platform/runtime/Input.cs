@@ -15,6 +15,9 @@ public static class Input
     /// <summary>Pointer button went up this frame.</summary>
     public static bool GetMouseButtonUp(int button) => Engine.Current.Input.GetMouseButtonUp(button);
 
+    /// <summary>Primary pointer button went down on the game's world, not on a widget that catches the pointer.</summary>
+    public static bool GetWorldPressDown() => Engine.Current.Input.GetWorldPressDown();
+
     /// <summary>Pointer position in pixels from the bottom-left.</summary>
     public static Vector2 MousePosition => Engine.Current.Input.MousePosition;
 

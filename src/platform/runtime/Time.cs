@@ -32,4 +32,11 @@ public static class Time
         get => Engine.Current.Clock.TimeScale;
         set => Engine.Current.Clock.TimeScale = value;
     }
+
+    /// <summary>The second factor on game time for effects such as a hit-stop (0..1); see <see cref="Timing.GameClock.SlowMotion"/>.</summary>
+    public static float SlowMotion
+    {
+        get => Engine.Current.Clock.SlowMotion;
+        set => Engine.Current.Clock.SlowMotion = value;
+    }
 }

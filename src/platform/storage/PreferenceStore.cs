@@ -8,12 +8,19 @@ namespace Scrapball.Platform.Storage;
 /// <summary>
 /// Key-value preferences (int, float, string) kept in memory and written to one file by an atomic replace
 /// (<see cref="SafeFile.Replace"/>: never through a link). A damaged or unreadable file, or anything in its place
-/// that is not a regular file, is moved aside, reported, and the store starts empty.
+/// that is not a regular file, is moved aside, reported, and the store starts empty; a file with some entries that
+/// cannot be read keeps the others, and a copy of it is kept aside.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>Name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>
+    /// Largest preference file read or written. The game's own stays under a megabyte; a larger one is moved aside
+    /// unread like a damaged one, so what a store holds fits the memory it is read into (and a recording of it).
+    /// </summary>
+    public const int MaxFileBytes = 64 << 20;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
@@ -123,8 +130,10 @@ public sealed class PreferenceStore
         if (!force && failedVersion == changeVersion) return false;
         try
         {
+            var bytes = Serialize();
+            if (bytes.Length > MaxFileBytes) throw new IOException($"{bytes.Length} bytes are more than the {MaxFileBytes >> 20} MB a preference file may hold");
             Directory.CreateDirectory(Folder!);
-            SafeFile.Replace(FilePath!, Serialize());
+            SafeFile.Replace(FilePath!, bytes);
             savedVersion = changeVersion;
             failedVersion = -1;
             return true;
@@ -180,7 +189,7 @@ public sealed class PreferenceStore
         try
         {
             if (!File.Exists(path)) return;
-            bytes = SafeFile.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -191,7 +200,12 @@ public sealed class PreferenceStore
                 : $"Could not read preferences from {path}: {ex.Message.TrimEnd('.')}. Kept it as {kept} and started from defaults.");
             return;
         }
-        if (TryParse(bytes, out var why)) return;
+        var unreadable = new List<string>();
+        if (TryParse(bytes, unreadable, out var why))
+        {
+            if (unreadable.Count > 0) KeepCopyOfUnreadable(path, bytes, unreadable);
+            return;
+        }
         entries.Clear();
         order.Clear();
         var aside = SafeFile.MoveAside(path);
@@ -200,7 +214,23 @@ public sealed class PreferenceStore
             : $"The preference file {path} is damaged ({why}); kept it as {aside} and started from defaults.");
     }
 
-    private bool TryParse(byte[] bytes, out string why)
+    // The entries that read are kept and the file stays; the next save leaves the others out, so a copy of the file as
+    // it was is kept aside first.
+    private void KeepCopyOfUnreadable(string path, byte[] bytes, List<string> unreadable)
+    {
+        const int named = 5;
+        var names = string.Join(", ", unreadable.Take(named).Select(n => $"'{n}'")) + (unreadable.Count > named ? $" and {unreadable.Count - named} more" : "");
+        var copy = SafeFile.KeepCopy(path, bytes);
+        log.Write(LogLevel.Warning, copy is null
+            ? $"The preference file {path} has entries that cannot be read ({names}); kept the {entries.Count} that read, but no copy of the file could be kept, so the next save leaves the others out."
+            : $"The preference file {path} has entries that cannot be read ({names}); kept the {entries.Count} that read and a copy of the file as {copy}.");
+    }
+
+    /// <summary>
+    /// Reads the file's entries; an entry whose value cannot be read is skipped and named in <paramref name="unreadable"/>.
+    /// False (and why) when the file as a whole cannot be read: not JSON, not an object, or a name that cannot be decoded.
+    /// </summary>
+    private bool TryParse(byte[] bytes, List<string> unreadable, out string why)
     {
         why = "";
         try
@@ -210,23 +240,14 @@ public sealed class PreferenceStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Object) { why = $"entry '{property.Name}' is not an object"; return false; }
-                Entry? entry = null;
-                foreach (var value in property.Value.EnumerateObject())
+                var name = property.Name;
+                if ((property.Value.ValueKind == JsonValueKind.Object ? ReadEntry(property.Value) : null) is not { } entry)
                 {
-                    entry = value.Name switch
-                    {
-                        "int" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
-                        "float" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetSingle(out var f) => new Entry(Kind.Float, 0, f, null),
-                        "float" when value.Value.ValueKind == JsonValueKind.String && float.TryParse(value.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => new Entry(Kind.Float, 0, f, null),
-                        "string" when value.Value.ValueKind == JsonValueKind.String => new Entry(Kind.String, 0, 0f, value.Value.GetString()),
-                        _ => null,
-                    };
-                    break;
+                    unreadable.Add(name);
+                    continue;
                 }
-                if (entry is null) { why = $"entry '{property.Name}' has no readable value"; return false; }
-                if (!entries.ContainsKey(property.Name)) order.Add(property.Name);
-                entries[property.Name] = entry.Value;
+                if (!entries.ContainsKey(name)) order.Add(name);
+                entries[name] = entry;
             }
             return true;
         }
@@ -235,11 +256,43 @@ public sealed class PreferenceStore
             why = ex.Message;
             return false;
         }
-        // A name or string with a lone surrogate escape ("\ud800") cannot be decoded.
+        // A name with a lone surrogate escape ("\ud800") cannot be decoded.
         catch (Exception ex) when (ex is DecoderFallbackException or InvalidOperationException)
         {
             why = ex.Message;
             return false;
+        }
+    }
+
+    // The entry's first member names its type; its name is decoded as the file's names are (a bad one throws).
+    private static Entry? ReadEntry(JsonElement entry)
+    {
+        foreach (var member in entry.EnumerateObject())
+        {
+            var value = member.Value;
+            return member.Name switch
+            {
+                "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
+                "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => new Entry(Kind.Float, 0, f, null),
+                "float" when Text(value) is { } text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => new Entry(Kind.Float, 0, f, null),
+                "string" when Text(value) is { } text => new Entry(Kind.String, 0, 0f, text),
+                _ => null,
+            };
+        }
+        return null;
+    }
+
+    // A string value, or null when it is none or holds a lone surrogate escape that cannot be decoded.
+    private static string? Text(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

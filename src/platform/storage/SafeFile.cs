@@ -44,6 +44,19 @@ public static class SafeFile
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>
+    /// <see cref="ReadAllBytes(string)"/> for a file that may hold at most <paramref name="maxBytes"/>: a longer one is not
+    /// read and throws an <see cref="IOException"/> saying its size.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        if (KindOf(path) == FileKind.Regular && new FileInfo(path).Length is var length && length > maxBytes)
+        {
+            throw new IOException($"{path} holds {length} bytes, more than the {maxBytes >> 20} MB it may, so it is not read");
+        }
+        return ReadAllBytes(path);
+    }
+
     /// <summary>The bytes of a text file without the UTF-8 byte order mark a text editor may have put first.</summary>
     public static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> bytes) =>
         bytes.Span.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
@@ -57,9 +70,22 @@ public static class SafeFile
     {
         var temp = path + ".tmp";
         File.Delete(temp);
+        WriteThenRename(temp, FileMode.CreateNew, path, bytes);
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> in a folder that is not the game's own (a recording the player names): as
+    /// <see cref="Replace"/>, but the temp file gets a fresh name of its own beside it, so nothing that already stood
+    /// there (a "FILE.tmp" of the player's) is removed or written.
+    /// </summary>
+    public static void ReplaceAmongOthers(string path, ReadOnlySpan<byte> bytes) => WriteThenRename(CreateFreshBeside(path), FileMode.Open, path, bytes);
+
+    // Writes the temp file, flushed to disk, and renames it over the target; a failed write removes the temp file and throws.
+    private static void WriteThenRename(string temp, FileMode mode, string path, ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, mode, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -71,6 +97,59 @@ public static class SafeFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Throws an <see cref="IOException"/> saying why <see cref="ReplaceAmongOthers"/> could not write <paramref name="path"/>:
+    /// a folder in its place, a file that is read-only or cannot be opened for writing, a folder that takes no new file.
+    /// Touches nothing but a temp file of its own, made and removed.
+    /// </summary>
+    public static void CheckReplaceable(string path)
+    {
+        var kind = KindOf(path);
+        if (kind == FileKind.Directory) throw new IOException($"{path} is a folder");
+        // A link in its place is replaced, not followed: what it leads to does not matter.
+        if (kind == FileKind.Regular && new FileInfo(path).LinkTarget is null)
+        {
+            if (IsReadOnly(path)) throw new IOException($"{path} is read-only");
+            // Opened, not changed: an immutable file or a read-only file system says no here.
+            using (new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+        }
+        File.Delete(CreateFreshBeside(path));
+    }
+
+    /// <summary>
+    /// The real path of <paramref name="path"/>, links resolved, for the part that exists (the rest appended as given);
+    /// where links cannot be resolved (Windows), its full path.
+    /// </summary>
+    public static string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) return full;
+        var rest = new Stack<string>();
+        var at = full;
+        while (!Directory.Exists(at) && !File.Exists(at) && Path.GetDirectoryName(at) is { } parent)
+        {
+            rest.Push(Path.GetFileName(at));
+            at = parent;
+        }
+        var resolved = ResolvedPath(at) ?? at;
+        while (rest.Count > 0) resolved = Path.Combine(resolved, rest.Pop());
+        return resolved;
+    }
+
+    /// <summary>
+    /// Makes the folder <paramref name="path"/> for the game's own files, or finds it there. A link in its place (to a
+    /// folder or anything else) is removed first, never followed, and <paramref name="replaced"/> says where it led;
+    /// otherwise it is null. Anything else in its place throws as the system says.
+    /// </summary>
+    public static void MakeOwnFolder(string path, out string? replaced)
+    {
+        replaced = new DirectoryInfo(path).LinkTarget;
+        if (replaced is not null) File.Delete(path);
+        Directory.CreateDirectory(path);
     }
 
     /// <summary>Writes a file that must not exist yet; throws an <see cref="IOException"/> when anything, a link included, is there.</summary>
@@ -100,12 +179,8 @@ public static class SafeFile
     /// </summary>
     public static string? MoveAside(string path)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        var name = Path.GetFileNameWithoutExtension(path);
-        var extension = Path.GetExtension(path);
-        for (var n = 1; n < 1000; n++)
+        foreach (var aside in AsideNames(path))
         {
-            var aside = Path.Combine(folder, $"{name}.damaged-{n}{extension}");
             if (IsTaken(aside)) continue;
             try
             {
@@ -120,6 +195,51 @@ public static class SafeFile
         return null;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="bytes"/>, read from <paramref name="path"/>, as a new file "name.damaged-N.ext" beside it (the
+    /// first free N below 1000), the file itself left in place. Returns the copy's path, or null when none could be written.
+    /// </summary>
+    public static string? KeepCopy(string path, ReadOnlySpan<byte> bytes)
+    {
+        foreach (var aside in AsideNames(path))
+        {
+            if (IsTaken(aside)) continue;
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (IsTaken(aside))
+            {
+                continue;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            try
+            {
+                using (stream) stream.Write(bytes);
+                return aside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Made here: a copy cut short is no copy.
+                TryDelete(aside);
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> AsideNames(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
+        for (var n = 1; n < 1000; n++) yield return Path.Combine(folder, $"{name}.damaged-{n}{extension}");
+    }
+
     /// <summary>Deletes a file if it is there; a file that cannot be deleted is left for the next attempt to meet.</summary>
     public static void TryDelete(string path)
     {
@@ -130,6 +250,46 @@ public static class SafeFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The next write deletes it first or fails with the reason.
+        }
+    }
+
+    // Marked so by its owner, whatever the running user could still do to it.
+    private static bool IsReadOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileInfo(path).IsReadOnly;
+        return (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+    }
+
+    // A temp file beside the target, created new under a name nobody else has.
+    private static string CreateFreshBeside(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        while (true)
+        {
+            var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+            try
+            {
+                CreateNew(temp, []);
+                return temp;
+            }
+            catch (IOException) when (IsTaken(temp))
+            {
+                // Someone else's file by that name: take another.
+            }
+        }
+    }
+
+    private static string? ResolvedPath(string path)
+    {
+        var resolved = RealPathNative(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero) return null;
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            Free(resolved);
         }
     }
 
@@ -160,6 +320,12 @@ public static class SafeFile
             _ => FileKind.Unknown,
         };
     }
+
+    [DllImport("libc", EntryPoint = "realpath", SetLastError = true)]
+    private static extern IntPtr RealPathNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr pointer);
 
     // statx has one layout on every Linux architecture (glibc 2.28 and later), unlike stat.
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

@@ -7,6 +7,7 @@ public sealed class GameClock
     private const float StepTolerance = 1e-6f;
 
     private float timeScale = 1f;
+    private float slowMotion = 1f;
     private float fixedDeltaTime = 0.02f;
 
     /// <summary>Scaled seconds of the current frame; inside a physics step, the fixed step.</summary>
@@ -54,6 +55,24 @@ public sealed class GameClock
         }
     }
 
+    /// <summary>
+    /// A second factor on game time, for effects such as a hit-stop (0..1, default 1). Game time runs at
+    /// <see cref="TimeScale"/> × <see cref="SlowMotion"/>, so an effect and whoever holds the time scale at 0 never
+    /// overwrite each other.
+    /// </summary>
+    public float SlowMotion
+    {
+        get => slowMotion;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "Slow motion is a factor from 0 to 1.");
+            slowMotion = value;
+        }
+    }
+
+    /// <summary>How fast game time runs now: <see cref="TimeScale"/> × <see cref="SlowMotion"/>.</summary>
+    public float Speed => timeScale * slowMotion;
+
     /// <summary>Length of one physics step in game seconds (0.02 by default).</summary>
     public float FixedDeltaTime
     {
@@ -74,7 +93,7 @@ public sealed class GameClock
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledFrameTime;
-        FrameDelta = unscaledFrameTime * timeScale;
+        FrameDelta = unscaledFrameTime * Speed;
         Time += FrameDelta;
         UnscaledTime += unscaledFrameTime;
     }

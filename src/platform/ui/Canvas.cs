@@ -6,8 +6,10 @@ namespace Scrapball.Platform.UI;
 
 /// <summary>
 /// Root of a screen-space overlay. World positions under it are screen pixels from the bottom-left; the
-/// canvas scales its children from the portrait reference resolution and keeps nine anchor frames (children
-/// named after <see cref="UiAnchor"/>) at their screen points, so widgets placed under a frame stick to it.
+/// canvas scales its children so the portrait reference resolution fits the screen, and keeps nine anchor frames
+/// (children named after <see cref="UiAnchor"/>) at their screen points, so widgets placed under a frame stick to
+/// it. A layout that fits the reference without overlaps fits every screen: the scale keeps its proportions, and
+/// the anchors only move apart on the side the screen has to spare.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -52,11 +54,14 @@ public sealed class Canvas : Component
         return new Vector2(x * width, y * height);
     }
 
+    /// <summary>Screen pixels per reference unit on a screen of this size: the reference fits it whole, in either orientation.</summary>
+    public static float FitScale(float width, float height, Vector2 referenceResolution) =>
+        MathF.Min(width / referenceResolution.X, height / referenceResolution.Y);
+
     /// <summary>Scales the canvas for a screen size and moves the anchor frames to their points.</summary>
     internal void Layout(int width, int height)
     {
-        // Matching width and height half-and-half keeps portrait content usable in a landscape window.
-        ScaleFactor = MathF.Sqrt(width / ReferenceResolution.X * (height / ReferenceResolution.Y));
+        ScaleFactor = FitScale(width, height, ReferenceResolution);
         if (!(ScaleFactor > 0f)) ScaleFactor = 1f;
         Transform.Position = Vector3.Zero;
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

@@ -11,6 +11,9 @@ public class Image : Widget
     /// <summary>The picture, or null for a plain rectangle of <see cref="Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The colour the overlay draws: greyed for a control that is not interactable, dimmed on one.</summary>
+    public Color DrawnColor => this is Button { Interactable: false } ? Color.Greyed() : Disabled ? Color.Dimmed() : Color;
+
     /// <summary>Corner radius in reference units for a plain rectangle (0: square corners).</summary>
     public float CornerRadius { get; set; }
 }

@@ -17,6 +17,9 @@ public sealed class Text : Widget
     /// <summary>Text colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The colour the overlay draws: dimmed on a control that is not interactable.</summary>
+    public Color DrawnColor => Disabled ? Color.Dimmed() : Color;
+
     /// <summary>Horizontal alignment inside the rectangle (vertically the text is centred).</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 

@@ -81,6 +81,7 @@ public sealed class UiSystem
         if (frame.PointerWentDown)
         {
             pressed = TopmostAt(frame.PointerPosition);
+            if (pressed is not null) engine.Input.TakePointerDown();
             switch (pressed)
             {
                 case Button button when button.Interactable:
@@ -89,9 +90,16 @@ public sealed class UiSystem
                 case FloatingJoystick joystick:
                     engine.Call(joystick, static j => ((FloatingJoystick)j).PointerDown(), "joystick press");
                     break;
+                case Slider slider:
+                    engine.Call(slider, static s => ((Slider)s).PointerDown(((Slider)s).GameObject.Engine.Input.Frame.PointerPosition), "slider press");
+                    break;
             }
         }
         if (pressed is FloatingJoystick held && held.IsActiveAndEnabled) held.PointerDrag(frame.PointerPosition);
+        if (pressed is Slider dragged && dragged.IsActiveAndEnabled && !frame.PointerWentDown)
+        {
+            engine.Call(dragged, static s => ((Slider)s).PointerDrag(((Slider)s).GameObject.Engine.Input.Frame.PointerPosition), "slider drag");
+        }
         if (frame.PointerWentUp && pressed is not null)
         {
             var released = pressed;
@@ -105,6 +113,10 @@ public sealed class UiSystem
             else if (released is FloatingJoystick joystick)
             {
                 joystick.PointerUp();
+            }
+            else if (released is Slider slider)
+            {
+                slider.PointerUp();
             }
         }
         DriveJoysticksFromKeys();

@@ -38,6 +38,19 @@ public abstract class Widget : Component
         }
     }
 
+    /// <summary>True for a control that is not interactable and for what lies on one: the overlay draws them greyed.</summary>
+    public bool Disabled
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Button>() is { Interactable: false }) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>True when a screen point lies inside the widget's rectangle.</summary>
     public bool Contains(Vector2 point)
     {

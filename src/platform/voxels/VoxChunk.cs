@@ -15,6 +15,10 @@ internal static class VoxChunk
     public static readonly int Size = Id("SIZE"u8);
     public static readonly int Voxels = Id("XYZI"u8);
     public static readonly int Rgba = Id("RGBA"u8);
+    public static readonly int Transform = Id("nTRN"u8);
+    public static readonly int Group = Id("nGRP"u8);
+    public static readonly int Shape = Id("nSHP"u8);
+    public static readonly int Layer = Id("LAYR"u8);
 
     public static int Id(ReadOnlySpan<byte> fourChars) => BinaryPrimitives.ReadInt32LittleEndian(fourChars);
 }

@@ -17,7 +17,11 @@ internal sealed partial class ContentLint
         var asset = $"\"{LevelPrefix}{number}\"";
         StoreRecord(game, d => (d.levelData.collectLevelIndex, d.levelData.collectLevelCount) = (number, 0));
         game.LoadCollect();
+        var startValue = game.Find<Ball>().GetCollectCount();
         game.Host.Step(FirstFrames);
+        // Before the first press nothing may be gathered: scrap on the ball's start point would be, as the scene loads.
+        var early = game.Find<Ball>().GetCollectCount() - startValue;
+        if (early > 0f) Problem(asset, $"the ball gathered scrap worth {early} before the round started: a piece lies on its start point {Tuning.CollectBall.Start}");
         if (game.Engine.Scenes.ActiveScene!.FindObjectOfType<GameLevel>() is not { } level)
         {
             Problem(asset, "the collect scene placed no GameLevel from it");
@@ -50,6 +54,7 @@ internal sealed partial class ContentLint
         }
         var unfit = voxels.Count(v => v.GetComponent<Rigidbody>() is not { IsKinematic: true } || v.GetComponent<BoxCollider>() is null || v.GetComponent<VoxelRenderer>() is null);
         if (unfit > 0) Problem(asset, $"{unfit} of its {voxels.Count} voxels lack a kinematic Rigidbody, a BoxCollider or a VoxelRenderer");
+        CheckReach(game, number);
     }
 
     // Kit level n, placed by the kit's scene for a stored level counter of n.

@@ -29,6 +29,19 @@ public sealed class RaylibGamepadTests
     }
 
     [Fact]
+    public void A_button_let_go_is_no_longer_held_in_the_next_frame()
+    {
+        // One frame object, filled frame after frame, as the window's input does.
+        var frame = new InputFrame();
+        RaylibGamepad.Fill(frame, connected: true, Vector2.Zero, 0, (_, b) => (b == RaylibButton.LeftFaceRight, b == RaylibButton.LeftFaceRight, false));
+        Assert.Equal([GamepadButton.DPadRight], frame.GamepadHeld);
+        frame.GamepadDown.Clear();
+        RaylibGamepad.Fill(frame, connected: true, Vector2.Zero, 0, (_, b) => (false, false, b == RaylibButton.LeftFaceRight));
+        Assert.Empty(frame.GamepadHeld);
+        Assert.Equal([GamepadButton.DPadRight], frame.GamepadUp);
+    }
+
+    [Fact]
     public void The_stick_turns_up_and_a_missing_pad_holds_nothing()
     {
         var frame = new InputFrame();

@@ -23,29 +23,31 @@ public sealed class RecordReplayTests : IDisposable
     [WindowFact]
     public void A_run_recorded_in_the_window_with_real_input_replays_headless_to_the_same_stored_record_byte_for_byte()
     {
-        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
+        WindowRun.NeedXdotool();
         // The collect scene: a drag on the joystick area starts the round and rolls the ball, then the arrow keys steer.
         var code = run.Run($"""
-            dotnet '{WindowRun.HostPath}' --frames 420 --record '{RecordingPath}' --data-dir '{run.DataFolder}' &
+            {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --record '{RecordingPath}' --data-dir '{run.DataFolder}' &
             host=$!
-            for i in $(seq 1 100); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            sleep 0.5
+            window $host
+            logged 'probe: scene Collect started'
             xdotool mousemove --window "$wid" 270 700 mousedown 1
-            sleep 0.3
+            tick
             xdotool mousemove --window "$wid" 150 600
-            sleep 0.8
+            tick; tick; tick
             xdotool mousemove --window "$wid" 400 820
-            sleep 0.8
+            tick; tick; tick
             xdotool mouseup 1
+            tick
             xdotool keydown --window "$wid" Up
-            sleep 0.6
+            tick; tick
             xdotool keyup --window "$wid" Up
+            tick
+            kill -TERM $host
             wait $host
-            """, timeoutSeconds: 60);
+            """);
         Assert.True(code == 0, $"The recorded run exited with {code}:\n{run.Output}");
 
         var recording = RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath);
-        Assert.Equal(420, recording.FrameCount);
         var frames = recording.Steps.Where(s => s.Kind == RecordedStep.Kinds.Frame).Select(s => s.Input).ToList();
         Assert.True(frames.Count(f => f.PointerFlags.HasFlag(RecordedInput.Pointer.WentDown)) == 1, "the recording holds the one mouse press");
         Assert.True(frames.Select(f => f.PointerPosition).Distinct().Count() >= 3, "the recording holds the drag");
@@ -54,7 +56,7 @@ public sealed class RecordReplayTests : IDisposable
 
         var (replayCode, output) = Host("--replay", RecordingPath, "--headless");
         Assert.True(replayCode == 0, $"The headless replay exited with {replayCode}:\n{output}");
-        Assert.Contains("The replay matches the recording: 420 frames, and the stored record is the same byte for byte", output);
+        Assert.Contains($"The replay matches the recording: {recording.FrameCount} frames, and the stored record is the same byte for byte", output);
     }
 
     [WindowFact]
@@ -146,32 +148,111 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_link_at_the_recordings_temp_path_is_replaced_not_written_through()
+    public void Recording_over_the_save_is_refused_before_the_game_starts_and_the_save_is_kept()
     {
-        var outside = Path.Combine(run.Folder, "outside.txt");
-        File.WriteAllText(outside, "someone else's file");
-        File.CreateSymbolicLink(RecordingPath + ".tmp", outside);
-
-        Record(new ScriptedInput(), frames: 5, (_, _) => { });
-
-        Assert.Equal("someone else's file", File.ReadAllText(outside));
-        Assert.Equal(5, RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath).FrameCount);
-        Assert.False(File.Exists(RecordingPath + ".tmp"));
+        StoredGame.Write(run.DataFolder, d => d.playerData.coinCount = 555);
+        var (code, output) = Host("--record", LiveSave, "--data-dir", run.DataFolder, "--frames", "5");
+        Assert.True(code == 5, output);
+        Assert.Contains($"The recording cannot be written to {LiveSave}: it lies in the data folder {run.DataFolder}", output);
+        Assert.Equal(555, StoredGame.Read(run.DataFolder).Progress.playerData.coinCount);
     }
 
-    [Fact]
-    public void A_replay_that_ends_with_another_stored_record_says_where_it_differs_and_exits_6()
+    public static TheoryData<string, Func<byte[], byte[]>, int> OtherEndings => new()
+    {
+        // how the recorded final record is changed → the byte where the replay's first differs
+        { "cut and three bytes added", b => [.. b.AsSpan(0, 30), .. "XYZ"u8], 30 },
+        { "one byte changed, the length kept", b => { var c = b.ToArray(); c[40] = (byte)'#'; return c; }, 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherEndings))]
+    public void A_replay_that_ends_with_another_stored_record_says_where_it_differs_and_exits_6(string what, Func<byte[], byte[]> change, int at)
     {
         Record(new ScriptedInput(), frames: 5, (_, _) => { });
         var recording = RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath);
-        var forged = new RunRecording { GameVersion = recording.GameVersion, Seed = recording.Seed, FirstScene = recording.FirstScene, StartingSave = recording.StartingSave, FinalSave = [.. recording.FinalSave!.AsSpan(0, 30), .. "XYZ"u8] };
+        var forged = new RunRecording { GameVersion = recording.GameVersion, Seed = recording.Seed, FirstScene = recording.FirstScene, StartingSave = recording.StartingSave, FinalSave = change(recording.FinalSave!) };
         forged.Steps.AddRange(recording.Steps);
         File.WriteAllBytes(RecordingPath, forged.ToBytes());
 
         var (code, output) = Host("--replay", RecordingPath, "--headless");
-        Assert.Equal(6, code);
-        Assert.Contains("The replay differs from the recording after 5 frames: the stored record first differs at byte 30: recorded \"…", output);
-        Assert.Contains("XYZ\", replayed \"…", output);
+        Assert.True(code == 6, $"{what}: exit {code}\n{output}");
+        Assert.Contains($"The replay differs from the recording after 5 frames: the stored record first differs at byte {at}: recorded \"…", output);
+    }
+
+    public static TheoryData<string, int> StartingStores => new()
+    {
+        // what the data folder held when the run was recorded, and the padding beside the records (bytes)
+        { "a played game's records", 0 },
+        { "the records and 60 MB more, under the largest preference file", 60 << 20 },
+        { "the records and 65 MB more, over it: kept aside, the run starts from defaults", 65 << 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartingStores))]
+    public void A_run_recorded_over_an_existing_store_replays_from_that_store(string what, int padding)
+    {
+        StoredGame.Write(run.DataFolder, d => (d.playerData.coinCount, d.playerData.collectValue) = (555, 7f));
+        if (padding > 0)
+        {
+            // One more entry, written by hand: the store itself writes no file over its limit.
+            var text = File.ReadAllText(LiveSave).TrimEnd();
+            File.WriteAllText(LiveSave, text[..^1] + ",\"padding\":{\"string\":\"" + new string('x', padding) + "\"}}");
+        }
+        Record(new ScriptedInput(), frames: 5, (_, _) => { });
+
+        var recording = RunRecording.FromBytes(File.ReadAllBytes(RecordingPath), RecordingPath);
+        Assert.True(padding <= RunRecording.MaxSaveBytes - (1 << 20) ? recording.StartingSave is not null : recording.StartingSave is null, what);
+        var (code, output) = Host("--replay", RecordingPath, "--headless");
+        Assert.True(code == 0, $"{what}: the headless replay exited with {code}:\n{output}");
+        Assert.Contains("The replay matches the recording: 5 frames", output);
+    }
+
+    public static TheoryData<string, Action<string>> UnusableTemporaryFolders => new()
+    {
+        { "missing", _ => { } },
+        { "a file", temp => File.WriteAllText(temp, "") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableTemporaryFolders))]
+    public void A_temporary_folder_that_cannot_hold_the_replays_folder_ends_with_exit_7_and_is_not_made(string what, Action<string> make)
+    {
+        Record(new ScriptedInput(), frames: 5, (_, _) => { });
+        var temp = Path.Combine(run.Folder, "temp");
+        make(temp);
+        var (code, output) = Host(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--replay", RecordingPath, "--headless");
+        Assert.True(code == 7, $"{what}: exit {code}\n{output}");
+        Assert.Contains("A replay plays in a folder of its own in the temporary folder: set TMPDIR to a folder that can be written to.", output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.Equal(what == "a file", File.Exists(temp));
+        Assert.False(Directory.Exists(temp), $"{what}: the temporary folder was made");
+    }
+
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_during_a_headless_replay_stops_it_and_removes_its_folder(string signal)
+    {
+        // A long run of the demo scene, made without playing it: the signal comes while it replays.
+        var recording = new RunRecording { GameVersion = GameVersion.Text, Seed = 1, FirstScene = Window.WindowProgram.DemoSceneName };
+        var frame = RecordedInput.From(new InputFrame());
+        for (var i = 0; i < 200_000; i++) recording.Steps.Add(new RecordedStep(RecordedStep.Kinds.Frame, 1f / 60f, frame));
+        File.WriteAllBytes(RecordingPath, recording.ToBytes());
+        var temp = Path.Combine(run.Folder, "temp");
+        Directory.CreateDirectory(temp);
+
+        var code = run.Run($"""
+            TMPDIR='{temp}' {WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --replay '{RecordingPath}' --headless &
+            host=$!
+            until grep -qs 'probe: scene' '{temp}'/scrapball-replay-*/scrapball.log; do if ! alive; then echo "the replay ended first"; exit 1; fi; sleep 0.02; done
+            kill -{signal} $host
+            ended $host
+            """);
+        Assert.True(code == 0, run.Output);
+        Assert.Contains("host exited 0", run.Output);
+        Assert.Contains("was stopped after", run.Output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp));
     }
 
     /// <summary>Plays the collect scene headless with <paramref name="script"/> for each frame, recorded into <see cref="RecordingPath"/>.</summary>
@@ -194,16 +275,19 @@ public sealed class RecordReplayTests : IDisposable
         }
     }
 
-    private static (int Code, string Output) Host(params string[] args)
+    private static (int Code, string Output) Host(params string[] args) => Host(new Dictionary<string, string>(), args);
+
+    private static (int Code, string Output) Host(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [WindowRun.HostPath, .. args]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(WindowRun.DefaultTimeoutSeconds)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The host did not finish in 60 s: {string.Join(' ', args)}");
+            throw new TimeoutException($"The host did not finish in {WindowRun.DefaultTimeoutSeconds} s: {string.Join(' ', args)}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

@@ -13,7 +13,7 @@ public sealed class GameWindowTests : IDisposable
     private const int MeterRow = 206;
     private const int MeterFillLeft = 270 + 60 - 95;
     private const int MeterFillWidth = 190;
-    private const int FinishBarRow = 960 - 150 + 48;
+    private const int FinishBarRow = 960 - 165 + 42;
     private const int FinishFillLeft = 270 - 70 - 150;
     private const int FinishFillWidth = 300;
 
@@ -21,12 +21,29 @@ public sealed class GameWindowTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private string Host(int frames, int scene) =>
-        $"dotnet '{WindowRun.HostPath}' --scene {scene} --frames {frames} --screenshot '{run.ScreenshotPath}' --data-dir '{run.DataFolder}'";
+    private string Host(string budget, int scene) =>
+        $"{WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene {scene} {budget} --screenshot '{run.ScreenshotPath}' --data-dir '{run.DataFolder}'";
 
-    private PngImage Play(int frames, int scene, string input = "")
+    private PngImage Play(int frames, int scene)
     {
-        var code = run.RunDriven(Host(frames, scene), input, timeoutSeconds: 90);
+        var code = run.RunDriven(Host($"--frames {frames}", scene), "");
+        Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
+        return PngImage.Load(run.ScreenshotPath);
+    }
+
+    // Plays until the script sends SIGTERM; the screenshot is the frame the quit came in.
+    private PngImage PlayUntilStopped(int scene, string input)
+    {
+        WindowRun.NeedXdotool();
+        var code = run.Run($"""
+            {Host("", scene)} &
+            host=$!
+            window $host
+            logged 'probe: scene'
+            {input}
+            kill -TERM $host
+            wait $host
+            """);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         return PngImage.Load(run.ScreenshotPath);
     }
@@ -58,11 +75,11 @@ public sealed class GameWindowTests : IDisposable
     public void The_smash_scene_opens_with_the_time_up_tally_after_a_round()
     {
         StoredGame.Write(run.DataFolder, d => d.levelData.levelTime = 2f);
-        // A press starts the 2 s round; the capture comes about a second into the smash scene.
-        var shot = Play(frames: 330, scene: 0, input: """
-            xdotool mousemove --window "$wid" 270 700 mousedown 1
-            sleep 0.2
-            xdotool mouseup 1
+        // A press starts the 2 s round; the capture comes a second of game time into the smash scene.
+        var shot = PlayUntilStopped(scene: 0, input: """
+            press 270 700
+            within 30 'probe: scene Smash started'
+            tick; tick; tick; tick
             """);
         // The card: its dark blue over the upper screen, a title and two lines of figures in white.
         var card = shot.Count(60, 180, 480, 360, p => Near(p, 0x1D, 0x35, 0x57, 30));
@@ -86,10 +103,11 @@ public sealed class GameWindowTests : IDisposable
         var wreck = new RunVoxelData { voxelCount = voxels + 1 };
         for (var i = 0; i < half; i++) wreck.passiveVoxelList.Add(i);
         StoredGame.Write(run.DataFolder, d => d.playerData.collectValue = 30f, wreck);
-        var shot = Play(frames: 1100, scene: 1, input: """
-            xdotool mousemove --window "$wid" 270 500 mousedown 1
-            sleep 0.15
-            xdotool mouseup 1
+        var shot = PlayUntilStopped(scene: 1, input: """
+            press 270 500
+            # The finish routine logs "add level" as it shows the finish panel.
+            within 60 'add level'
+            tick
             """);
         var (progress, stored) = StoredGame.Read(run.DataFolder);
         Assert.True(stored.passiveVoxelList.Count > half, $"The ride stored no new hits:\n{run.Output}");
@@ -99,7 +117,7 @@ public sealed class GameWindowTests : IDisposable
 
         // The coins line holds the ride's figure: the coins stored now less the ten the record started with.
         Assert.Equal(progress.playerData.coinCount - 10, stored.passiveVoxelList.Count - half);
-        var coinsLine = shot.Count(90, 960 - 150 - 22 - 24, 330, 960 - 150 - 22 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
+        var coinsLine = shot.Count(90, 960 - 165 - 52 - 24, 330, 960 - 165 - 52 + 24, p => p.R > 230 && p.G > 230 && p.B > 230);
         Assert.True(coinsLine > 300, $"Only {coinsLine} white pixels where the ride's coins are written.");
     }
 

@@ -21,23 +21,12 @@ public sealed class PlayFaultWindowTests : IDisposable
 
     private string Host(string arguments) => $"dotnet '{WindowRun.HostPath}' --data-dir '{run.DataFolder}' {arguments}";
 
-    private string LogFile => Path.Combine(run.DataFolder, "scrapball.log");
+    private string LogFile => run.LogFile;
 
-    // Starts the host in the background as $name and waits for its window.
-    private string Started(string arguments, string name = "host", string launcher = "") => $"{launcher}{Host(arguments)} &\n{name}=$!\nwindow ${name}\nsleep 0.5";
-
-    // A suite started from a background job inherits SIGINT ignored, and a shell cannot undo that for its children;
-    // perl (in every Debian) sets it back to the default a terminal gives before it starts the host.
-    private const string DefaultSignals = "perl -e '$SIG{INT} = \"DEFAULT\"; exec @ARGV or die \"exec: $!\"' -- ";
-
-    // Shell steps the scripts share: find the window, click (held for a few frames: a press and release inside one
-    // frame is lost), wait for a line in the log, and the host's exit code without set -e ending the script.
-    private string Steps => $$"""
-        window() { for i in $(seq 1 200); do wid=$(xdotool search --name '^Scrapball$' 2>/dev/null | head -1); [ -n "$wid" ] && return 0; kill -0 $1 2>/dev/null || { echo "the host ($1) ended before its window showed"; return 1; }; sleep 0.1; done; return 1; }
-        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
-        logged() { for i in $(seq 1 $2); do grep -q "$1" '{{LogFile}}' 2>/dev/null && return 0; sleep 0.1; done; return 1; }
-        ended() { code=0; wait $1 || code=$?; echo "host exited $code"; }
-        """;
+    // Starts the host in the background as $name (and $host, which the waits watch), its signals at their defaults,
+    // and waits for its first scene to run.
+    private string Started(string arguments, string name = "host") =>
+        $"{WindowRun.DefaultSignals}{Host(arguments)} &\n{name}=$!\nhost=${name}\nwindow ${name}\nlogged 'probe: scene'";
 
     private static MyGameData Shipped()
     {
@@ -73,27 +62,22 @@ public sealed class PlayFaultWindowTests : IDisposable
         return int.Parse(line["host exited ".Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void NeedXdotool()
-    {
-        if (WindowRun.Find("xdotool") is null) Assert.Fail("xdotool is not installed (apt-get install xdotool); CI installs it with xvfb.");
-    }
-
     [WindowFact]
     public void Escape_twice_fifty_ms_apart_during_the_round_leaves_the_game_running_to_the_smash_scene()
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         StoreRecord(d => d.levelData.levelTime = 2f);
         var code = run.Run($"""
-            {Steps}
             {Started("--scene 0")}
-            click {at.Joystick.X} {at.Joystick.Y}
+            press {at.Joystick.X} {at.Joystick.Y}
+            # Two frames or so apart on an idle machine, as the race was found; the game must not freeze either way.
             xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape; sleep 0.025
             xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape
             # The 2 s round times out and the smash scene stores its first wreck state, unless the game froze.
-            for i in $(seq 1 80); do grep -q 'VoxelData' '{run.DataFolder}/prefs.json' && break; sleep 0.1; done
+            within 20 'probe: scene Smash started' || true
             kill -TERM $host
             ended $host
-            """, timeoutSeconds: 60);
+            """);
         Assert.True(code == 0, run.Output);
         Assert.True(StoredFile().HasKey(WreckKey), $"The round never ended: the game froze after the two Escape presses.\n{run.Output}");
     }
@@ -101,26 +85,25 @@ public sealed class PlayFaultWindowTests : IDisposable
     [WindowFact]
     public void Sound_switched_off_on_the_finish_panel_stays_off_after_home()
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         StoreRecord(d => d.playerData.collectValue = 0f);
         var code = run.Run($"""
-            {Steps}
             {Started("--scene 1")}
-            click {at.Ride.X} {at.Ride.Y}
+            press {at.Ride.X} {at.Ride.Y}
             # The finish routine logs "add level" as it shows the finish panel.
-            logged 'add level' 400 || true
-            sleep 0.5
-            click {at.Gear.X} {at.Gear.Y}
-            sleep 0.4
-            click {at.SoundToggle.X} {at.SoundToggle.Y}
-            click {at.Close.X} {at.Close.Y}
-            sleep 0.3
-            click {at.Home.X} {at.Home.Y}
-            logged 'publisher SDK' 50 || true
-            sleep 0.5
+            within 60 'add level'
+            tick
+            press {at.Gear.X} {at.Gear.Y}
+            # The opening ends by standing the game still: then the toggle takes presses.
+            timescale 0
+            press {at.SoundToggle.X} {at.SoundToggle.Y}
+            press {at.Close.X} {at.Close.Y}
+            timescale 1
+            press {at.Home.X} {at.Home.Y}
+            logged 'probe: scene Collect started'
             kill -TERM $host
             ended $host
-            """, timeoutSeconds: 90);
+            """);
         Assert.True(code == 0, run.Output);
         Assert.Equal(0, ExitCode());
         var stored = StoredRecord();
@@ -134,17 +117,15 @@ public sealed class PlayFaultWindowTests : IDisposable
     [InlineData("HUP")]
     public void A_signal_right_after_a_purchase_quits_with_the_quit_save(string signal)
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         StoreRecord(d => d.playerData.coinCount = 1000);
         var time = Shipped().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME);
         var code = run.Run($"""
-            {Steps}
-            set -m
-            {Started("--scene 0", launcher: DefaultSignals)}
-            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            {Started("--scene 0")}
+            press {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
             kill -{signal} $host
             ended $host
-            """, timeoutSeconds: 60);
+            """);
         Assert.True(code == 0, run.Output);
         Assert.Equal(0, ExitCode());
         var stored = StoredRecord();
@@ -155,18 +136,21 @@ public sealed class PlayFaultWindowTests : IDisposable
     [WindowFact]
     public void Quit_in_the_settings_closes_the_game_by_itself_with_the_quit_save()
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         StoreRecord(d => d.playerData.coinCount = 1000);
         var time = Shipped().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME);
         var code = run.Run($"""
-            {Steps}
             {Started("--scene 0")}
-            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
-            click {at.Gear.X} {at.Gear.Y}
-            sleep 0.5
-            click {at.Quit.X} {at.Quit.Y}
+            press {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            press {at.Gear.X} {at.Gear.Y}
+            # The opening ends by standing the game still: then Quit takes presses.
+            timescale 0
+            # The release ends the game: no tick after it.
+            xdotool mousemove --window "$wid" {at.Quit.X} {at.Quit.Y} mousedown 1
+            tick
+            xdotool mouseup 1
             ended $host
-            """, timeoutSeconds: 60);
+            """);
         Assert.True(code == 0, run.Output);
         Assert.Equal(0, ExitCode());
         var stored = StoredRecord();
@@ -176,22 +160,21 @@ public sealed class PlayFaultWindowTests : IDisposable
     [WindowFact]
     public void Losing_the_x_server_stores_the_progress_before_the_game_ends_with_exit_3()
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         if (WindowRun.Find("Xvfb") is null) Assert.Fail("Xvfb is not installed (apt-get install xvfb).");
         StoreRecord(d => d.playerData.coinCount = 1000);
         // The script runs its own X server, so it can end it under the game.
         var display = Path.Combine(run.Folder, "display");
         var code = run.Run($"""
-            {Steps}
             Xvfb -displayfd 3 -screen 0 1024x1024x24 -nolisten tcp 3>'{display}' 2>/dev/null &
             xserver=$!
             for i in $(seq 1 100); do [ -s '{display}' ] && break; sleep 0.1; done
             export DISPLAY=:$(cat '{display}')
             {Started("--scene 0")}
-            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            press {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
             kill -TERM $xserver
             ended $host
-            """, timeoutSeconds: 60, ownDisplay: true);
+            """, ownDisplay: true);
         Assert.True(code == 0, run.Output);
         Assert.Equal(3, ExitCode());
         Assert.Equal(1, StoredRecord().upgradeDataList.Single(u => u.upgradeType == UPGRADE_TYPE.UP_TIME).level);
@@ -206,13 +189,12 @@ public sealed class PlayFaultWindowTests : IDisposable
         // raylib; -terminate makes that moment certain: the server ends instead of resetting.
         var display = Path.Combine(run.Folder, "display");
         var code = run.Run($"""
-            {Steps}
             Xvfb -displayfd 3 -terminate -screen 0 1024x1024x24 -nolisten tcp 3>'{display}' 2>/dev/null &
             for i in $(seq 1 100); do [ -s '{display}' ] && break; sleep 0.1; done
             export DISPLAY=:$(cat '{display}')
             {Host("--scene 0 --frames 30")} &
             ended $!
-            """, timeoutSeconds: 60, ownDisplay: true);
+            """, ownDisplay: true);
         Assert.True(code == 0, run.Output);
         Assert.True(ExitCode() == 0, run.Output);
     }
@@ -220,25 +202,24 @@ public sealed class PlayFaultWindowTests : IDisposable
     [WindowFact]
     public void A_second_copy_on_the_same_data_folder_is_refused_and_a_killed_copy_lets_the_next_one_start()
     {
-        NeedXdotool();
+        WindowRun.NeedXdotool();
         StoreRecord(d => d.playerData.coinCount = 1000);
         var code = run.Run($"""
-            {Steps}
             {Started("--scene 0", "first")}
             second=0; {Host("--scene 0 --frames 30")} || second=$?
             echo "second exited $second"
-            click {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
+            press {at.TimeUpgrade.X} {at.TimeUpgrade.Y}
             kill -TERM $first
             ended $first
             # A copy killed outright never unlocks the folder itself: the system does.
-            {Host("--scene 0")} &
-            killed=$!
-            window $killed
+            fresh
+            {Started("--scene 0", "killed")}
             kill -KILL $killed
             wait $killed || true
+            host=
             {Host("--scene 0 --frames 30")} &
             ended $!
-            """, timeoutSeconds: 90);
+            """);
         Assert.True(code == 0, run.Output);
         Assert.True(run.Output.Contains("second exited 8", StringComparison.Ordinal), run.Output);
         Assert.Contains($"Scrapball is already running on the data folder {run.DataFolder}. Close that copy first, or start this one with --data-dir on another folder.", run.Output);

@@ -5,7 +5,7 @@ public sealed class SoundFactAttribute : FactAttribute
 {
     public SoundFactAttribute()
     {
-        if (WindowRun.Find("xvfb-run") is null) Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
+        if (WindowRun.Find("Xvfb") is null) Skip = "Xvfb is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
         else if (SoundSink.Missing() is { } why) Skip = why;
     }
 }

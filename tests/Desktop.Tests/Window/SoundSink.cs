@@ -1,46 +1,25 @@
-using System.Diagnostics;
-
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
-/// A PulseAudio null sink of the running sound server (.ci/run starts one), made for one test and removed after it:
-/// a host told to play into it (PULSE_SINK) is heard by a recorder on its monitor at the real rate.
+/// A null sink in a PulseAudio server of the test's own (<see cref="PrivateSoundServer"/>), so nothing else on the
+/// machine (another suite's game, another engineer's music) can play into it: a host told to play there
+/// (<see cref="HostEnvironment"/>) is heard by a recorder on its monitor at the real rate.
 /// </summary>
 internal sealed class SoundSink : IDisposable
 {
     /// <summary>Rate the sink and the recording run at.</summary>
     public const int Rate = 44100;
 
-    private readonly string module;
+    private readonly PrivateSoundServer server = PrivateSoundServer.Start($"rate={Rate} channels=1");
 
-    public SoundSink()
-    {
-        Name = "scrapball_test_" + Guid.NewGuid().ToString("N")[..8];
-        module = Pactl($"load-module module-null-sink sink_name={Name} rate={Rate} channels=1").Trim();
-    }
+    /// <summary>Why sound cannot be tested here, or null when the tools are installed.</summary>
+    public static string? Missing() => WindowRun.Find("parec") is null ? "parec is not installed (apt-get install pulseaudio-utils); .ci/run installs it." : PrivateSoundServer.Missing();
 
-    public string Name { get; }
-
-    /// <summary>Why sound cannot be tested here, or null when a server answers and the tools are installed.</summary>
-    public static string? Missing()
-    {
-        foreach (var tool in new[] { "pactl", "parec" })
-        {
-            if (WindowRun.Find(tool) is null) return $"{tool} is not installed (apt-get install pulseaudio pulseaudio-utils); .ci/run installs it.";
-        }
-        try
-        {
-            Pactl("info");
-            return null;
-        }
-        catch (InvalidOperationException e)
-        {
-            return "No PulseAudio server answers (.ci/run starts one: pulseaudio --daemonize): " + e.Message;
-        }
-    }
+    /// <summary>Put before a host command: the host plays into this sink's server.</summary>
+    public string HostEnvironment => $"PULSE_SERVER={server.Address}";
 
     /// <summary>Shell lines that start recording the sink's monitor into <paramref name="file"/> (16-bit mono), in the background.</summary>
-    public string StartRecording(string file) => $"parec -d {Name}.monitor --format=s16le --channels=1 --rate={Rate} --raw > '{file}' &\nrecorder=$!";
+    public string StartRecording(string file) => $"parec -s {server.Address} -d {PrivateSoundServer.SinkName}.monitor --format=s16le --channels=1 --rate={Rate} --raw > '{file}' &\nrecorder=$!";
 
     /// <summary>Shell lines that stop the recorder started by <see cref="StartRecording"/>.</summary>
     public static string StopRecording => "sleep 0.3\nkill $recorder\nwait $recorder || true";
@@ -68,25 +47,45 @@ internal sealed class SoundSink : IDisposable
         return (peak / (float)short.MaxValue, loud, clipped);
     }
 
-    public void Dispose()
+    /// <summary>Where the loud 10 ms stretches of a recording lie, as their numbers from its start.</summary>
+    public static IEnumerable<int> LoudStretches(string file)
     {
-        try
+        var bytes = File.ReadAllBytes(file);
+        const int stretch = Rate / 100;
+        for (var at = 0; at + 2 * stretch <= bytes.Length; at += 2 * stretch)
         {
-            Pactl("unload-module " + module);
-        }
-        catch (InvalidOperationException)
-        {
-            // The server went away with its sinks.
+            var peak = 0;
+            for (var i = at; i < at + 2 * stretch; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+            if (peak > 0.02f * short.MaxValue) yield return at / (2 * stretch);
         }
     }
 
-    private static string Pactl(string arguments)
+    /// <summary>
+    /// The stretch of a recording from byte <paramref name="from"/> to byte <paramref name="to"/>: the share of its 50 ms
+    /// windows whose loudest sample passes 2 % of full scale, its loudest sample, and how many samples reach full scale.
+    /// </summary>
+    public static (float Share, float Peak, int Clipped) Stretch(string file, long from, long to)
     {
-        var start = new ProcessStartInfo("pactl", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("pactl did not start");
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10_000) || process.ExitCode != 0) throw new InvalidOperationException($"pactl {arguments}: {error.Trim()}");
-        return output;
+        var bytes = File.ReadAllBytes(file);
+        var first = (int)(Math.Max(0, from) / 2);
+        var last = (int)(Math.Min(bytes.Length, to) / 2);
+        const int window = Rate / 20;
+        var (windows, loud, peak, clipped) = (0, 0, 0, 0);
+        for (var w = first; w + window <= last; w += window)
+        {
+            var windowPeak = 0;
+            for (var i = w; i < w + window; i++)
+            {
+                var s = Math.Abs((int)BitConverter.ToInt16(bytes, 2 * i));
+                if (s >= short.MaxValue) clipped++;
+                windowPeak = Math.Max(windowPeak, s);
+            }
+            windows++;
+            if (windowPeak > 0.02f * short.MaxValue) loud++;
+            peak = Math.Max(peak, windowPeak);
+        }
+        return (windows > 0 ? loud / (float)windows : 0f, peak / (float)short.MaxValue, clipped);
     }
+
+    public void Dispose() => server.Dispose();
 }

@@ -108,6 +108,22 @@ public sealed class WindowControlTests : IDisposable
         Assert.Equal(new ScreenArea(1636, 480, 540, 960), window.Area);
     }
 
+    [Theory]
+    // x, y, width, height remembered, none of which is a place to open the window at (the tall screen starts at x 1366)
+    [InlineData(1400, 100, 0, 0)]
+    [InlineData(1400, 100, 1, 1)]
+    [InlineData(1400, 100, 134, 960)]
+    [InlineData(1400, 100, 540, 239)]
+    [InlineData(int.MaxValue - 100, 0, 540, 960)]
+    [InlineData(0, int.MaxValue - 100, 540, 960)]
+    [InlineData(1400, 100, int.MaxValue, 960)]
+    public void A_remembered_window_too_small_or_off_every_screen_opens_at_the_default_place(int x, int y, int width, int height)
+    {
+        File.WriteAllText(StatePath, $$"""{"x": {{x}}, "y": {{y}}, "width": {{width}}, "height": {{height}}, "fullscreen": false}""");
+        Control().Restore();
+        Assert.Equal(new ScreenArea(1636, 480, 540, 960), window.Area);
+    }
+
     [Fact]
     public void The_window_file_is_never_written_through_a_link_at_its_temp_path()
     {

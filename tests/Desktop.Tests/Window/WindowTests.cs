@@ -40,7 +40,15 @@ public sealed class WindowTests : IDisposable
     public void The_window_carries_the_games_icon_at_every_size()
     {
         if (WindowRun.Find("xprop") is null) Assert.Fail("xprop is not installed (apt-get install x11-utils); CI installs it with xvfb.");
-        var code = run.RunDriven(run.HostCommand(frames: 150), """xprop -id "$wid" _NET_WM_ICON""");
+        var code = run.Run($"""
+            {Until()} &
+            host=$!
+            window $host
+            logged 'probe: scene'
+            xprop -id "$wid" _NET_WM_ICON
+            kill -TERM $host
+            wait $host
+            """);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         foreach (var size in Scrapball.Desktop.Window.WindowIcon.Sizes) Assert.Contains($"Icon ({size} x {size}):", run.Output);
     }
@@ -48,27 +56,29 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_mouse_press_and_release_on_the_button_reach_the_game()
     {
-        AssertSwitchedBy($"""
-            xdotool mousemove --window "$wid" {ButtonX} {ButtonY}
-            xdotool mousedown 1
-            sleep 0.25
-            xdotool mouseup 1
-            """);
+        AssertSwitchedBy($"press {ButtonX} {ButtonY}");
     }
 
     [WindowFact]
     public void The_space_bar_reaches_the_game()
     {
-        AssertSwitchedBy("""
-            xdotool keydown --window "$wid" space
-            sleep 0.25
-            xdotool keyup --window "$wid" space
-            """);
+        AssertSwitchedBy("key space");
     }
 
     private void AssertSwitchedBy(string input)
     {
-        var code = run.RunDriven(run.HostCommand(frames: 240), input);
+        WindowRun.NeedXdotool();
+        // Played until the script stops it, a tick after the input; the screenshot is that last frame.
+        var code = run.Run($"""
+            {Until()} &
+            host=$!
+            window $host
+            logged 'probe: scene'
+            {input}
+            tick
+            kill -TERM $host
+            wait $host
+            """);
         Assert.True(code == 0, $"The host exited with {code}:\n{run.Output}");
         var shot = PngImage.Load(run.ScreenshotPath);
         var pink = Pink(shot);
@@ -76,6 +86,10 @@ public sealed class WindowTests : IDisposable
         // The press also knocked voxels loose; drawing them instanced must leave the other shapes drawn.
         Assert.True(Red(shot) > 2000, $"Only {Red(shot)} pixels of the red cube after loose voxels were drawn.");
     }
+
+    // The host on the demo scene with a screenshot, run until the script sends it SIGTERM.
+    private string Until() =>
+        $"{WindowRun.DefaultSignals}dotnet '{WindowRun.HostPath}' --scene {WindowProgram.DemoSceneName} --screenshot '{run.ScreenshotPath}' --data-dir '{run.DataFolder}'";
 
     // The demo sphere turns pink when switched; nothing else in the scene is pink.
     private static int Pink(PngImage shot) => shot.Count(0, 0, shot.Width, shot.Height, p => p.R > 120 && p.R > p.G + 70 && p.B > p.G + 30);

@@ -51,6 +51,19 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(1, moneyEvents);
     }
 
+    [Theory]
+    // coins before, the change → after: held at the ends of an int, never wrapped round
+    [InlineData(2_147_483_600, 92, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(2_147_483_600, -100, 2_147_483_500)]
+    public void The_coin_count_stops_at_the_ends_of_an_int(int before, int change, int after)
+    {
+        manager.GetPlayerData().coinCount = before;
+        manager.SetCoinCount(change);
+        Assert.Equal(after, manager.GetCoinCount());
+    }
+
     [Fact]
     public void Creation_makes_the_manager_global_and_loads_references_into_the_record()
     {

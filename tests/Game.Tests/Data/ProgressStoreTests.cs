@@ -177,6 +177,38 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_unreadable_text_is_backed_up_beside_the_first_without_touching_it()
+    {
+        var folder = Path.Combine(host.DataFolder, SaveManager.BackupFolderName);
+        foreach (var text in new[] { "first", "second" })
+        {
+            Prefs.SetString(Key, text);
+            SaveManager.LoadGameData(Shipped());
+        }
+        var backups = Directory.GetFiles(folder).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(["GameData__MyGameData_-1.txt", "GameData__MyGameData_-2.txt"], backups.Select(Path.GetFileName));
+        Assert.Equal(["first", "second"], backups.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_backup_folder_is_replaced_by_a_folder_and_nothing_is_written_through_it()
+    {
+        var elsewhere = Path.Combine(host.DataFolder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var folder = Path.Combine(host.DataFolder, SaveManager.BackupFolderName);
+        Directory.CreateSymbolicLink(folder, elsewhere);
+        Prefs.SetString(Key, "not json");
+        using var log = host.Engine.Log.Capture();
+
+        SaveManager.LoadGameData(Shipped());
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+        Assert.Null(new DirectoryInfo(folder).LinkTarget);
+        Assert.Equal("not json", File.ReadAllText(Assert.Single(Directory.GetFiles(folder))));
+        Assert.Contains(log.OfLevel(Platform.Logging.LogLevel.Warning), e => e.Message == $"{folder} was a link to {elsewhere}; it was replaced by a folder of the game's own.");
+    }
+
+    [Fact]
     public void A_text_with_a_lone_surrogate_half_is_backed_up_with_a_replacement_character()
     {
         Prefs.SetString(Key, "{\"playerData\":\ud800}");

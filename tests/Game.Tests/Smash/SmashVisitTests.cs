@@ -167,12 +167,17 @@ public sealed class SmashVisitTests
         Assert.Equal(x, run.Ball.Position.X, 0.05); // released: straight on
     }
 
-    [Theory]
     // voxel level, structure count → the structure built (none: nothing is registered there)
-    [InlineData(2, 4, "Voxels/2")]
-    [InlineData(7, 5, "Voxels/2")]
-    [InlineData(5, 4, "Voxels/1")]
-    [InlineData(7, 0, null)]
+    public static TheoryData<int, int, string?> LevelsAndCounts() => new()
+    {
+        { 2, 4, "Voxels/2" },
+        { 7, 5, "Voxels/2" },
+        { 5, 4, "Voxels/1" },
+        { VoxelStructures.Count + 3, 0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsAndCounts))]
     public void The_voxel_level_picks_the_structure_by_its_remainder_and_a_missing_one_still_plays(int voxelLevel, int volexCount, string? built)
     {
         using var run = AfterRound(d => (d.levelData.voxelLevel, d.levelData.volexCount) = (voxelLevel, volexCount));
@@ -209,22 +214,23 @@ public sealed class SmashVisitTests
     [Fact]
     public void A_structure_wrecked_past_eighty_percent_gives_way_to_the_next_and_the_series_wraps()
     {
-        using var run = AfterRound(d => d.levelData.voxelLevel = 3);
-        var n = VoxReader.Read(Path.Combine(VoxelStructures.Folder, VoxelStructures.Rows[3].File)).Voxels.Count;
+        var last = VoxelStructures.Count - 1;
+        using var run = AfterRound(d => d.levelData.voxelLevel = last);
+        var n = VoxReader.Read(Path.Combine(VoxelStructures.Folder, VoxelStructures.Rows[last].File)).Voxels.Count;
         var wrecked = (int)MathF.Ceiling(0.8f * (n + 1)); // just past 80 % of the counted n + 1
         run.StoreWreck(n + 1, Enumerable.Range(0, wrecked));
 
         run.LoadSmash();
-        Assert.Equal("Voxels/3", run.Structure.createObj!.Name);
+        Assert.Equal($"Voxels/{last}", run.Structure.createObj!.Name);
         Assert.Equal(n - wrecked, run.StandingVoxels.Count);
         run.PressToRide();
         run.WaitForFinishPanel();
 
-        Assert.Equal(4, run.StoredProgress().levelData.voxelLevel);
+        Assert.Equal(VoxelStructures.Count, run.StoredProgress().levelData.voxelLevel);
         Assert.Equal(0, run.StoredWreck().voxelCount);
         Assert.Empty(run.StoredWreck().passiveVoxelList);
 
-        Scenes.Load(1); // the next visit: 4 % 4 builds structure 0 from scratch
+        Scenes.Load(1); // the next visit: count % count builds structure 0 from scratch
         run.Host.Step(2);
         Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
         Assert.Equal(run.StandingVoxels.Count + 1, run.Wreck.voxelCount);

@@ -12,7 +12,8 @@ public sealed class StructureFitTests
     [Theory]
     // design scale, first-ride ball, ball now, rides on it, least growth a ride → world scale
     [InlineData(2f, 2f, 2f, 0, 0.06f, 1f)] // the ball it is drawn for
-    [InlineData(2f, 1f, 1f, 0, 0.06f, 1f)] // a smaller ball: never smaller than drawn
+    [InlineData(2f, 1.8f, 1.8f, 0, 0.06f, 0.9f)] // a smaller ball: a smaller world
+    [InlineData(2f, 1f, 1f, 0, 0.06f, StructureFit.SmallestWorld)] // ... down to the smallest
     [InlineData(2f, 4f, 4f, 0, 0.06f, 2f)] // twice the drawn ball: twice the world
     [InlineData(2f, 4.5f, 4.5f, 0, 0.06f, 2.25f)]
     [InlineData(2f, 4f, 4.8f, 1, 0.06f, 2f)] // grown by a fifth since: the same world, the ball bigger in it
@@ -33,7 +34,10 @@ public sealed class StructureFitTests
     }
 
     // A ball that stands against a world this many times bigger than drawn as a fresh structure wants it to.
-    private static float BallFor(float times) => VoxelStructures.Rows[0].DesignScale * Tuning.Fit.FirstRideSize * times;
+    private static float BallFor(float times) => VoxelStructures.Rows[0].DesignScale * FirstRide * times;
+
+    // The first structure's own first-ride share.
+    private static float FirstRide => VoxelStructures.Rows[0].FirstRide > 0f ? VoxelStructures.Rows[0].FirstRide : Tuning.Fit.FirstRideSize;
 
     private static float CollectValueFor(float times) => (BallFor(times) - 1f) / Tuning.ScaleFoctor;
 
@@ -65,7 +69,7 @@ public sealed class StructureFitTests
         game.LoadSmash();
         var stored = game.Find<LevelWolexManagers>().fitData!;
         Assert.Equal(1, stored.rides);
-        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, BallFor(4f), 1, Tuning.Fit.LeastGrowthPerRide, Tuning.Fit.FirstRideSize);
+        var expected = StructureFit.WorldScale(VoxelStructures.Rows[0].DesignScale, stored.buildScale, BallFor(4f), 1, Tuning.Fit.LeastGrowthPerRide, FirstRide);
         Assert.Equal(expected, game.Find<SmashWorld>().Scale, 3);
     }
 

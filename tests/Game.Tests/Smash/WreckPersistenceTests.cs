@@ -158,6 +158,23 @@ public sealed class WreckPersistenceTests : IDisposable
         Assert.Equal(advances ? 0 : entries, stored.passiveVoxelList.Count);
     }
 
+    [Theory]
+    // the stored count → the count the visit plays with (the structure holds 100 voxels, and counts 101)
+    [InlineData(101, 101)]
+    [InlineData(60, 60)]
+    [InlineData(0, 101)]
+    [InlineData(-5, 101)]
+    [InlineData(102, 101)]
+    [InlineData(int.MaxValue, 101)]
+    public void A_stored_count_no_build_of_the_structure_gives_is_counted_again_so_eighty_percent_stays_reachable(int stored, int counted)
+    {
+        Store(stored, [.. Enumerable.Range(0, 81)]);
+        Visit();
+        Assert.Equal(counted, wreck.voxelCount);
+        Manager.SaveData();
+        Assert.Equal(1, StoredProgress().levelData.voxelLevel);
+    }
+
     [Fact]
     public void A_never_counted_wreck_is_taken_as_untouched_rather_than_divided_by_zero()
     {

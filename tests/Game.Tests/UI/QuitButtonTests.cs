@@ -38,6 +38,9 @@ public sealed class QuitButtonTests : IDisposable
 
     public static TheoryData<string> Devices => ["mouse", "keys", "gamepad"];
 
+    // Rows below the sound toggle down to Quit: the music's volume and the effects'.
+    private const int QuitRowsDown = 3;
+
     [Theory]
     [MemberData(nameof(Devices))]
     public void Quit_asks_the_host_to_quit_and_the_quit_stores_the_progress(string device)
@@ -57,14 +60,15 @@ public sealed class QuitButtonTests : IDisposable
                 var sound = GameDataManager.ins.gameData.generalSettings.sound;
                 Tap(Key.Enter);
                 Assert.True(sound == GameDataManager.ins.gameData.generalSettings.sound, "Enter pressed a focus the player could not see");
-                Tap(Key.Down);
+                // Down the panel's column: the music's and the effects' step down, then Quit.
+                for (var i = 0; i < QuitRowsDown; i++) Tap(Key.Down);
                 Assert.Same(Quit(), game.Engine.Ui.Focus.Focused);
                 Assert.True(game.Engine.Ui.Focus.IsShown, "the keys' focus is marked");
                 Tap(Key.Enter);
                 break;
             case "gamepad":
                 OpenSettings(() => Tap(GamepadButton.Start));
-                Tap(GamepadButton.DPadDown);
+                for (var i = 0; i < QuitRowsDown; i++) Tap(GamepadButton.DPadDown);
                 Assert.Same(Quit(), game.Engine.Ui.Focus.Focused);
                 Tap(GamepadButton.South);
                 break;

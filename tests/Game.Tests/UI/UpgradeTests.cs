@@ -115,6 +115,21 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(("Level 2", "0", false, true), Shown(manager.upgradeButtons[2]));
     }
 
+    [Theory]
+    // the stored level of the 100-coin upgrade → the price shown; past int.MaxValue the price is held there, never wrapped
+    [InlineData(21_474_835, "2147483600")]
+    [InlineData(21_474_836, "2147483647")]
+    // The last level there is: nothing more to sell.
+    [InlineData(int.MaxValue, UpgradeButton.MaxedText)]
+    public void A_level_so_high_its_price_passes_the_largest_int_is_never_affordable_and_never_pays_out(int level, string price)
+    {
+        record.upgradeDataList[1].level = level;
+        Load(coins: 1000);
+        Assert.Equal((price, false), (manager.upgradeButtons[1].priceText.Content, manager.upgradeButtons[1]._button.Interactable));
+        manager.upgradeButtons[1]._button.Click();
+        Assert.Equal(1000, record.playerData.coinCount);
+    }
+
     [Fact]
     public void A_disabled_button_cannot_be_clicked_through_the_overlay()
     {

@@ -26,9 +26,19 @@ public sealed class AudioTests : IDisposable
     {
         public List<(AudioClip Clip, float Volume)> Played { get; } = [];
 
+        public List<float> Pitches { get; } = [];
+
+        public List<(AudioClip? Loop, float Volume)> MusicCalls { get; } = [];
+
         public List<bool> PauseCalls { get; } = [];
 
-        public void Play(AudioClip clip, float volume) => Played.Add((clip, volume));
+        public void Play(AudioClip clip, float volume, float pitch)
+        {
+            Played.Add((clip, volume));
+            Pitches.Add(pitch);
+        }
+
+        public void SetMusic(AudioClip? loop, float volume) => MusicCalls.Add((loop, volume));
 
         public void SetPaused(bool paused) => PauseCalls.Add(paused);
     }
@@ -72,6 +82,43 @@ public sealed class AudioTests : IDisposable
         Assert.False(player.IsPlaying);
         // The swapped-in backend first learns the current state; after that only changes are passed on.
         Assert.Equal([false, true, false], device.PauseCalls);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_each_playback_and_the_pitch_shortens_it()
+    {
+        player.Clip = Clip(0.25f);
+        player.Volume = 0.5f;
+        player.Pitch = 2f;
+        host.Engine.Audio.EffectsVolume = 0.4f;
+
+        player.Play();
+
+        Assert.Equal([(player.Clip, 0.2f)], device.Played);
+        Assert.Equal([2f], device.Pitches);
+        host.Step(2);
+        Assert.False(player.IsPlaying); // an octave up plays 0.25 s of samples in two frames of 1/16 s
+        Assert.Throws<ArgumentOutOfRangeException>(() => player.Pitch = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Audio.EffectsVolume = 1.5f);
+    }
+
+    [Fact]
+    public void The_music_loops_one_clip_at_its_own_volume_until_another_or_none()
+    {
+        var audio = host.Engine.Audio;
+        var collect = Clip(1f);
+        var smash = Clip(1f);
+        audio.MusicVolume = 0.5f;
+        Assert.Empty(device.MusicCalls); // no music yet: nothing to tell the device
+
+        audio.PlayMusic(collect);
+        audio.PlayMusic(collect); // the same loop goes on
+        audio.MusicVolume = 0.25f; // heard at once
+        audio.PlayMusic(smash);
+        audio.PlayMusic(null);
+
+        Assert.Equal([(collect, 0.5f), (collect, 0.25f), (smash, 0.25f), (null, 0.25f)], device.MusicCalls);
+        Assert.Null(audio.Music);
     }
 
     [Fact]

@@ -59,14 +59,7 @@ public sealed class GamepadInputTests : IDisposable
     [Fact]
     public void A_south_press_in_a_frame_without_a_physics_step_reaches_the_next_step_once()
     {
-        host.FrameTime = 0.01f;
-        for (var i = 0; i < 6; i++)
-        {
-            host.Input.GamepadDown(GamepadButton.South);
-            host.Step();
-            host.Input.GamepadUp(GamepadButton.South);
-            host.Step(2);
-        }
+        HalfStepTaps.Tap(host, GamepadButton.South, times: 6);
         Assert.Equal(6, counter.StepPresses);
     }
 

@@ -21,9 +21,11 @@ public sealed class StepInputTests : IDisposable
     {
         public int StepPresses;
         public int FramePresses;
+        public Action? Released;
         protected override void FixedUpdate()
         {
             if (Platform.Runtime.Input.GetMouseButtonDown(0)) StepPresses++;
+            if (Platform.Runtime.Input.GetMouseButtonUp(0)) Released?.Invoke();
         }
 
         protected override void Update()
@@ -70,5 +72,24 @@ public sealed class StepInputTests : IDisposable
         host.Step(5);
         Assert.Equal(0, counter.StepPresses);
         Assert.Equal(1, counter.FramePresses);
+    }
+
+    [Fact]
+    public void A_press_and_its_release_in_slowed_time_wait_for_the_next_step_however_many_frames_pass()
+    {
+        // A tenth of the speed: a 0.02 s step every twelve 1/60 s frames.
+        host.Engine.Clock.SlowMotion = 0.1f;
+        var releases = 0;
+        counter.Released = () => releases++;
+        for (var i = 0; i < 6; i++)
+        {
+            host.Input.Press(new Vector2(10, 10));
+            host.Step();
+            host.Input.Release();
+            host.Step(15);
+        }
+        Assert.Equal(6, counter.FramePresses);
+        Assert.Equal(6, counter.StepPresses);
+        Assert.Equal(6, releases);
     }
 }

@@ -21,6 +21,8 @@ public sealed class RunRecordingTests
         recording.Steps.Add(new RecordedStep(RecordedStep.Kinds.Pause, 0f, default));
         recording.Steps.Add(new RecordedStep(RecordedStep.Kinds.Resume, 0f, default));
         recording.Steps.Add(new RecordedStep(RecordedStep.Kinds.Frame, 0.1f, RecordedInput.From(new InputFrame())));
+        // A frame of no time (the host's first, or a window that stood still) is a frame too.
+        recording.Steps.Add(new RecordedStep(RecordedStep.Kinds.Frame, 0f, RecordedInput.From(new InputFrame())));
         recording.FinalSave = "{\"a\": 2}"u8.ToArray();
         return recording;
     }
@@ -34,7 +36,7 @@ public sealed class RunRecordingTests
         Assert.Equal(original.StartingSave, read.StartingSave);
         Assert.Equal(original.FinalSave, read.FinalSave);
         Assert.Equal(original.Steps.Select(s => (s.Kind, s.FrameTime)), read.Steps.Select(s => (s.Kind, s.FrameTime)));
-        Assert.Equal(2, read.FrameCount);
+        Assert.Equal(3, read.FrameCount);
 
         // Applied to a frame, the input is what the backend reported.
         var frame = new InputFrame();
@@ -90,6 +92,105 @@ public sealed class RunRecordingTests
         var longFrame = new RunRecording { GameVersion = "1", Seed = 1, FirstScene = "0" };
         longFrame.Steps.Add(new RecordedStep(RecordedStep.Kinds.Frame, float.NaN, RecordedInput.From(new InputFrame())));
         Assert.Contains("a frame of NaN s", Assert.Throws<RecordingException>(() => RunRecording.FromBytes(longFrame.ToBytes(), "forged.rec")).Message);
+    }
+
+    // A file with a good tag, format and checksum around a body written by hand: what a forger can make.
+    private static byte[] Packed(Action<BinaryWriter> body)
+    {
+        using var file = new MemoryStream();
+        file.Write("Scrapball run\n"u8);
+        file.Write(BitConverter.GetBytes(RunRecording.FormatVersion));
+        using (var zip = new System.IO.Compression.GZipStream(file, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var writer = new BinaryWriter(zip, Encoding.UTF8))
+        {
+            body(writer);
+        }
+        return Rehash([.. file.ToArray(), .. new byte[32]]);
+    }
+
+    // The body's head: version, seed and first scene as given, and the starting record's length (-1: none).
+    private static void Head(BinaryWriter body, string version = "1", string scene = "0", int saveLength = -1)
+    {
+        body.Write(version);
+        body.Write(1);
+        body.Write(scene);
+        body.Write(saveLength);
+    }
+
+    private static void EmptyFrame(BinaryWriter body)
+    {
+        body.Write((byte)RecordedStep.Kinds.Frame);
+        body.Write(1f / 60f);
+        body.Write(new byte[1 + 8 + 8 + 24 + 8]);
+        body.Write(540);
+        body.Write(960);
+        body.Write((byte)0);
+    }
+
+    public static TheoryData<string, Action<BinaryWriter>, string> Forgeries => new()
+    {
+        { "a version of a million characters", b => Head(b, version: new string('9', 1_000_000)), "its version takes 1000000 bytes, more than the 64 it may" },
+        { "a scene name of a million characters", b => Head(b, scene: new string('S', 1_000_000)), "its first scene's name takes 1000000 bytes, more than the 256 it may" },
+        { "a stored record of int.MaxValue bytes", b => Head(b, saveLength: int.MaxValue), "a stored record of 2147483647 bytes" },
+        { "a stored record of -5 bytes", b => Head(b, saveLength: -5), "a stored record of -5 bytes" },
+        { "two pauses in a row", b => { Head(b); EmptyFrame(b); b.Write((byte)RecordedStep.Kinds.Pause); b.Write((byte)RecordedStep.Kinds.Pause); }, "a pause after a pause" },
+        { "a resume without a pause", b => { Head(b); EmptyFrame(b); b.Write((byte)RecordedStep.Kinds.Resume); }, "a resume after a frame" },
+        { "bytes after the end of the run", b => { Head(b); b.Write((byte)0); b.Write(-1); b.Write(0); b.Write((byte)7); }, "bytes follow the end of the run" },
+        { "a pointer flag the game does not have", b => { Head(b); b.Write((byte)RecordedStep.Kinds.Frame); b.Write(0.01f); b.Write((byte)16); }, "pointer flags 16" },
+        { "a frame while paused", b => { Head(b); b.Write((byte)RecordedStep.Kinds.Pause); EmptyFrame(b); }, "a frame after a pause" },
+        { "a pause right after a resume", b => { Head(b); EmptyFrame(b); b.Write((byte)RecordedStep.Kinds.Pause); b.Write((byte)RecordedStep.Kinds.Resume); b.Write((byte)RecordedStep.Kinds.Pause); }, "a pause after a resume" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_forged_body_is_refused_saying_why(string what, Action<BinaryWriter> body, string message)
+    {
+        var refusal = Assert.Throws<RecordingException>(() => RunRecording.FromBytes(Packed(body), "forged.rec"));
+        Assert.True(refusal.Message.Contains(message, StringComparison.Ordinal) && refusal.Message.StartsWith("forged.rec is damaged (", StringComparison.Ordinal), $"{what}: {refusal.Message}");
+    }
+
+    private static void PausesAndResumes(BinaryWriter body, int pairs)
+    {
+        Head(body);
+        for (var i = 0; i < pairs; i++)
+        {
+            body.Write((byte)RecordedStep.Kinds.Pause);
+            body.Write((byte)RecordedStep.Kinds.Resume);
+        }
+        body.Write((byte)0);
+    }
+
+    [Fact]
+    public void A_small_file_that_unpacks_without_end_is_refused_early_and_in_little_memory()
+    {
+        // Ten million pauses and resumes pack into a few kilobytes; each would become a step in memory.
+        var bomb = Packed(b => PausesAndResumes(b, 10_000_000));
+        Assert.InRange(bomb.Length, 1, 64 << 10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refusal = Assert.Throws<RecordingException>(() => RunRecording.FromBytes(bomb, "bomb.rec"));
+        Assert.Contains("a pause after a resume", refusal.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
+
+        // Frames that unpack past the limit of a recording's input are refused once the limit is passed.
+        var frames = Packed(b =>
+        {
+            Head(b);
+            for (var i = 0; i <= RunRecording.MaxStepBytes / 63; i++) EmptyFrame(b);
+            b.Write((byte)0);
+        });
+        Assert.Contains($"its frames take more than {RunRecording.MaxStepBytes >> 20} MB", Assert.Throws<RecordingException>(() => RunRecording.FromBytes(frames, "frames.rec")).Message);
+    }
+
+    [Fact]
+    public void What_a_recording_cannot_hold_is_refused_when_it_is_written_so_no_replay_refuses_its_own_recording()
+    {
+        var longVersion = new RunRecording { GameVersion = new string('1', RunRecording.MaxVersionBytes + 1), Seed = 1, FirstScene = "0" };
+        Assert.Contains("longer than a recording holds (64 bytes)", Assert.Throws<RecordingException>(() => longVersion.ToBytes()).Message);
+        var bigSave = new RunRecording { GameVersion = "1", Seed = 1, FirstScene = "0", StartingSave = new byte[RunRecording.MaxSaveBytes + 1] };
+        Assert.Contains("more than a recording holds (64 MB)", Assert.Throws<RecordingException>(() => bigSave.ToBytes()).Message);
+        // The largest of each reads back.
+        var largest = new RunRecording { GameVersion = new string('1', RunRecording.MaxVersionBytes), Seed = 1, FirstScene = new string('S', RunRecording.MaxSceneBytes), StartingSave = new byte[RunRecording.MaxSaveBytes] };
+        Assert.Equal(RunRecording.MaxSaveBytes, RunRecording.FromBytes(largest.ToBytes(), "largest.rec").StartingSave!.Length);
     }
 
     private static byte[] Flip(byte[] bytes, int at)

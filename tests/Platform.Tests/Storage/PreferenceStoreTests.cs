@@ -34,6 +34,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_the_store_already_holds_leaves_nothing_to_save()
+    {
+        var store = Open();
+        store.SetInt("coins", 5);
+        store.SetString("name", "ball");
+        Assert.True(store.Save());
+        store.SetInt("coins", 5);
+        store.SetString("name", "ball");
+        Assert.False(store.IsDirty);
+        store.SetInt("coins", 6);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
     public void Delete_and_delete_all_reach_the_file()
     {
         var store = Open();
@@ -51,11 +65,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[]")]
-    [InlineData("""{"k": 5}""")]
-    [InlineData("""{"k": {"int": "five"}}""")]
     [InlineData("\u0000\u0001\u0002")]
-    [InlineData("""{"k": {"string": "half a pair \ud800"}}""")]
     [InlineData("""{"\udc00": {"int": 1}}""")]
+    // The first entry reads, then a name that cannot be decoded: nothing of the file is taken, not even the first.
+    [InlineData("""{"coins": {"int": 555}, "\udc00": {"int": 1}}""")]
+    [InlineData("""{"coins": {"int": 555}, "k": {"\udc00": 1}}""")]
     public void A_damaged_file_is_moved_aside_reported_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -63,11 +77,56 @@ public sealed class PreferenceStoreTests : IDisposable
         using var capture = log.Capture();
         var store = Open();
         Assert.Empty(store.Keys);
+        Assert.False(store.HasKey("coins"), "an entry read before the damage was kept");
         var warning = Assert.Single(capture.OfLevel(LogLevel.Warning));
         Assert.Contains("damaged", warning.Message);
         var aside = Path.Combine(folder, "prefs.damaged-1.json");
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+    }
+
+    [Theory]
+    // entries that cannot be read, between two that can
+    [InlineData("""5""")]
+    [InlineData("""{"int": "five"}""")]
+    [InlineData("""{"int": 2147483648}""")]
+    [InlineData("""{"unknown": 1}""")]
+    [InlineData("""{}""")]
+    [InlineData("""{"string": "half a pair \ud800"}""")]
+    [InlineData("""{"float": "many"}""")]
+    public void Entries_that_cannot_be_read_are_left_out_the_others_kept_and_the_file_is_copied_aside(string unreadable)
+    {
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, PreferenceStore.FileName);
+        var content = """{"coins": {"int": 555}, "bad": """ + unreadable + """, "level": {"int": 3}}""";
+        File.WriteAllText(file, content);
+        using var capture = log.Capture();
+
+        var store = Open();
+
+        Assert.Equal(["coins", "level"], store.Keys);
+        Assert.Equal((555, 3), (store.GetInt("coins"), store.GetInt("level")));
+        var copy = Path.Combine(folder, "prefs.damaged-1.json");
+        Assert.Equal($"The preference file {file} has entries that cannot be read ('bad'); kept the 2 that read and a copy of the file as {copy}.", Assert.Single(capture.OfLevel(LogLevel.Warning)).Message);
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllText(file));
+        store.SetInt("coins", 556);
+        Assert.True(store.Save());
+        Assert.Equal(["coins", "level"], Open().Keys);
+        Assert.Single(capture.OfLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_beside_the_ones_kept_before_without_touching_them()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.damaged-1.json"), "kept earlier");
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{ damaged");
+        using var capture = log.Capture();
+        Assert.Empty(Open().Keys);
+        Assert.Equal("kept earlier", File.ReadAllText(Path.Combine(folder, "prefs.damaged-1.json")));
+        Assert.Equal("{ damaged", File.ReadAllText(Path.Combine(folder, "prefs.damaged-2.json")));
+        Assert.Contains("kept it as " + Path.Combine(folder, "prefs.damaged-2.json"), Assert.Single(capture.OfLevel(LogLevel.Warning)).Message);
     }
 
     [Fact]

@@ -57,6 +57,17 @@ public sealed class SafeFileTests : IDisposable
         Assert.False(SafeFile.IsTaken(file + ".tmp"));
     }
 
+    [Fact]
+    public void A_replace_that_fails_at_the_rename_throws_and_leaves_no_temp_file_behind()
+    {
+        // A folder where the file should be: the temp file is written, the rename over the folder fails.
+        var file = At("prefs.json");
+        Directory.CreateDirectory(file);
+        Assert.ThrowsAny<IOException>(() => SafeFile.Replace(file, "new"u8));
+        Assert.False(SafeFile.IsTaken(file + ".tmp"));
+        Assert.True(Directory.Exists(file));
+    }
+
     [LinuxFact]
     public void Appending_replaces_a_link_or_a_pipe_and_says_what_it_was_but_keeps_a_regular_file()
     {

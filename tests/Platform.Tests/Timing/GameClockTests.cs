@@ -44,4 +44,30 @@ public sealed class GameClockTests
         Assert.Equal(0, clock.DroppedFrames);
         Assert.Equal(1, Steps(clock, 0.01f));
     }
+
+    [Theory]
+    // time scale, slow motion → game seconds of a 0.1 s frame
+    [InlineData(1f, 1f, 0.1f)]
+    [InlineData(1f, 0.25f, 0.025f)]
+    [InlineData(0f, 0.25f, 0f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0.5f, 0.5f, 0.025f)]
+    public void Game_time_runs_at_the_time_scale_times_the_slow_motion(float timeScale, float slowMotion, float seconds)
+    {
+        var clock = new GameClock { TimeScale = timeScale, SlowMotion = slowMotion };
+        clock.BeginFrame(0.1f);
+        Assert.Equal(seconds, clock.FrameDelta, 6);
+        Assert.Equal(seconds, (float)clock.Time, 6);
+        Assert.Equal(0.1f, clock.UnscaledDeltaTime);
+        // Each factor is kept as set: holding the time scale at 0 and back does not touch the slow motion.
+        clock.TimeScale = 1f;
+        Assert.Equal(slowMotion, clock.SlowMotion);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.5f)]
+    [InlineData(float.NaN)]
+    public void Slow_motion_outside_0_to_1_is_refused(float value) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameClock().SlowMotion = value);
 }

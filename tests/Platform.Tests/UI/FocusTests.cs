@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Input;
+using Scrapball.Platform.Tests.Input;
 using Scrapball.Platform.UI;
 
 namespace Scrapball.Platform.Tests.UI;
@@ -47,11 +48,18 @@ public sealed class FocusTests : IDisposable
     {
         public float Horizontal;
         public int SouthPresses;
+        public int SouthPressesInSteps;
 
         protected override void Update()
         {
             Horizontal = Platform.Runtime.Input.GetAxisRaw(InputSystem.Horizontal);
             if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPresses++;
+        }
+
+        // Where the ride reads its start: a press the interface took must not reach it, not even a frame later.
+        protected override void FixedUpdate()
+        {
+            if (Platform.Runtime.Input.GetGamepadButtonDown(GamepadButton.South)) SouthPressesInSteps++;
         }
     }
 
@@ -127,6 +135,39 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["top"], clicks);
         Assert.Equal(1, reader.SouthPresses);
         Assert.True(Focus.IsShown);
+    }
+
+    [Theory]
+    // focused button, D-pad direction → the button it moves to (top sits above the row of left, middle and right)
+    [InlineData("middle", GamepadButton.DPadUp, "top")]
+    [InlineData("top", GamepadButton.DPadDown, "middle")]
+    [InlineData("middle", GamepadButton.DPadLeft, "left")]
+    [InlineData("middle", GamepadButton.DPadRight, "right")]
+    // Only buttons ahead count: the middle one straight below is no step to the right.
+    [InlineData("top", GamepadButton.DPadRight, "right")]
+    [InlineData("top", GamepadButton.DPadLeft, "left")]
+    // Nothing ahead: the focus stays.
+    [InlineData("top", GamepadButton.DPadUp, "top")]
+    [InlineData("right", GamepadButton.DPadRight, "right")]
+    [InlineData("left", GamepadButton.DPadDown, "left")]
+    public void The_d_pad_moves_the_focus_to_the_nearest_button_ahead_in_its_direction(string from, GamepadButton direction, string to)
+    {
+        var button = new[] { top, left, middle, right }.Single(b => b.GameObject.Name == from);
+        Focus.Set(button);
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.LeftShoulder);
+        Assert.Same(button, Focus.Focused);
+        Tap(direction);
+        Assert.Equal(to, Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_south_press_that_clicks_the_focus_never_reaches_a_physics_step_even_from_a_frame_without_one()
+    {
+        Tap(GamepadButton.RightShoulder);
+        HalfStepTaps.Tap(host, GamepadButton.South, times: 6);
+        Assert.Equal(6, clicks.Count);
+        Assert.Equal((0, 0), (reader.SouthPresses, reader.SouthPressesInSteps));
     }
 
     [Fact]

@@ -81,6 +81,54 @@ public sealed class OverlayTests : IDisposable
         Assert.True(host.Engine.Input.IsPointerOverWidget());
     }
 
+    private sealed class WorldPressWatcher : Component
+    {
+        public int StepPresses;
+        protected override void FixedUpdate()
+        {
+            if (Platform.Runtime.Input.GetWorldPressDown()) StepPresses++;
+        }
+    }
+
+    [Theory]
+    // where the press lands, and whether the game's world sees it in the physics step and in the frame
+    [InlineData(270f, 100f, false)] // on the panel
+    [InlineData(270f, 910f, true)] // on a label, which lets the pointer through
+    [InlineData(20f, 500f, true)] // on nothing
+    public void A_press_reaches_the_world_only_off_the_widgets_that_catch_it(float x, float y, bool world)
+    {
+        WorldPressWatcher watcher = null!;
+        Load(() =>
+        {
+            Place<Image>(UiAnchor.Bottom, new Vector2(0, 100), new Vector2(200, 100));
+            Place<Text>(UiAnchor.Top, new Vector2(0, -50), new Vector2(200, 60));
+            watcher = canvas.GameObject.AddComponent<WorldPressWatcher>();
+        });
+        host.Input.Press(new Vector2(x, y));
+        host.Step();
+        Assert.Equal(world ? 1 : 0, watcher.StepPresses);
+        Assert.Equal(world, host.Engine.Input.GetWorldPressDown());
+        host.Input.Release();
+        host.Step();
+        Assert.False(host.Engine.Input.GetWorldPressDown());
+        Assert.Equal(world ? 1 : 0, watcher.StepPresses);
+    }
+
+    [Fact]
+    public void A_world_press_in_a_frame_without_a_physics_step_reaches_the_next_one()
+    {
+        WorldPressWatcher watcher = null!;
+        Load(() => watcher = canvas.GameObject.AddComponent<WorldPressWatcher>());
+        host.Engine.Clock.FixedDeltaTime = 0.03f;
+        // Line the accumulator up just after a step, so the press's frame runs none.
+        host.Engine.Clock.Accumulator = 0f;
+        host.Input.Press(new Vector2(20, 500));
+        host.Step();
+        Assert.Equal(0, watcher.StepPresses);
+        host.Step();
+        Assert.Equal(1, watcher.StepPresses);
+    }
+
     [Fact]
     public void Pointer_over_widget_tells_interface_presses_from_game_presses()
     {

@@ -22,14 +22,20 @@ public sealed class CounterEdgeTests
     [Theory]
     // collectLevelIndex, collectLevelCount, voxelLevel, volexCount → collect level placed, structure built (null: none)
     [InlineData(2, 0, 3, 0, "Level 2", "Voxels/3")] // a count of 0: the counter itself
-    [InlineData(9, 0, 9, 0, null, null)] // ... which past the templates finds none
     [InlineData(7, -1, 7, -1, "Level 0", "Voxels/0")] // a count of −1: always the first
     [InlineData(int.MinValue, -1, int.MinValue, -1, "Level 0", "Voxels/0")]
     [InlineData(7, -3, 7, -3, "Level 1", "Voxels/1")] // another negative count: the remainder has the counter's sign
     [InlineData(int.MinValue, -3, int.MinValue, -3, null, null)]
+    [MemberData(nameof(PastTheTemplates))]
     public void Counters_and_counts_at_their_edges_pick_a_level_and_a_structure_or_none_and_the_visit_plays_through(
         int collectLevelIndex, int collectLevelCount, int voxelLevel, int volexCount, string? level, string? structure) =>
         PlayThrough(collectLevelIndex, collectLevelCount, voxelLevel, volexCount, level, structure);
+
+    // A count of 0 with counters past the templates finds none.
+    public static TheoryData<int, int, int, int, string?, string?> PastTheTemplates() => new()
+    {
+        { CollectLevels.Count + 1, 0, VoxelStructures.Count + 1, 0, null, null },
+    };
 
     [Theory]
     // collectLevelIndex, voxelLevel, with the counts the content ships → the remainders pick the level and structure
@@ -104,11 +110,16 @@ public sealed class CounterEdgeTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
-    [Theory]
     // stored voxelCount (with 2,000 stored hits), voxel level, structure count
-    [InlineData(0, 9, 0)] // never counted, and no template to count: the wreck save takes it as untouched
-    [InlineData(0, 4, 4)] // never counted: counted on the first frame
-    [InlineData(-5, 0, 4)] // a negative count, which the game never writes: counted again
+    public static TheoryData<int, int, int> WreckCounts() => new()
+    {
+        { 0, VoxelStructures.Count + 5, 0 }, // never counted, and no template to count: the wreck save takes it as untouched
+        { 0, VoxelStructures.Count, VoxelStructures.Count }, // never counted: counted on the first frame
+        { -5, 0, VoxelStructures.Count }, // a negative count, which the game never writes: counted again
+    };
+
+    [Theory]
+    [MemberData(nameof(WreckCounts))]
     public void A_wreck_state_not_counted_divides_nothing_and_a_negative_count_is_counted_again(int voxelCount, int voxelLevel, int volexCount)
     {
         using var run = new GameDriver();
@@ -137,7 +148,7 @@ public sealed class CounterEdgeTests
             Assert.Equal(voxelLevel, run.StoredProgress().levelData.voxelLevel);
             return;
         }
-        // Counted afresh as n + 1; 2,000 of the 1,628 voxels of structure 0 is past 80 %, so the wreck save moves on.
+        // Counted afresh as n + 1; 2,000 hits on the 761 voxels of structure 0 is past 80 %, so the wreck save moves on.
         Assert.True(standing == 0, $"{standing} voxels were left standing by 2,000 stored hits");
         Assert.Equal((0, 0), (wreck.voxelCount, wreck.passiveVoxelList.Count));
         Assert.Equal(voxelLevel + 1, run.StoredProgress().levelData.voxelLevel);

@@ -72,11 +72,12 @@ public sealed class PreferenceFileFuzzTests(ITestOutputHelper output) : IDisposa
         (1, Gen.Select(Gen.Int[0, bytes.Length - 1], Gen.Int[1, 8], (at, n) => (byte[])[.. bytes[..at], .. bytes[Math.Min(bytes.Length, at + n)..]])));
 
     [Fact]
-    public void Any_preference_file_opens_without_raising_loads_exactly_when_readable_and_is_moved_aside_whole_when_not()
+    public void Any_preference_file_opens_without_raising_loads_what_reads_and_keeps_what_does_not()
     {
         var file = Path.Combine(folder, PreferenceStore.FileName);
         var aside = Path.Combine(folder, "prefs.damaged-1.json");
         var readable = 0;
+        var partly = 0;
         Cases.Check(Files, FileCount, 21UL, bytes =>
         {
             Directory.CreateDirectory(folder);
@@ -86,7 +87,7 @@ public sealed class PreferenceFileFuzzTests(ITestOutputHelper output) : IDisposa
 
             var store = new PreferenceStore(folder, log);
 
-            if (expected is null)
+            if (expected is not { } read)
             {
                 Assert.Empty(store.Keys);
                 Assert.Contains("damaged", Assert.Single(capture.OfLevel(LogLevel.Warning)).Message);
@@ -95,19 +96,31 @@ public sealed class PreferenceFileFuzzTests(ITestOutputHelper output) : IDisposa
             }
             else
             {
-                readable++;
-                Assert.Empty(capture.Entries);
-                AssertHolds(store, expected);
-                // Whatever was loaded can be written again and reads back the same.
+                AssertHolds(store, read.Entries);
+                if (read.Unreadable == 0)
+                {
+                    readable++;
+                    Assert.Empty(capture.Entries);
+                }
+                else
+                {
+                    // The entries that read are kept; the file stays, and a copy of it is kept aside whole.
+                    partly++;
+                    Assert.Contains("has entries that cannot be read", Assert.Single(capture.Entries).Message);
+                    Assert.Equal(bytes, File.ReadAllBytes(aside));
+                    Assert.Equal(bytes, File.ReadAllBytes(file));
+                }
+                // Whatever was loaded can be written again and reads back the same, with nothing to say.
+                var said = capture.Entries.Count;
                 store.SetInt(Probe, 1);
                 Assert.True(store.Save());
                 var again = new PreferenceStore(folder, log);
-                AssertHolds(again, [.. expected, (Probe, 1)]);
-                Assert.Empty(capture.Entries);
+                AssertHolds(again, [.. read.Entries, (Probe, 1)]);
+                Assert.Equal(said, capture.Entries.Count);
             }
             Directory.Delete(folder, recursive: true);
         }, Cases.Show);
-        output.WriteLine($"{FileCount} preference files: {readable} readable, {FileCount - readable} moved aside.");
+        output.WriteLine($"{FileCount} preference files: {readable} readable, {partly} partly readable, {FileCount - readable - partly} moved aside.");
     }
 
     private static void AssertHolds(PreferenceStore store, List<(string Key, object Value)> expected)

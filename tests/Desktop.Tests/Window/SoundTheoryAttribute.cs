@@ -1,0 +1,11 @@
+namespace Scrapball.Desktop.Tests.Window;
+
+/// <summary>A table of window cases that listen to a real sound server: skipped, saying why, where Xvfb or PulseAudio is missing.</summary>
+public sealed class SoundTheoryAttribute : TheoryAttribute
+{
+    public SoundTheoryAttribute()
+    {
+        if (WindowRun.Find("Xvfb") is null) Skip = "Xvfb is not installed (apt-get install xvfb); the window tests need it. CI installs it.";
+        else if (SoundSink.Missing() is { } why) Skip = why;
+    }
+}
