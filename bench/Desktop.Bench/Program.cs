@@ -23,7 +23,7 @@ public static class Program
         var collect = 100f;
         var levers = "shipped";
         var limit = TimeSpan.FromSeconds(60);
-        var rideSize = float.PositiveInfinity;
+        var against = "drawn";
         var rest = new List<string>();
         for (var i = 1; i < args.Length; i++)
         {
@@ -39,7 +39,7 @@ public static class Program
                     levers = args[++i];
                     break;
                 case "--against" when i + 1 < args.Length:
-                    rideSize = args[++i] switch { "first" => 1f, "grown3" => 3f, _ => float.PositiveInfinity };
+                    against = args[++i];
                     break;
                 case "--limit" when i + 1 < args.Length:
                     limit = TimeSpan.FromSeconds(double.Parse(args[++i], CultureInfo.InvariantCulture));
@@ -53,12 +53,13 @@ public static class Program
         return HostCommandLine.Invoke([.. rest], options =>
         {
             using var signals = new QuitSignals();
-            return DesktopHost.Run(options, engine => Register(engine, structure, collect), new RideFrames(options, levers, limit, rideSize), signals);
+            return DesktopHost.Run(options, engine => Register(engine, structure, collect, against), new RideFrames(options, levers, limit), signals);
         });
     }
 
-    // The shipped game, the stress block as one more structure, and a record stored as an earlier round leaves it.
-    private static void Register(Engine engine, int structure, float collect)
+    // The shipped game, the stress block as one more structure, a record stored as an earlier round leaves it, and
+    // the structure's fit: none (a first ride), a ball grown threefold since its first ride, or the world as drawn.
+    private static void Register(Engine engine, int structure, float collect, string against)
     {
         GameContent.Register(engine);
         new VoxelStructure(LevelWolexManagers.TemplatePath + VoxelStructures.Count, Path.Combine(AppContext.BaseDirectory, "Voxels", "stress32.vox")).Register(engine.Resources);
@@ -69,5 +70,6 @@ public static class Program
         record.levelData.voxelLevel = structure;
         if (structure == VoxelStructures.Count) record.levelData.volexCount = structure + 1;
         SaveManager.SaveGameData(record);
+        Support.GameDriver.StoreFitFor(engine, structure, record.playerData.BallScale(collect), against);
     }
 }

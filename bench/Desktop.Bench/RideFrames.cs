@@ -6,15 +6,14 @@ using Scrapball.Platform.Rendering;
 namespace Scrapball.Desktop.Bench;
 
 /// <summary>
-/// The player's frames (real frame time, the window's clock) with a scripted pointer, the ball standing against the
-/// structure as a first ride makes it times <c>rideSizeFactor</c> (infinity: the world as drawn): once the smash scene stands it
+/// The player's frames (real frame time, the window's clock) with a scripted pointer: once the smash scene stands it
 /// waits 5.5 s (the first half second to settle, the rest timed as the idle control), presses where the prompt says and holds, and ends the run a moment after the finish panel
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
 /// own rule), "nostatic" (the scenery drawn renderer by renderer), "nocap" (every coin pop-up shown, however many),
 /// or "before" (all four); "threads1" steps the world on one thread instead of the host's; "nocoins" shows no coin pop-ups.
 /// </summary>
-internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit, float rideSizeFactor) : IFrameFeed
+internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit) : IFrameFeed
 {
     private const int IdleFrom = 30;
     private const int SettleFrames = 330;
@@ -89,8 +88,6 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
 
     private void Apply(Engine engine)
     {
-        // Read at the structure's first frame, when the smash world is sized to the ball.
-        Scenes.FindObjectOfType<LevelWolexManagers>()!.firstRideSize *= rideSizeFactor;
         var before = Levers == "before";
         if (before || Levers == "nobudget") engine.Physics.DebrisBudget = int.MaxValue;
         if (before || Levers == "catchup5") engine.Clock.MaxFixedStepsPerFrame = 5;

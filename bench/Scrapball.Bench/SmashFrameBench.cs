@@ -31,12 +31,11 @@ internal static class SmashFrameBench
     public static SmashRideResult Ride(int index, float collectValue, SmashLevers levers, TimeSpan limit, BallAgainst against)
     {
         using var game = BenchGame.Start(voxelLevel: index, collectValue: collectValue);
+        Support.GameDriver.StoreFitFor(game.Engine, index, Support.GameDriver.ShippedProgress().playerData.BallScale(collectValue), against.Key);
         var physics = game.Host.Engine.Physics;
         physics.StepThreads = levers.Threads;
         if (!levers.Freeze) physics.RestTime = float.PositiveInfinity;
         game.Host.Engine.LoadFirstScene(1);
-        // Read at the structure's first frame, when the world is sized to the ball.
-        game.Structure.firstRideSize *= against.FirstRideSizeFactor;
         if (!levers.FieldEdge) game.Structure.fallLimit = float.NegativeInfinity;
         if (levers.DebrisBudget is { } budget) physics.DebrisBudget = budget;
         game.Host.Step(3);

@@ -1,4 +1,3 @@
-using Scrapball.Content.Smash;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Rendering;
 using Scrapball.Support;
@@ -16,9 +15,10 @@ public sealed class DebrisBudgetRideTests
     {
         using var game = new GameDriver();
         game.StoreProgress(d => d.playerData.collectValue = 500f);
-        game.Engine.LoadFirstScene(SmashScene.Index);
-        game.Structure.firstRideSize = float.PositiveInfinity;
-        game.Host.Step();
+        // A fit first ridden by the ball the structure is drawn for keeps the world at its drawn size.
+        GameDriver.StoreFitFor(game.Engine, 0, ballScale: 4.5f, "drawn");
+        game.LoadSmash();
+        Assert.Equal(1f, game.Structure.WorldScale);
         var physics = game.Engine.Physics;
         if (budget is { } b) physics.DebrisBudget = b;
         var coins = game.Progress.playerData.coinCount;
