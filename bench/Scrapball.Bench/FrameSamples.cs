@@ -27,6 +27,9 @@ internal sealed class FrameSamples
     /// <summary>Times of the first <paramref name="count"/> frames.</summary>
     public Stats FirstTimes(int count) => new(milliseconds.GetRange(0, count));
 
+    /// <summary>Times of frames <paramref name="from"/> (included) to <paramref name="to"/> (excluded).</summary>
+    public Stats Range(int from, int to) => new(milliseconds.GetRange(from, Math.Max(0, to - from)));
+
     /// <summary>Bytes allocated per frame.</summary>
     public Stats Bytes => new(bytes);
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Scrapball.Bench;
 
-/// <summary>Benchmarks: `kernels` runs BenchmarkDotNet over small kernels, `scenes` plays whole scenes headless.</summary>
+/// <summary>Benchmarks: `kernels` runs BenchmarkDotNet over small kernels, `scenes` plays whole scenes headless, `grid` rides the smash over structures and collect values, `cold` a fresh process's first ride or restore.</summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
@@ -16,8 +16,14 @@ public static class Program
                 return 0;
             case "scenes":
                 return SceneBenchmarks.RunAll(Console.Out, args.Length > 1 ? args[1..] : []);
+            case "cold":
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+                return ColdStartBench.Run(Console.Out, args[1..]);
+            case "grid":
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+                return SmashGridBench.Run(Console.Out, args[1..]);
             default:
-                Console.Error.WriteLine($"Unknown mode '{mode}': use 'kernels' or 'scenes'.");
+                Console.Error.WriteLine($"Unknown mode '{mode}': use 'kernels', 'scenes', 'grid' or 'cold'.");
                 return 2;
         }
     }

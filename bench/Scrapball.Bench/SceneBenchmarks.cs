@@ -82,11 +82,13 @@ public static class SceneBenchmarks
 
     private static string Percent(int value, int reference) => $"{100.0 * (value - reference) / reference:+0.0;-0.0;0} %";
 
-    private static double SharedShare(SmashRideResult a, SmashRideResult b)
+    /// <summary>Share of the distinct knocked-out ids that both runs have, in percent.</summary>
+    internal static double SharedShare(SmashRideResult a, SmashRideResult b)
     {
         var left = a.StoredWreck.ToHashSet();
         var right = b.StoredWreck.ToHashSet();
-        return 100.0 * left.Intersect(right).Count() / left.Union(right).Count();
+        var union = left.Union(right).Count();
+        return union == 0 ? 100.0 : 100.0 * left.Intersect(right).Count() / union;
     }
 
     // Where the same voxels lie at the end of the two runs: how much of the pile is kept, and how far it moved.

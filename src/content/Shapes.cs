@@ -10,14 +10,17 @@ namespace Scrapball.Content;
 /// </summary>
 public static class Shapes
 {
-    /// <summary>A primitive of <paramref name="size"/> at <paramref name="position"/> in the parent's coordinates.</summary>
+    /// <summary>
+    /// A primitive of <paramref name="size"/> at <paramref name="position"/> in the parent's coordinates; scenery that
+    /// never moves or changes colour is <paramref name="isStatic"/>, so the host may merge it into one mesh.
+    /// </summary>
     public static GameObject Add(Transform? parent, string name, Vector3 position, Vector3 size, uint colour,
-        Primitive primitive = Primitive.Cube, bool castsShadow = true)
+        Primitive primitive = Primitive.Cube, bool castsShadow = true, bool isStatic = false)
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = size;
-        go.AddComponent(new MeshRenderer { Primitive = primitive, Color = Color.FromHex(colour), CastsShadow = castsShadow });
+        go.AddComponent(new MeshRenderer { Primitive = primitive, Color = Color.FromHex(colour), CastsShadow = castsShadow, IsStatic = isStatic });
         if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
         return go;
     }

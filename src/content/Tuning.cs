@@ -47,6 +47,24 @@ public static class Tuning
     /// <summary>Purchases of power that still widen the reach: every one up to the widest reach, the last perhaps by less.</summary>
     public static int PowerLevels => (int)MathF.Ceiling((Ride.MaxReach - 1f) / Ride.ReachPerPower - 1e-4f);
 
+    /// <summary>
+    /// Most knocked-out voxels the smash simulates at once: past it, those knocked out first fall as debris that touches
+    /// nothing (each still a hit, paid and stored), so a big ball's flight costs a step what a small one's does.
+    /// </summary>
+    public const int DebrisBudget = 150;
+
+    /// <summary>
+    /// Most physics steps a smash frame runs to catch up (the collect scene keeps the clock's own rule): a slow step
+    /// shows as brief slow motion, never as a frame that runs several slow steps in a row.
+    /// </summary>
+    public const int SmashStepsPerFrame = 1;
+
+    /// <summary>
+    /// Most coin pop-ups in the air at once: a small ball's ride shows every one it earns, a big ball's flight a
+    /// shower of this many (hundreds would cover the screen and cost several milliseconds a frame to draw).
+    /// </summary>
+    public const int CoinPopupsAtOnce = 48;
+
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
     public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
 

@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudio audio;
     private readonly IFrameFeed feed;
     private readonly QuitSignals signals;
+    private readonly FramePhases phases = new();
     private int frameRate;
 
     private DesktopHost(Engine engine, HostOptions options, RaylibAudio audio, IFrameFeed feed, QuitSignals signals)
@@ -159,12 +160,18 @@ internal sealed class DesktopHost : IDisposable
         while (true)
         {
             ApplyFrameRate();
+            phases.BeginFrame();
             if (!feed.RunFrame(engine)) break;
             audio.Feed();
+            phases.EndPhase();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);
+            Rlgl.DrawRenderBatchActive();
+            phases.EndPhase();
             overlay.Draw(engine, Raylib.GetRenderHeight());
+            Rlgl.DrawRenderBatchActive();
+            phases.EndPhase();
             frames++;
             // Whatever ends the run (the budget, the recording, the game, a signal, the window's close), this frame is the
             // last and the one the screenshot keeps.
@@ -172,13 +179,14 @@ internal sealed class DesktopHost : IDisposable
             // The back buffer is read before it is shown; after the swap its content is undefined.
             if (last && options.ScreenshotPath is { } path && !Capture(path)) exitCode = 4;
             Raylib.EndDrawing();
+            phases.EndPhase();
             if (last) break;
         }
         if (signals.Received) engine.Log.Write(LogLevel.Info, $"{signals.Signal} received: quitting as closing the window does.");
         var seconds = Math.Max(Stopwatch.GetElapsedTime(started).TotalSeconds, 1e-6);
         frames = Math.Max(frames, 1);
         var voxels = sceneRenderer.Voxels;
-        engine.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each."));
+        engine.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Ran {frames} frames in {seconds:0.00} s: {frames / seconds:0.0} fps, {1000 * seconds / frames:0.00} ms a frame; {voxels.ChunkBuilds} chunk meshes built, {(voxels.ChunkBuilds > 0 ? 1000 * voxels.ChunkBuildSeconds / voxels.ChunkBuilds : 0):0.000} ms each, {voxels.ChunkRebuildsPostponed} rebuilds put off a frame; {sceneRenderer.DrawCalls} draw calls in the last frame; {phases.Summary()}."));
         engine.Quit();
         var finished = feed.Finish(engine);
         return exitCode != 0 ? exitCode : finished;

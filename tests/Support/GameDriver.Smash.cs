@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Content.Collect;
 using Scrapball.Content.Smash;
 using Scrapball.Content.Voxels;
@@ -152,6 +153,43 @@ public sealed partial class GameDriver
         }
         throw new InvalidOperationException($"No structure gives a grown ball's straight first ride {leastVoxels} voxels.");
     }
+
+    /// <summary>
+    /// What structure <paramref name="index"/> is fitted by: its identity, the ball scale it is drawn for and the share
+    /// of that ball a first ride meets (its own, else the shipped one), read from a detached build of its template.
+    /// </summary>
+    public static (string Identity, float DesignScale, float FirstRideSize) FitFacts(Engine engine, int index)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var path = LevelWolexManagers.TemplatePath + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var template = engine.Resources.Load<Template>(path) ?? throw new InvalidOperationException($"No structure template at \"{path}\".");
+        var group = template.Build().GetComponent<GameVoxelGroup>()!;
+        return (group.identity, group.designScale, group.firstRideSize > 0f ? group.firstRideSize : Tuning.Fit.FirstRideSize);
+    }
+
+    /// <summary>
+    /// Stores the fit that makes a ball of <paramref name="ballScale"/> stand against structure <paramref name="index"/>
+    /// as <paramref name="against"/> says: "first" stores none (the game fits a first ride), "grown3" one first ridden
+    /// by a ball a third its size (a late ride), "drawn" one that keeps the world at its drawn size (every ride before
+    /// the world was sized to the ball; the game still gives a ball smaller than its fit a smaller world).
+    /// </summary>
+    public static void StoreFitFor(Engine engine, int index, float ballScale, string against)
+    {
+        if (against == "first") return;
+        var (identity, designScale, firstRideSize) = FitFacts(engine, index);
+        // The world's scale is the fit's first ball over the ball the structure meets on a first ride.
+        var buildScale = against switch
+        {
+            "drawn" => designScale * firstRideSize,
+            "grown3" => ballScale / 3f,
+            _ => throw new ArgumentException($"Unknown ball setting '{against}': use first, grown3 or drawn.", nameof(against)),
+        };
+        StoreFit(index, identity, buildScale);
+    }
+
+    /// <summary>Stores the fit of structure <paramref name="index"/>, as if a ball of <paramref name="buildScale"/> had ridden it first and no ride since.</summary>
+    public static void StoreFit(int index, string identity, float buildScale) =>
+        SaveManager.SaveGameData(new StructureFitData { AssetName = GameAssets.FitDataName, voxelLevel = index, structure = identity, buildScale = buildScale });
 
     /// <summary>Clicks the finish panel's home control and runs the collect scene's first frame; throws when the collect scene does not come.</summary>
     public void GoHome()

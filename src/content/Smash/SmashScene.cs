@@ -37,6 +37,7 @@ internal static class SmashScene
         ball.Transform.Position = ride.Start;
         scene.Add("Particles").AddComponent(new GameParticleManager { poolPreticelesList = HitEffects.PoolEntries(ball.Transform) });
         scene.Add("Haptics").AddComponent<GameVibrateManagers>();
+        scene.Add("Catch-up Cap").AddComponent(new CatchUpCap { maxStepsPerFrame = Tuning.SmashStepsPerFrame });
 
         var sounds = SoundPlayers.Build(scene, MusicLoops.Smash);
         var tuning = Tuning.Sound;
@@ -53,6 +54,7 @@ internal static class SmashScene
         var structures = structure.AddComponent(new LevelWolexManagers
         {
             voxelData = assets.VoxelData, fitData = assets.FitData, series = players.Series, leastGrowthPerRide = Tuning.Fit.LeastGrowthPerRide, firstRideSize = Tuning.Fit.FirstRideSize,
+            debrisBudget = Tuning.DebrisBudget,
         });
         var finishing = Tuning.Finish;
         var collapse = structure.AddComponent(new StructureCollapse

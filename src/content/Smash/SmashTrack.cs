@@ -13,7 +13,7 @@ internal static class SmashTrack
     /// <summary>The wide field under everything: loose voxels that fly off the track land here and are removed.</summary>
     public static GameObject Field()
     {
-        var field = Shapes.Add(null, "Field", new Vector3(0f, -0.8f, 200f), new Vector3(240f, 1f, 600f), 0x7DB46C, castsShadow: false);
+        var field = Shapes.Add(null, "Field", new Vector3(0f, -0.8f, 200f), new Vector3(240f, 1f, 600f), 0x7DB46C, castsShadow: false, isStatic: true);
         field.AddComponent<Ground>();
         field.AddComponent<BoxCollider>();
         return field;
@@ -29,7 +29,7 @@ internal static class SmashTrack
         root.Transform.Position = new Vector3(0f, -0.5f, track.StartZ + length / 2f);
         root.AddComponent<Ground>();
         root.AddComponent(new BoxCollider { Size = size });
-        Shapes.Add(root.Transform, "Surface", Vector3.Zero, size, 0x5A5F6B, castsShadow: false);
+        Shapes.Add(root.Transform, "Surface", Vector3.Zero, size, 0x5A5F6B, castsShadow: false, isStatic: true);
 
         var count = (int)(length / KerbLength);
         foreach (var side in new[] { -1f, 1f })
@@ -37,7 +37,7 @@ internal static class SmashTrack
             for (var i = 0; i < count; i++)
             {
                 var at = new Vector3(side * (track.Width / 2f + 0.25f), 0.6f, -length / 2f + (i + 0.5f) * KerbLength);
-                Shapes.Add(root.Transform, "Kerb", at, new Vector3(0.5f, 0.2f, KerbLength), i % 2 == 0 ? 0xE63946u : 0xF1FAEEu, castsShadow: false);
+                Shapes.Add(root.Transform, "Kerb", at, new Vector3(0.5f, 0.2f, KerbLength), i % 2 == 0 ? 0xE63946u : 0xF1FAEEu, castsShadow: false, isStatic: true);
             }
         }
         return root;
@@ -56,7 +56,7 @@ internal static class SmashTrack
         var pitch = Tuning.RampPitch;
         const float slabLength = 6f;
         var at = new Vector3(0f, MathF.Sin(pitch) * slabLength / 2f - 1.1f, MathF.Cos(pitch) * slabLength / 2f - 2f);
-        var slab = Shapes.Add(ramp.Transform, "Ramp Slab", at, new Vector3(width - 0.4f, 0.3f, slabLength), 0xF3A712);
+        var slab = Shapes.Add(ramp.Transform, "Ramp Slab", at, new Vector3(width - 0.4f, 0.3f, slabLength), 0xF3A712, isStatic: true);
         slab.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
         return ramp;
     }
@@ -72,9 +72,9 @@ internal static class SmashTrack
         wall.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, height / 2f - 4f, 0f), Size = new Vector3(width + 2f, height, 1f) });
         foreach (var side in new[] { -1f, 1f })
         {
-            Shapes.Add(wall.Transform, "Post", new Vector3(side * (width / 2f + 0.8f), 0f, 0f), new Vector3(0.6f, 8f, 0.6f), 0xF1FAEE);
+            Shapes.Add(wall.Transform, "Post", new Vector3(side * (width / 2f + 0.8f), 0f, 0f), new Vector3(0.6f, 8f, 0.6f), 0xF1FAEE, isStatic: true);
         }
-        Shapes.Add(wall.Transform, "Banner", new Vector3(0f, 3.6f, 0f), new Vector3(width + 2.2f, 1.2f, 0.3f), 0xE63946);
+        Shapes.Add(wall.Transform, "Banner", new Vector3(0f, 3.6f, 0f), new Vector3(width + 2.2f, 1.2f, 0.3f), 0xE63946, isStatic: true);
         return wall;
     }
 

@@ -28,6 +28,7 @@ public static class CoinCounterUi
         holder.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var animator = holder.AddComponent<MoneyUIAnimaton>();
         animator.moneyPrefab = CoinTemplate;
+        animator.maxAtOnce = Tuning.CoinPopupsAtOnce;
         var tuning = Tuning.Sound;
         holder.AddComponent(new CoinRainSound
         {

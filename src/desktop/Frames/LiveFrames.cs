@@ -20,11 +20,13 @@ internal sealed class LiveFrames : IFrameFeed
     private WindowControl? window;
     private bool applicationPaused;
 
-    public LiveFrames(HostOptions options, RunRecorder? recorder)
+    /// <summary>The player's frames; a bench gives its own <paramref name="input"/> in place of the window's.</summary>
+    public LiveFrames(HostOptions options, RunRecorder? recorder, IInputBackend? input = null)
     {
         this.options = options;
         this.recorder = recorder;
-        Input = recorder is null ? new RaylibInput() : recorder.Wrap(new RaylibInput());
+        input ??= new RaylibInput();
+        Input = recorder is null ? input : recorder.Wrap(input);
     }
 
     /// <inheritdoc />

@@ -1,6 +1,6 @@
 namespace Scrapball.Desktop.Rendering;
 
-/// <summary>Vertex and index arrays of one chunk mesh, reused from build to build.</summary>
+/// <summary>Vertex and index arrays of one merged mesh (a voxel chunk, the static scenery), reused from build to build.</summary>
 internal sealed class ChunkGeometry
 {
     /// <summary>xyz per vertex.</summary>
@@ -56,6 +56,51 @@ internal sealed class ChunkGeometry
         Indices[IndexCount++] = (ushort)first;
         Indices[IndexCount++] = (ushort)(first + 2);
         Indices[IndexCount++] = (ushort)(first + 3);
+    }
+
+    /// <summary>Room for <paramref name="vertices"/> more vertices below the 16-bit index limit.</summary>
+    public bool HasRoomFor(int vertices) => VertexCount + vertices <= ushort.MaxValue;
+
+    /// <summary>Adds one vertex and returns its index.</summary>
+    public ushort AddVertex(System.Numerics.Vector3 position, System.Numerics.Vector3 normal, Platform.Rendering.Color color)
+    {
+        if (!HasRoomFor(1)) throw new InvalidOperationException("A merged mesh would pass 65,535 vertices; start another one first.");
+        Grow(VertexCount + 1, IndexCount);
+        var v = VertexCount++;
+        Positions[v * 3] = position.X;
+        Positions[v * 3 + 1] = position.Y;
+        Positions[v * 3 + 2] = position.Z;
+        Normals[v * 3] = normal.X;
+        Normals[v * 3 + 1] = normal.Y;
+        Normals[v * 3 + 2] = normal.Z;
+        Colors[v * 4] = color.R;
+        Colors[v * 4 + 1] = color.G;
+        Colors[v * 4 + 2] = color.B;
+        Colors[v * 4 + 3] = color.A;
+        return (ushort)v;
+    }
+
+    /// <summary>Adds one index (three make a counter-clockwise triangle).</summary>
+    public void AddIndex(int vertex)
+    {
+        Grow(VertexCount, IndexCount + 1);
+        Indices[IndexCount++] = (ushort)vertex;
+    }
+
+    /// <summary>Uploads the arrays as a new GPU mesh (the caller unloads it).</summary>
+    public Raylib_cs.Mesh Upload()
+    {
+        var mesh = new Raylib_cs.Mesh(VertexCount, TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Positions.AsSpan(0, VertexCount * 3).CopyTo(mesh.VerticesAs<float>());
+        Normals.AsSpan(0, VertexCount * 3).CopyTo(mesh.NormalsAs<float>());
+        Colors.AsSpan(0, VertexCount * 4).CopyTo(mesh.ColorsAs<byte>());
+        Indices.AsSpan(0, IndexCount).CopyTo(mesh.IndicesAs<ushort>());
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private void Grow(int vertices, int indices)

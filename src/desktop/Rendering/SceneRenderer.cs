@@ -11,6 +11,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> statics = [];
+    private readonly StaticBatch staticBatch = new();
     private readonly List<MeshRenderer> receivers = [];
     private readonly List<Ground> grounds = [];
     private readonly List<VoxelGroup> groups = [];
@@ -44,6 +46,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastRendererCount => renderers.Count;
 
+    /// <summary>Draw calls of the 3D scene in the last frame (meshes, merged scenery, chunks, instanced batches, shadows).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The merged static scenery.</summary>
+    public StaticBatch Statics => staticBatch;
+
     /// <summary>Clears to the camera's background and draws the active scene.</summary>
     public void Draw(Engine engine)
     {
@@ -53,14 +61,24 @@ internal sealed class SceneRenderer : IDisposable
         Collect(scene);
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Raylib.BeginMode3D(view.ToCamera3D());
-        foreach (var r in renderers) DrawRenderer(r);
+        DrawCalls = 0;
+        Voxels.BeginFrame();
+        foreach (var r in renderers)
+        {
+            if (r.IsStatic) continue;
+            DrawRenderer(r);
+            DrawCalls++;
+        }
+        staticBatch.Draw(statics, primitives, ChunkMaterial(), CylinderOffset);
+        DrawCalls += staticBatch.MeshCount;
+        var volume = new ViewVolume(view, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
         foreach (var group in groups)
         {
-            Voxels.DrawStanding(group, ChunkMaterial());
-            Voxels.GatherLoose(group, view.Position, view.LooseVoxelClearance);
+            DrawCalls += Voxels.DrawStanding(group, ChunkMaterial());
+            Voxels.GatherLoose(group, volume, view.Position, view.LooseVoxelClearance);
         }
-        Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
-        DrawShadows();
+        DrawCalls += Voxels.DrawLoose(primitives.InstancedCube, instancedMaterial);
+        DrawCalls += DrawShadows();
         Raylib.EndMode3D();
         Voxels.EndFrame();
     }
@@ -68,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Voxels.Dispose();
+        staticBatch.Dispose();
         primitives.Dispose();
         Raylib.UnloadShader(litShader);
         Raylib.UnloadShader(instancedShader);
@@ -88,10 +107,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(primitives.Of(r.Primitive), litMaterial, GlSpace.Model(placement));
     }
 
-    private unsafe void DrawShadows()
+    private unsafe int DrawShadows()
     {
         FindGrounds();
-        if (grounds.Count == 0) return;
+        if (grounds.Count == 0) return 0;
+        var drawn = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var r in renderers)
@@ -110,9 +130,11 @@ internal sealed class SceneRenderer : IDisposable
             var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, groundY + ShadowLift, centre.Z);
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(110 * fade));
             Raylib.DrawMesh(primitives.ShadowDisc, litMaterial, GlSpace.Model(placement));
+            drawn++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        return drawn;
     }
 
     // Upright planes and boxes take shadows on their top; each is inverted once a frame, not once per caster.
@@ -148,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect(Scene? scene)
     {
         renderers.Clear();
+        statics.Clear();
         receivers.Clear();
         groups.Clear();
         if (scene is null) return;
@@ -166,6 +189,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r when r.Enabled && r.IsAlive:
                     renderers.Add(r);
+                    if (r.IsStatic) statics.Add(r);
                     if (r.Primitive is Primitive.Plane or Primitive.Cube) receivers.Add(r);
                     break;
                 case VoxelGroup g when g.Enabled && g.IsAlive:

@@ -16,6 +16,8 @@ public sealed class GameVoxel : Component
         rb = GetComponent<Rigidbody>()!;
         // A knocked-out voxel that has come to rest is pinned where it lies: a debris pile never sleeps otherwise.
         rb.FreezeWhenRested = true;
+        // Past the structure manager's debris budget, the first knocked out become falling debris (still hits, still stored).
+        rb.IsExpendable = true;
     }
 
     /// <summary>Knocks the voxel out of its structure: it flies off, pays a coin and is remembered by id.</summary>

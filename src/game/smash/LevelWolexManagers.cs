@@ -26,6 +26,15 @@ public sealed class LevelWolexManagers : Component
     /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
     public float fallLimit = -10f;
 
+    /// <summary>
+    /// Most knocked-out voxels simulated at once; past it, those farthest from the ball fall as debris through
+    /// everything (they were hits, paid and are stored all the same). int.MaxValue: every one is simulated.
+    /// </summary>
+    public int debrisBudget = int.MaxValue;
+
+    /// <summary>Height of the ground's top (the track's), where falling debris has landed and is removed, as a simulated voxel is on touching it.</summary>
+    public float debrisFloor;
+
     /// <summary>The stored fit of the structure in play; without one the world keeps its scene scale.</summary>
     public StructureFitData? fitData;
 
@@ -52,7 +61,11 @@ public sealed class LevelWolexManagers : Component
     // with the progress, and voxels that came back at the next visit would pay again.
     private bool hitsToStoreAtExit;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake()
+    {
+        ins = this;
+        GameObject.Engine.Physics.DebrisBudget = debrisBudget;
+    }
 
     protected override void Start()
     {
@@ -165,7 +178,8 @@ public sealed class LevelWolexManagers : Component
         var loose = group.LooseVoxels;
         for (var i = 0; i < loose.Count; i++)
         {
-            if (loose[i].Transform.Position.Y < fallLimit) GameObject.Destroy(loose[i].GameObject);
+            var y = loose[i].Transform.Position.Y;
+            if (y < fallLimit || (y < debrisFloor && IsDebris(loose[i].GameObject))) GameObject.Destroy(loose[i].GameObject);
         }
     }
 
@@ -311,7 +325,10 @@ public sealed class LevelWolexManagers : Component
     {
         // The static would keep this scene's whole structure alive after the scene is gone.
         if (ins == this) ins = null!;
+        GameObject.Engine.Physics.DebrisBudget = int.MaxValue;
     }
+
+    private static bool IsDebris(GameObject voxel) => voxel.GetComponent<Platform.Physics.Rigidbody>() is { IsDebris: true };
 
     private GameVoxel? Indexed(int id) => id >= 0 && id < voxelsById.Count ? voxelsById[id] : null;
 

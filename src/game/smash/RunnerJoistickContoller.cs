@@ -78,6 +78,8 @@ public sealed class RunnerJoistickContoller : Component
 
     protected override void FixedUpdate()
     {
+        // Past the debris budget, the knocked-out voxels farthest from the ball are the first to become debris.
+        GameObject.Engine.Physics.DebrisFocus = Transform.Position;
         // A press on a control or the settings belongs to the interface: the ride sees only presses on the world.
         if (Input.GetWorldPressDown())
         {

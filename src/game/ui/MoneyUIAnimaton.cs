@@ -11,6 +11,10 @@ public sealed class MoneyUIAnimaton : Component
     public const float RiseHeight = 400f;
 
     public Template moneyPrefab = null!;
+
+    /// <summary>Most coins in the air at once; a coin earned while all are flying pops up no coin of its own (it is counted all the same).</summary>
+    public int maxAtOnce = int.MaxValue;
+
     public List<GameObject> moneyCollectList = [];
     public Camera? cam;
 
@@ -35,7 +39,11 @@ public sealed class MoneyUIAnimaton : Component
             Log.Debug("coin pop-up skipped: no camera yet");
             return;
         }
-        var coin = GetMoneyFunc();
+        if (FreeCoin() is not { } coin)
+        {
+            if (moneyCollectList.Count >= maxAtOnce) return;
+            coin = CreateMoney();
+        }
         var t = coin.Transform;
         var screen = cam.WorldToScreenPoint(createPos);
         t.Position = screen;
@@ -51,13 +59,15 @@ public sealed class MoneyUIAnimaton : Component
             .SetEase(Ease.Linear);
     }
 
-    public GameObject GetMoneyFunc()
+    public GameObject GetMoneyFunc() => FreeCoin() ?? CreateMoney();
+
+    private GameObject? FreeCoin()
     {
         foreach (var coin in moneyCollectList)
         {
             if (!coin.ActiveSelf) return coin;
         }
-        return CreateMoney();
+        return null;
     }
 
     public GameObject CreateMoney()

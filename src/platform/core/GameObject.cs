@@ -53,6 +53,9 @@ public sealed class GameObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>True while its scene lists it among the roots.</summary>
+    internal bool ListedAsRoot { get; set; }
+
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 

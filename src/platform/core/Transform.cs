@@ -5,16 +5,15 @@ namespace Scrapball.Platform.Core;
 /// <summary>Placement of a scene object: local position, rotation and scale under an optional parent.</summary>
 public sealed class Transform
 {
+    // Children that leave keep their slot until the list is next read (kept in order, then, in one pass): a structure
+    // of 32,768 voxels losing thousands in a flight would otherwise shift its list once per voxel.
     private readonly List<Transform> children = [];
+    private int departed;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
-
-    // Where this transform was put in its parent's list: it only moves towards the front from there, as earlier
-    // siblings leave, so the search for it on leaving starts here and goes back (a structure has thousands).
-    private int siblingHint;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -28,16 +27,25 @@ public sealed class Transform
     internal List<Transform>? ChildChanges { get; set; }
 
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => Live.Count;
 
     /// <summary>Bumped whenever the world placement of this transform changes (also through an ancestor).</summary>
     public int ChangeStamp { get; private set; }
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Live[index];
 
     /// <summary>The direct children in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => Live;
+
+    private List<Transform> Live
+    {
+        get
+        {
+            if (departed > 0) RemoveDetachedChildren();
+            return children;
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -151,13 +159,18 @@ public sealed class Transform
 
         if (Parent is { } old)
         {
-            old.RemoveChild(this);
+            old.departed++;
             old.ChildChanges?.Add(this);
+        }
+        // A child that comes back before its old slot went would be listed twice: the slots go first.
+        if (parent is not null && parent.departed > 0)
+        {
+            Parent = null;
+            parent.RemoveDetachedChildren();
         }
         Parent = parent;
         if (parent is not null)
         {
-            siblingHint = parent.children.Count;
             parent.children.Add(this);
             parent.ChildChanges?.Add(this);
         }
@@ -183,7 +196,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.Live)
             {
                 if (child.GameObject.Name == part) { next = child; break; }
             }
@@ -204,30 +217,20 @@ public sealed class Transform
     }
 
     /// <summary>The index of this transform among its parent's children.</summary>
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+    public int SiblingIndex => Parent?.Live.IndexOf(this) ?? -1;
 
-    internal void DetachFromParentForDestroy()
-    {
-        Parent?.RemoveChild(this);
-        Parent = null;
-    }
+    internal void DetachFromParentForDestroy() => DetachFromParentLater();
 
-    private void RemoveChild(Transform child)
-    {
-        var at = children.LastIndexOf(child, Math.Min(child.siblingHint, children.Count - 1));
-        if (at < 0) throw new InvalidOperationException($"'{child.GameObject.Name}' is missing from the children of '{GameObject.Name}': a child list was changed behind its transforms.");
-        children.RemoveAt(at);
-    }
-
-    /// <summary>Leaves the parent but stays in its child list until <see cref="RemoveDetachedChildren"/>; returns the old parent.</summary>
+    /// <summary>Leaves the parent, whose list drops it when next read or at <see cref="RemoveDetachedChildren"/>; returns the old parent.</summary>
     internal Transform? DetachFromParentLater()
     {
         var parent = Parent;
+        if (parent is not null) parent.departed++;
         Parent = null;
         return parent;
     }
 
-    /// <summary>Drops the children that left with <see cref="DetachFromParentLater"/>, in one pass that keeps the order.</summary>
+    /// <summary>Drops the children that have left, in one pass that keeps the order.</summary>
     internal void RemoveDetachedChildren()
     {
         var kept = 0;
@@ -236,12 +239,16 @@ public sealed class Transform
             if (children[i].Parent == this) children[kept++] = children[i];
         }
         children.RemoveRange(kept, children.Count - kept);
+        departed = 0;
     }
 
     private void Invalidate()
     {
         worldDirty = true;
         ChangeStamp++;
-        foreach (var child in children) child.Invalidate();
+        foreach (var child in children)
+        {
+            if (child.Parent == this) child.Invalidate();
+        }
     }
 }

@@ -30,6 +30,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Called by the pair filter for every trigger pair whose solids overlap in this step, on any of the step's threads.</summary>
     internal void RecordOverlap(ShapePair pair)
     {
+        // A big trigger records thousands a step: the lock only where workers share the set.
+        if (stepThreads == 1)
+        {
+            overlapsNow.Add(pair);
+            return;
+        }
         lock (overlapsNow) overlapsNow.Add(pair);
     }
 

@@ -25,10 +25,12 @@ public sealed partial class PhysicsWorld
         Flush();
         SyncFromTransforms();
         if (colliderQueue.Count > 0 || massQueue.Count > 0) Flush();
+        KeepDebrisBudget();
         ApplyForces(dt);
         world.Step(dt, multiThread: stepThreads > 1);
         stepIndex++;
         WriteBack();
+        MoveDebris(dt);
         FinishOverlaps();
         ExpireContacts();
         Deliver();

@@ -108,6 +108,8 @@ public sealed partial class PhysicsWorld : IDisposable
         forceQueue.Clear();
         contacts.Clear();
         overlaps.Clear();
+        debris.Clear();
+        simulatedExpendable.Clear();
     }
 
     internal void QueueBody(Rigidbody rb)
@@ -156,9 +158,11 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             rb.ClearPendingForces();
+            LeftDynamic(rb);
             return;
         }
         body.MotionType = MotionType.Dynamic;
+        EnteredDynamic(rb);
         body.AffectedByGravity = rb.UseGravity;
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocity = rb.StoredAngularVelocity;
@@ -175,7 +179,8 @@ public sealed partial class PhysicsWorld : IDisposable
         colliderQueue.RemoveAll(NeverAttached);
     }
 
-    private static readonly Predicate<Rigidbody> NeverBuilt = static rb => !rb.IsAlive && rb.Body is null;
+    // Debris has no engine body either, but must still leave the debris list.
+    private static readonly Predicate<Rigidbody> NeverBuilt = static rb => !rb.IsAlive && rb.Body is null && !rb.IsDebris;
     private static readonly Predicate<Collider> NeverAttached = static c => !c.IsAlive && c.Shape is null;
 
     /// <summary>Applies queued additions, removals and shape changes.</summary>
@@ -185,6 +190,12 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var rb = bodyQueue[i];
             var want = rb.IsActiveAndEnabled;
+            if (rb.IsDebris)
+            {
+                rb.Queued = false;
+                if (!want) DropDebris(rb);
+                continue;
+            }
             if (want && rb.Body is null && rb.IsKinematic && kinematicBuilt >= KinematicBodiesPerStep)
             {
                 waitingBodies.Add(rb);
@@ -254,6 +265,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             body.Velocity = rb.StoredVelocity;
             body.AngularVelocity = rb.StoredAngularVelocity;
+            EnteredDynamic(rb);
         }
         QueueMass(rb);
         if (rb.PendingAcceleration != Vector3.Zero || rb.PendingVelocityChange != Vector3.Zero) QueueForce(rb);
@@ -274,6 +286,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Detach(c);
             QueueCollider(c);
         }
+        LeftDynamic(rb);
         world.Remove(body);
         var last = bodies[^1];
         bodies[rb.Index] = last;
@@ -286,6 +299,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private void ApplyCollider(Collider c)
     {
         var want = c.IsActiveAndEnabled;
+        if (want && RidesOnDebris(c))
+        {
+            if (c.Shape is not null) Detach(c);
+            return;
+        }
         var owner = want ? FindOwner(c) : null;
         if (c.Shape is not null)
         {

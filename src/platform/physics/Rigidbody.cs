@@ -142,6 +142,27 @@ public sealed class Rigidbody : Component
     /// <summary>True while the world holds this body kinematic where it rested; making it dynamic again clears it.</summary>
     public bool IsFrozen { get; private set; }
 
+    /// <summary>
+    /// Lets the world turn this body into debris once more such bodies move at once than its
+    /// <see cref="PhysicsWorld.DebrisBudget"/> allows, those farthest from <see cref="PhysicsWorld.DebrisFocus"/> going first.
+    /// </summary>
+    public bool IsExpendable { get; set; }
+
+    /// <summary>
+    /// True while the body is debris: out of the physics world, it falls under gravity with the velocity and spin it
+    /// had, touching nothing (no contacts, no triggers), until it is disabled or destroyed.
+    /// </summary>
+    public bool IsDebris { get; internal set; }
+
+    /// <summary>Index among the expendable bodies the world simulates, or -1.</summary>
+    internal int SimulatedIndex { get; set; } = -1;
+
+    /// <summary>Index in the world's debris list while the body is debris.</summary>
+    internal int DebrisIndex { get; set; } = -1;
+
+    /// <summary>The velocity and spin a debris body moves with.</summary>
+    internal (Vector3 Velocity, Vector3 Spin) DebrisMotion => (velocity, angularVelocity);
+
     /// <summary>Steps in a row this body has rested: slow, or held within reach of where its rest began.</summary>
     internal int RestSteps { get; set; }
 
@@ -211,6 +232,13 @@ public sealed class Rigidbody : Component
         // Thawed, it starts from rest, not from the creep it froze with.
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Keeps a velocity and spin for a body out of the world (debris, or one made dynamic later).</summary>
+    internal void KeepVelocity(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
     }
 
     internal void ClearPendingForces()

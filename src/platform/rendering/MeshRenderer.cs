@@ -13,4 +13,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether the shape casts a soft ground shadow.</summary>
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>Scenery that stays put and keeps its colour: the host may merge it with the other static renderers into one mesh.</summary>
+    public bool IsStatic { get; set; }
 }

@@ -65,6 +65,9 @@ public sealed class VoxelGroup : Component
         return count;
     }
 
+    /// <summary>Marks one chunk for a rebuild again (for a host that took it but put its rebuild off).</summary>
+    public void MarkChunkDirty(VoxelChunkKey key) => dirty.Add(key);
+
     /// <summary>Marks every chunk with standing voxels for a rebuild (for a host that dropped its meshes).</summary>
     public void MarkAllChunksDirty()
     {

@@ -19,6 +19,13 @@ public static class Time
     /// <summary>Frames run so far.</summary>
     public static int FrameCount => Engine.Current.Clock.FrameCount;
 
+    /// <summary>Most physics steps one frame may run to catch up; the rest of a backlog is dropped (game time slows instead).</summary>
+    public static int MaxFixedStepsPerFrame
+    {
+        get => Engine.Current.Clock.MaxFixedStepsPerFrame;
+        set => Engine.Current.Clock.MaxFixedStepsPerFrame = value;
+    }
+
     /// <summary>The global time scale (0 stops game time).</summary>
     public static float TimeScale
     {

@@ -31,8 +31,18 @@ public sealed class GameClock
     /// <summary>True while physics-step calls run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    private int maxFixedStepsPerFrame = 5;
+
     /// <summary>Most fixed steps one frame may run; the rest of the backlog is dropped so a slow frame cannot spiral.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 5;
+    public int MaxFixedStepsPerFrame
+    {
+        get => maxFixedStepsPerFrame;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            maxFixedStepsPerFrame = value;
+        }
+    }
 
     /// <summary>Game time speed: 0 stops physics steps, routines, scaled tweens and countdowns.</summary>
     public float TimeScale
@@ -95,7 +105,7 @@ public sealed class GameClock
         // One threshold for stepping and dropping: a backlog that would run a step is a step, also when it is dropped.
         var oneStep = fixedDeltaTime - StepTolerance;
         var steps = 0;
-        while (Accumulator >= oneStep && steps < MaxFixedStepsPerFrame)
+        while (Accumulator >= oneStep && steps < maxFixedStepsPerFrame)
         {
             Accumulator -= fixedDeltaTime;
             steps++;

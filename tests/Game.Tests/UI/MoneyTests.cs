@@ -104,6 +104,19 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_most_coins_at_once_a_pop_up_shows_no_coin_until_one_lands()
+    {
+        Load(0);
+        popups.maxAtOnce = 4;
+        for (var i = 0; i < 10; i++) EventManager.AddMoneyAnim.Raise(new Vector3(i, 0, 0));
+        Assert.Equal(4, coinsBuilt);
+        Assert.Equal(4, popups.moneyCollectList.Count(c => c.ActiveSelf));
+        scene.Host.StepSeconds(2f);
+        EventManager.AddMoneyAnim.Raise(Vector3.Zero);
+        Assert.Equal(1, popups.moneyCollectList.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
     public void A_point_behind_the_camera_still_places_a_coin()
     {
         Load(0);

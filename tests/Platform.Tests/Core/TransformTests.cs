@@ -51,6 +51,19 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_child_that_leaves_and_comes_back_before_the_list_is_read_is_listed_once_at_the_end()
+    {
+        var parent = new GameObject("parent");
+        var children = Enumerable.Range(0, 4).Select(i => new GameObject("c" + i)).ToList();
+        foreach (var child in children) child.Transform.SetParent(parent.Transform);
+        children[1].Transform.SetParent(null);
+        children[2].Transform.SetParent(null);
+        children[1].Transform.SetParent(parent.Transform);
+        Assert.Equal(["c0", "c3", "c1"], parent.Transform.Children.Select(t => t.GameObject.Name));
+        Assert.Equal(3, parent.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Moving_a_parent_moves_children_and_bumps_their_change_stamp()
     {
         var parent = new GameObject("parent");
