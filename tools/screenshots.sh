@@ -63,6 +63,13 @@ fresh "$d"; shot smash-tally "$d" 1940 0 "$(drag 270 700 -70 -50 29)"
 record "$d" '.playerData.collectValue = 30'; shot smash-ride "$d" 200 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-hit "$d" 330 1 "$(press 270 500)"
 record "$d" '.playerData.collectValue = 30'; shot smash-end "$d" 960 1 "$(press 270 500)"
+# A big ball late in the game (collect value 2,000, scale 15, on structure 10, the stegosaurus): the world sized to
+# the ball, on the approach and at the impact.
+record "$d" '.playerData.collectValue = 2000 | .levelData.voxelLevel = 10'; shot smash-2000-ride "$d" 200 1 "$(press 270 500)"
+record "$d" '.playerData.collectValue = 2000 | .levelData.voxelLevel = 10'; shot smash-2000-hit "$d" 300 1 "$(press 270 500)"
+# A structure met on its third pass through the series (the ladybird, row 5), with the ball a player brings by then.
+record "$d" '.playerData.collectValue = 3600 | .levelData.voxelLevel = (2 * .levelData.volexCount + 5)'; shot smash-third-pass "$d" 200 1 "$(press 270 500)"
+record "$d" '.playerData.collectValue = 3600 | .levelData.voxelLevel = (2 * .levelData.volexCount + 5)'; shot smash-third-pass-hit "$d" 300 1 "$(press 270 500)"
 # A player's own structure (voxgen --player-sample: a robot of seven shapes from five models) as the first one past
 # the shipped series, collect value 100: the approach just before the impact, and the end over the wreck; then a
 # damaged file beside it, named at the foot of the collect screen.

@@ -20,12 +20,12 @@ internal static class VoxelStructures
         // The first four, drawn before the ride was sized to the ball, stand wider and taller than its reach, so a
         // fresh one meets a ball as big as it is drawn for; the later ones have a tunnel each ride widens, and a
         // fresh one meets a smaller ball (measured with the autoplayer, docs/balance.md).
-        new(File: "0.vox", Name: "Scrap heap", DesignScale: 1.6f, FirstRide: 0.7f),
+        new(File: "0.vox", Name: "Scrap heap", DesignScale: 1.6f, FirstRide: 0.75f),
         new(File: "1.vox", Name: "Caterpillar", DesignScale: 2.4f, FirstRide: 1.1f),
         new(File: "2.vox", Name: "Dragon", DesignScale: 3.4f, FirstRide: 1.1f),
         new(File: "3.vox", Name: "Rainbow bridge", DesignScale: 4.6f, FirstRide: 1f),
         new(File: "4.vox", Name: "Whale", DesignScale: 2.5f, FirstRide: 0.85f),
-        new(File: "5.vox", Name: "Ladybird", DesignScale: 2.7f, FirstRide: 0.8f),
+        new(File: "5.vox", Name: "Ladybird", DesignScale: 2.7f, FirstRide: 0.85f),
         new(File: "6.vox", Name: "Frog", DesignScale: 2.9f, FirstRide: 0.7f),
         new(File: "7.vox", Name: "Sea turtle", DesignScale: 3.1f, FirstRide: 0.75f),
         new(File: "8.vox", Name: "Piggy bank", DesignScale: 3.3f, FirstRide: 0.7f),
