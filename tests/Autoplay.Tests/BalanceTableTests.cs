@@ -13,6 +13,8 @@ public sealed class BalanceTableTests
         Assert.False(back[2].Ended);
         Assert.Equal("the ride did not end: the ball at <0, 1, 40> moving", back[2].Failure);
         Assert.Throws<FormatException>(() => BalanceTable.FromLine("1\t2"));
+        // A line from another version of the tool, with a field more, is refused too, not read shifted.
+        Assert.Throws<FormatException>(() => BalanceTable.FromLine(BalanceTable.ToLine(rows[0]) + "\t0"));
     }
 
     [Fact]

@@ -190,6 +190,22 @@ public sealed class BalanceTargetsTests
         Assert.Equal(100f, BalanceTargets.FewestRideCoins(stuck));
     }
 
+    public static TheoryData<int, float, int> FirstRoundsThatGrow => new()
+    {
+        // kinds after round 1 (a fresh ball gathers one kind), scale after it (a fresh ball is 1), rounds that count
+        { 1, 1.1f, 0 },
+        { 2, 1.1f, 1 },
+        { 1, 1.15f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstRoundsThatGrow))]
+    public void The_first_round_is_measured_against_the_fresh_ball(int kinds, float scale, int counted)
+    {
+        var run = Rows.Run(1, r => r with { Kinds = kinds, Scale = scale });
+        Assert.Equal(counted, BalanceTargets.EarlyRoundsThatGrow(run, 6));
+    }
+
     [Fact]
     public void An_early_round_counts_when_it_brings_a_new_kind_or_fifteen_percent_of_size()
     {

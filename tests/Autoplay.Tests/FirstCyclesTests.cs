@@ -18,6 +18,16 @@ public sealed class FirstCyclesTests
         Assert.Equal([0, 1, 2], rows.Select(r => r.Level));
         Assert.True(rows[^1].Levels.Total >= 1, "no upgrade was bought");
         Assert.All(rows, r => Assert.InRange(r.WreckShare, 1f, 100f));
+        // The first ride met a fresh structure: its share is its hits (a coin each) against the structure's count.
+        Assert.Equal(rows[0].RideCoins * 100f / FreshStructureCount(), rows[0].WreckShare, 0.5f);
+    }
+
+    // The wreck count a fresh install's first structure starts from.
+    private static int FreshStructureCount()
+    {
+        using var game = new Support.GameDriver();
+        game.LoadSmash();
+        return game.Wreck.voxelCount;
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public sealed class Autoplayer(Profile profile, int seed)
         return rows;
     }
 
+    /// <summary>How many scrap kinds a ball of collect value <paramref name="collectValue"/> can gather (the kinds column).</summary>
+    internal static int KindsWithin(float collectValue) => ScrapKinds.Kinds.Count(kind => kind.ScaleValue <= collectValue);
+
     /// <summary>One cycle being played: the figures gathered so far, so that a cycle that fails still reports them.</summary>
     private sealed class Cycle(GameDriver game, int number, Autoplayer player)
     {
@@ -200,8 +203,6 @@ public sealed class Autoplayer(Profile profile, int seed)
                 Advanced: advanced,
                 Failure: failure.ReplaceLineEndings(" "));
         }
-
-        private static int KindsWithin(float collectValue) => ScrapKinds.Kinds.Count(kind => kind.ScaleValue <= collectValue);
 
         private static PerUpgrade Levels(MyGameData data)
         {

@@ -120,6 +120,27 @@ public sealed class WreckPersistenceTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_mid_ride_stores_the_hits_so_far_and_after_the_wreck_save_a_pause_stores_nothing_more()
+    {
+        Visit();
+        Standing[42].SetHit();
+        Standing[7].SetHit();
+        host.Pause(true);
+        host.Pause(false);
+        // The hits' coins go with the progress at a pause: the voxels must not come back to pay again.
+        Assert.Equal([42, 7], StoredWreck().passiveVoxelList);
+
+        // The finish takes the structure past 80 %: the next visit starts the next structure whole, and a loose voxel
+        // the ball meets after that save belongs to no structure in play.
+        wreck.passiveVoxelList.AddRange(Enumerable.Range(0, 80));
+        Manager.SaveData();
+        Manager.AddVDestoryoxel(3);
+        host.Pause(true);
+        var stored = StoredWreck();
+        Assert.Equal((0, 0), (stored.voxelCount, stored.passiveVoxelList.Count));
+    }
+
+    [Fact]
     public void A_hit_pushes_the_voxel_with_one_draw_of_up_to_2000_along_each_axis()
     {
         Visit();

@@ -83,6 +83,40 @@ public sealed class RestFreezeTests : IDisposable
     }
 
     [Fact]
+    public void A_body_sent_off_before_its_rest_time_is_up_counts_its_rest_again_from_nothing()
+    {
+        var rb = Body(scene.Sphere("Drifter", new Vector3(0f, 5f, 0f), gravity: false));
+        rb.FreezeWhenRested = true;
+        rb.Drag = 0f;
+        // At rest for 0.42 s of the 0.5 s, sent off for 0.2 s, at rest again for 0.2 s: never 0.5 s in a row, so not
+        // pinned (at the top of a throw a voxel is slow for a moment too).
+        scene.Step(21);
+        rb.Velocity = new Vector3(2f, 0f, 0f);
+        scene.Step(10);
+        rb.Velocity = Vector3.Zero;
+        scene.Step(10);
+        Assert.False(rb.IsFrozen, "pinned after 0.2 s at rest");
+        scene.Step(20);
+        Assert.True(rb.IsFrozen);
+    }
+
+    [Fact]
+    public void A_thawed_body_starts_from_rest_not_from_the_creep_it_was_pinned_with()
+    {
+        var rb = Body(scene.Sphere("Creeper", new Vector3(0f, 5f, 0f), gravity: false));
+        rb.FreezeWhenRested = true;
+        rb.Drag = 0f;
+        scene.Step();
+        rb.Velocity = new Vector3(0.2f, 0f, 0f);
+        scene.Step(40);
+        Assert.True(rb.IsFrozen);
+        var pinned = rb.Position;
+        rb.IsKinematic = false;
+        scene.Step(25);
+        Assert.True(Vector3.Distance(pinned, rb.Position) < 1e-3f, $"the thawed body crept from {pinned} to {rb.Position}");
+    }
+
+    [Fact]
     public void A_frozen_body_made_dynamic_moves_again_and_the_world_can_turn_freezing_off()
     {
         var floor = scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), kinematic: true);
