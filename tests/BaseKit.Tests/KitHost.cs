@@ -1,17 +1,15 @@
-using Scrapball.BaseKit.Core;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Logging;
 
 namespace Scrapball.BaseKit.Tests;
 
-/// <summary>A headless engine with a "Main" scene made of the given roots; the hub starts empty.</summary>
+/// <summary>A headless engine with a "Main" scene made of the given roots; its hub starts empty.</summary>
 internal sealed class KitHost : IDisposable
 {
     private readonly LogCapture log;
 
     public KitHost(int seed = 1)
     {
-        ActionManager.ClearActionManagerData();
         Host = new HeadlessHost(seed: seed);
         log = Host.Engine.Log.Capture();
     }
@@ -43,6 +41,5 @@ internal sealed class KitHost : IDisposable
     {
         log.Dispose();
         Host.Dispose();
-        ActionManager.ClearActionManagerData();
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class GameDriver : IDisposable
     public ScriptedInput Input => Host.Input;
 
     /// <summary>The progress record the running scene's data manager holds.</summary>
-    public MyGameData Progress => GameDataManager.ins.gameData;
+    public MyGameData Progress => Engine.Services.Get<GameDataManager>(GameDataManager.Provider).gameData;
 
     /// <summary>The shipped record, as a fresh install starts with it.</summary>
     public static MyGameData ShippedProgress()

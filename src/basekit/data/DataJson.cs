@@ -14,8 +14,6 @@ public static class DataJson
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true };
 
-    // The save loop retries every 15 s: a write that keeps failing the same way is reported once.
-    private static (string Path, string Why)? lastWriteFailure;
 
     /// <summary>The path of a named file in the data folder.</summary>
     public static string GetFilePath(string fileName)
@@ -30,15 +28,16 @@ public static class DataJson
     {
         ArgumentNullException.ThrowIfNull(data);
         var path = GetFilePath(dataName);
+        var failures = Services.Shared<WriteFailures>();
         try
         {
             SafeFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(data, data.GetType(), Options));
-            lastWriteFailure = null;
+            failures.Last = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (lastWriteFailure == (path, ex.Message)) return;
-            lastWriteFailure = (path, ex.Message);
+            if (failures.Last == (path, ex.Message)) return;
+            failures.Last = (path, ex.Message);
             Log.Error($"Could not save {path}: {ex.Message.TrimEnd('.')}. The record stays in memory and is written at the next save.");
         }
     }
@@ -92,5 +91,11 @@ public static class DataJson
         {
             Log.Error($"Could not delete {path}: {ex.Message.TrimEnd('.')}. The next level reads it again.");
         }
+    }
+
+    // The save loop retries every 15 s: a write that keeps failing the same way is reported once per engine.
+    private sealed class WriteFailures
+    {
+        public (string Path, string Why)? Last;
     }
 }

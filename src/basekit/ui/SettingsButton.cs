@@ -25,10 +25,10 @@ public sealed class SettingsButton : Component
         switch (type)
         {
             case SettingButtonType.Sound:
-                Engine.Current.Audio.Paused = !active;
+                GameObject.Engine.Audio.Paused = !active;
                 break;
             case SettingButtonType.Vibration:
-                Engine.Current.Haptics.HapticsEnabled = active;
+                GameObject.Engine.Haptics.HapticsEnabled = active;
                 break;
         }
         if (image is not null) image.Sprite = active ? openSprite : closeSprite;

@@ -233,7 +233,7 @@ public static class CollectLevels
     // The ball the collect scene's data manager holds (none while the content is checked on its own: a fresh ball).
     private static GameObject Build(int number)
     {
-        var value = GameDataManager.ins is { IsAlive: true } data ? data.GetPlayerData().collectValue : 0f;
+        var value = Services.Find<GameDataManager>() is { IsAlive: true } data ? data.GetPlayerData().collectValue : 0f;
         return Build(number, value);
     }
 

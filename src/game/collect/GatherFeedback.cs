@@ -32,7 +32,7 @@ public sealed class GatherFeedback : Component
         piece.AddComponent(new PieceFlight { target = Transform });
         tally.pieces++;
         EventManager.PlaySound.Raise(SOUND_TYPE.GATHER);
-        if (GameParticleManager.ins is { IsAlive: true } particles) particles.SetParticle(PoolItems.GATHER, piece.Transform.Position);
+        if (GameObject.Engine.Services.Find<GameParticleManager>() is { IsAlive: true } particles) particles.SetParticle(PoolItems.GATHER, piece.Transform.Position);
         GameVibrateManagers.Vibrate();
     }
 

@@ -36,7 +36,7 @@ public sealed class GrowthMeter : Component
 
     protected override void Start()
     {
-        if (reachableKinds < 0 && GameDataManager.ins is { IsAlive: true } data) Show(data.GetPlayerData().collectValue);
+        if (reachableKinds < 0 && GameObject.Engine.Services.Find<GameDataManager>() is { IsAlive: true } data) Show(data.GetPlayerData().collectValue);
     }
 
     /// <summary>How many kinds a ball of collect value <paramref name="value"/> can gather.</summary>

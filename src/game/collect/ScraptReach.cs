@@ -47,7 +47,7 @@ public sealed class ScraptReach : Component
 
     protected override void Start()
     {
-        if (GameDataManager.ins is { IsAlive: true } data) Show(data.GetPlayerData().collectValue);
+        if (GameObject.Engine.Services.Find<GameDataManager>() is { IsAlive: true } data) Show(data.GetPlayerData().collectValue);
     }
 
     /// <summary>Draws the piece for a ball of collect value <paramref name="value"/>.</summary>

@@ -3,14 +3,17 @@ namespace Scrapball.Game.Data;
 /// <summary>The global data manager: the one place the running game reaches the progress record through.</summary>
 public sealed class GameDataManager : BaseDataManager
 {
-    /// <summary>The manager created last; never cleared.</summary>
-    public static GameDataManager ins = null!;
+    /// <summary>The running engine's manager created last; never cleared. Throws, naming the object to add, before one wakes.</summary>
+    public static GameDataManager ins => Services.Get<GameDataManager>(Provider);
+
+    /// <summary>What a scene adds for <see cref="ins"/> to answer.</summary>
+    public const string Provider = "an object with a GameDataManager (the collect and smash scenes build one)";
 
     private float? collectValueAtRoundStart;
 
     protected override void Awake()
     {
-        ins = this;
+        GameObject.Engine.Services.Set(this);
         // The record holds the content's series lengths until storage overwrites them.
         var (levels, structures) = (gameData.levelData.collectLevelCount, gameData.levelData.volexCount);
         LoadGameData();

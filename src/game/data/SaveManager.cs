@@ -29,21 +29,20 @@ public static class SaveManager
     {
         ArgumentNullException.ThrowIfNull(record);
         var key = record.ToString();
-        var prefs = Engine.Current.Prefs;
-        if (!prefs.HasKey(key))
+        if (!Prefs.HasKey(key))
         {
             SaveGameData(record);
             return;
         }
         var problems = new List<string>();
-        if (prefs.TryGetString(key, out var text))
+        if (Prefs.TryGetString(key, out var text))
         {
             JsonRecord.Overwrite(text, record, problems);
         }
         else
         {
             // Kept as it reads, so the backup holds what was stored rather than nothing.
-            text = prefs.GetAsText(key) ?? "";
+            text = Prefs.GetAsText(key) ?? "";
             problems.Add("the stored value is not text");
         }
         if (problems.Count == 0) return;

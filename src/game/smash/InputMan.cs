@@ -12,7 +12,8 @@ public sealed class InputMan : Component
 {
     public const int NO_TOUCH = -1;
 
-    public static InputMan? inst;
+    /// <summary>The running engine's live InputMan woken last, or null when its scene has none.</summary>
+    public static InputMan? inst => Services.Find<InputMan>();
 
     public Vector2 dir;
     public Vector2 deltaDir;
@@ -30,7 +31,7 @@ public sealed class InputMan : Component
 
     protected override void Awake()
     {
-        inst = this;
+        GameObject.Engine.Services.Set(this);
         touchId = NO_TOUCH;
         touchControls = Application.IsMobilePlatform;
     }
@@ -81,7 +82,7 @@ public sealed class InputMan : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(inst, this)) inst = null;
+        GameObject.Engine.Services.Remove(this);
     }
 
     private void TrackTouches()

@@ -39,7 +39,7 @@ public sealed class LaneMass
     {
         Array.Clear(Counts);
         voxels.Clear();
-        if (LevelWolexManagers.ins is { IsAlive: true } manager && manager.createObj is { IsAlive: true } structure) structure.GetComponentsInChildren(voxels);
+        if (Services.Find<LevelWolexManagers>() is { IsAlive: true } manager && manager.createObj is { IsAlive: true } structure) structure.GetComponentsInChildren(voxels);
         foreach (var voxel in voxels)
         {
             var at = voxel.Transform.Position;

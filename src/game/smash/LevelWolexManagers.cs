@@ -21,7 +21,12 @@ public sealed class LevelWolexManagers : Component
 
     public RunVoxelData voxelData = null!;
     internal GameObject? createObj;
-    public static LevelWolexManagers ins = null!;
+
+    /// <summary>What a scene adds for <see cref="ins"/> to answer.</summary>
+    public const string Provider = "an object with a LevelWolexManagers (the smash scene's structure)";
+
+    /// <summary>The running engine's live manager; throws, naming the object to add, when its scene has none.</summary>
+    public static LevelWolexManagers ins => Services.Get<LevelWolexManagers>(Provider);
 
     /// <summary>Height under which a knocked-out voxel has fallen past the field's edge: it is removed.</summary>
     public float fallLimit = -10f;
@@ -63,7 +68,7 @@ public sealed class LevelWolexManagers : Component
 
     protected override void Awake()
     {
-        ins = this;
+        GameObject.Engine.Services.Set(this);
         GameObject.Engine.Physics.DebrisBudget = debrisBudget;
     }
 
@@ -323,8 +328,8 @@ public sealed class LevelWolexManagers : Component
 
     protected override void OnDestroy()
     {
-        // The static would keep this scene's whole structure alive after the scene is gone.
-        if (ins == this) ins = null!;
+        // Kept, the entry would hold this scene's whole structure alive after the scene is gone.
+        GameObject.Engine.Services.Remove(this);
         GameObject.Engine.Physics.DebrisBudget = int.MaxValue;
     }
 

@@ -150,8 +150,8 @@ public sealed class RideFeedback : Component
 
     private float Radius() => ballSphere is null ? 0f : ballSphere.Radius * MathF.Abs(Transform.LossyScale.X);
 
-    private static void Effect(PoolItems kind, Vector3 at)
+    private void Effect(PoolItems kind, Vector3 at)
     {
-        if (GameParticleManager.ins is { IsAlive: true } particles) particles.SetParticle(kind, at);
+        if (GameObject.Engine.Services.Find<GameParticleManager>() is { IsAlive: true } particles) particles.SetParticle(kind, at);
     }
 }

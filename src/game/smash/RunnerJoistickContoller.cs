@@ -183,6 +183,6 @@ public sealed class RunnerJoistickContoller : Component
         LevelWolexManagers.ins.SaveData();
         GameDataManager.ins.AddLevel();
         finishPanel.SetActive(true);
-        Engine.Current.Ui.Focus.FocusFirstIn(finishPanel);
+        GameObject.Engine.Ui.Focus.FocusFirstIn(finishPanel);
     }
 }

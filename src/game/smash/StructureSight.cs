@@ -16,7 +16,7 @@ public static class StructureSight
     /// <summary>True when no standing voxel of the structure lies on the line from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static bool IsClear(Vector3 from, Vector3 to)
     {
-        if (LevelWolexManagers.ins is not { IsAlive: true } manager || manager.createObj is not { IsAlive: true } structure) return true;
+        if (Services.Find<LevelWolexManagers>() is not { IsAlive: true } manager || manager.createObj is not { IsAlive: true } structure) return true;
         if (structure.GetComponent<VoxelGroup>() is not { } group || group.StandingCount == 0) return true;
         group.Refresh();
         var root = structure.Transform;

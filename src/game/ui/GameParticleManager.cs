@@ -13,10 +13,15 @@ public sealed class GameParticleManager : Component
     /// <summary>The seconds a freshly made instance stays visible, whatever its entry's life time.</summary>
     public const float FirstShowing = 2f;
 
-    public static GameParticleManager ins = null!;
+    /// <summary>What a scene adds for <see cref="ins"/> to answer.</summary>
+    public const string Provider = "an object with a GameParticleManager (the collect and smash scenes build \"Particles\")";
+
+    /// <summary>The running engine's manager woken last; never cleared. Throws, naming the object to add, before one wakes.</summary>
+    public static GameParticleManager ins => Services.Get<GameParticleManager>(Provider);
+
     public List<PoolPreticele> poolPreticelesList = [];
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => GameObject.Engine.Services.Set(this);
 
     /// <summary>Shows one effect of kind <paramref name="items"/> at <paramref name="pos"/>.</summary>
     public void SetParticle(PoolItems items, Vector3 pos)

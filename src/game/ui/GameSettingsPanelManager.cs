@@ -21,7 +21,7 @@ public sealed class GameSettingsPanelManager : Component
         showArea = () =>
         {
             settingsPanelArea.SetActive(true);
-            Engine.Current.Ui.Focus.FocusFirstIn(settingsPanelArea);
+            GameObject.Engine.Ui.Focus.FocusFirstIn(settingsPanelArea);
         };
         stopTime = () => Time.TimeScale = 0f;
         hidePanel = () =>

@@ -9,7 +9,7 @@ public sealed class PanelManager : Component
     {
         // The collect scene reloads the record from storage: what changed since the last save point (the settings
         // toggled on the finish panel) is stored first.
-        GameDataManager.ins?.SaveGameData();
+        GameObject.Engine.Services.Find<GameDataManager>()?.SaveGameData();
         Scenes.Load(0);
         // A home control reached while the settings panel holds time at 0 must not start the next scene frozen.
         Time.TimeScale = 1f;

@@ -11,12 +11,12 @@ public sealed class SoundSettingsButton : BaseSettingsButton
         Initalize();
     }
 
-    public override void Initalize() => Engine.Current.Audio.Paused = !Settings.sound;
+    public override void Initalize() => GameObject.Engine.Audio.Paused = !Settings.sound;
 
     public override void SettingsButtonClick()
     {
         Settings.sound = !Settings.sound;
-        Engine.Current.Audio.Paused = !Settings.sound;
+        GameObject.Engine.Audio.Paused = !Settings.sound;
         SetButton();
     }
 

@@ -11,12 +11,12 @@ public sealed class VibrationSettingsButton : BaseSettingsButton
         Initalize();
     }
 
-    public override void Initalize() => Engine.Current.Haptics.HapticsEnabled = Settings.vibration;
+    public override void Initalize() => GameObject.Engine.Haptics.HapticsEnabled = Settings.vibration;
 
     public override void SettingsButtonClick()
     {
         Settings.vibration = !Settings.vibration;
-        Engine.Current.Haptics.HapticsEnabled = Settings.vibration;
+        GameObject.Engine.Haptics.HapticsEnabled = Settings.vibration;
         SetButton();
     }
 

@@ -93,6 +93,9 @@ public sealed class Engine : EngineCore, IDisposable
     /// <summary>The engine log.</summary>
     public EngineLog Log { get; }
 
+    /// <summary>The game's managers, hubs and scratch state of this engine, by type.</summary>
+    public ServiceTable Services { get; } = new();
+
     /// <summary>Frame rate the game asks the host for (0: the host's default).</summary>
     public int TargetFrameRate { get; set; }
 

@@ -22,6 +22,12 @@ public static class Prefs
     /// <summary>Stores a string.</summary>
     public static void SetString(string key, string value) => Engine.Current.Prefs.SetString(key, value);
 
+    /// <summary>The string under a key; false when the key is missing or holds another kind of value.</summary>
+    public static bool TryGetString(string key, out string value) => Engine.Current.Prefs.TryGetString(key, out value);
+
+    /// <summary>The value under a key as its stored text, whatever its kind; null when the key is missing.</summary>
+    public static string? GetAsText(string key) => Engine.Current.Prefs.GetAsText(key);
+
     /// <summary>True when a key is stored.</summary>
     public static bool HasKey(string key) => Engine.Current.Prefs.HasKey(key);
 

@@ -5,9 +5,10 @@ namespace Scrapball.BaseKit.Tests.Core;
 
 public sealed class ActionHubTests : IDisposable
 {
-    public ActionHubTests() => ActionManager.ClearActionManagerData();
+    // The hub's slots belong to the running engine.
+    private readonly KitHost kit = new();
 
-    public void Dispose() => ActionManager.ClearActionManagerData();
+    public void Dispose() => kit.Dispose();
 
     private static IEnumerable<PropertyInfo> Slots() =>
         typeof(ActionManager).GetProperties(BindingFlags.Public | BindingFlags.Static);
@@ -38,6 +39,7 @@ public sealed class ActionHubTests : IDisposable
     [Fact]
     public void Clearing_empties_all_nine_slots_and_is_harmless_when_empty()
     {
+        Assert.All(Slots(), s => Assert.Null(s.GetValue(null))); // a fresh engine's hub is empty
         ActionManager.ClearActionManagerData();
         Assert.All(Slots(), s => Assert.Null(s.GetValue(null)));
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
@@ -17,18 +16,12 @@ public sealed class MainSceneTests : IDisposable
     private readonly LogCapture log;
     private Vector2 held;
 
-    public MainSceneTests()
-    {
-        // The kit's hub is process-wide: each test starts and ends with it empty.
-        ActionManager.ClearActionManagerData();
-        log = kit.Engine.Log.Capture();
-    }
+    public MainSceneTests() => log = kit.Engine.Log.Capture();
 
     public void Dispose()
     {
         log.Dispose();
         kit.Dispose();
-        ActionManager.ClearActionManagerData();
     }
 
     private string JsonPath => Path.Combine(kit.Host.DataFolder, "GameData.json");

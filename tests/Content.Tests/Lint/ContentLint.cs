@@ -38,16 +38,7 @@ internal sealed partial class ContentLint
     public static IReadOnlyList<string> Run(Func<GameDriver> start, Action<MyGameData>? recordChange = null)
     {
         var lint = new ContentLint(start, recordChange);
-        // The kit's hub is process-wide; the kit's scene is played here more than once.
-        ActionManager.ClearActionManagerData();
-        try
-        {
-            lint.RunPasses();
-        }
-        finally
-        {
-            ActionManager.ClearActionManagerData();
-        }
+        lint.RunPasses();
         return lint.problems;
     }
 

@@ -21,11 +21,7 @@ public sealed class BallTests : IDisposable
         EventManager.CollectCollectiable.Add(announced.Add);
     }
 
-    public void Dispose()
-    {
-        EventManager.CollectCollectiable.Remove(announced.Add);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void Load(float baseStrength = 5f)
     {

@@ -16,11 +16,7 @@ public sealed class CollectJoystickTests : IDisposable
 
     public CollectJoystickTests() => EventManager.LevelStart.Add(OnStart);
 
-    public void Dispose()
-    {
-        EventManager.LevelStart.Remove(OnStart);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void OnStart() => starts++;
 

@@ -13,11 +13,7 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
     private readonly GameDriver game = new();
     private int timeEnds;
 
-    public void Dispose()
-    {
-        EventManager.TimeEnd.Remove(OnTimeEnd);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private void OnTimeEnd() => timeEnds++;
 

@@ -19,11 +19,7 @@ public sealed class CountDownTests : IDisposable
         EventManager.TimeEnd.Add(OnTimeEnd);
     }
 
-    public void Dispose()
-    {
-        EventManager.TimeEnd.Remove(OnTimeEnd);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void OnTimeEnd() => timeEnds++;
 

@@ -16,11 +16,7 @@ public sealed class GatherFeedbackTests : IDisposable
 
     public GatherFeedbackTests() => EventManager.PlaySound.Add(sounds.Add);
 
-    public void Dispose()
-    {
-        EventManager.PlaySound.Remove(sounds.Add);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     // A ball dropped onto a resting piece that needs a ball of neededSize.
     private Scrapt Drop(float neededSize)

@@ -14,11 +14,7 @@ public sealed class GrowthMeterTests : IDisposable
 
     public GrowthMeterTests() => EventManager.PlaySound.Add(sounds.Add);
 
-    public void Dispose()
-    {
-        EventManager.PlaySound.Remove(sounds.Add);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private static ScrapKinds.Kind Kind(int index) => ScrapKinds.Kinds[index];
 

@@ -1,11 +1,16 @@
 using System.Reflection;
 using Scrapball.Game.Data;
+using Scrapball.Platform.Hosting;
 
 namespace Scrapball.Game.Tests.Data;
 
-public sealed class EventHubTests
+public sealed class EventHubTests : IDisposable
 {
+    // The hub's lists belong to the running engine.
+    private readonly HeadlessHost host = new();
     private readonly List<string> calls = [];
+
+    public void Dispose() => host.Dispose();
 
     private void A() => calls.Add("A");
     private void B() => calls.Add("B");
@@ -88,19 +93,26 @@ public sealed class EventHubTests
     [MemberData(nameof(HubEvents))]
     public void An_event_list_set_to_null_behaves_as_an_empty_one(string name)
     {
-        var hub = typeof(EventManager).GetProperty(name)!;
-        var kept = hub.GetValue(null);
-        try
+        var hits = 0;
+        var count = SetToNullThenUsed[name](() => hits++);
+        // The raise on the absent list did nothing; the handler added after it was called once.
+        Assert.Equal((1, 1), (count, hits));
+    }
+
+    [Fact]
+    public void Each_engine_has_a_hub_of_its_own()
+    {
+        var here = 0;
+        EventManager.TimeEnd.Add(() => here++);
+        using (var other = new HeadlessHost())
         {
-            var hits = 0;
-            var count = SetToNullThenUsed[name](() => hits++);
-            // The raise on the absent list did nothing; the handler added after it was called once.
-            Assert.Equal((1, 1), (count, hits));
+            other.Step(); // the other engine runs in this flow now
+            EventManager.TimeEnd.Raise();
+            Assert.Equal(0, EventManager.HandlerCount);
         }
-        finally
-        {
-            hub.SetValue(null, kept);
-        }
+        host.Step();
+        EventManager.TimeEnd.Raise();
+        Assert.Equal((1, 1), (here, EventManager.HandlerCount));
     }
 
     [Fact]

@@ -25,11 +25,7 @@ public sealed class GameDataManagerTests : IDisposable
         EventManager.ChnageMoneyCount.Add(OnMoney);
     }
 
-    public void Dispose()
-    {
-        EventManager.ChnageMoneyCount.Remove(OnMoney);
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private void OnMoney() => moneyEvents++;
 
@@ -102,6 +98,18 @@ public sealed class GameDataManagerTests : IDisposable
         host.Engine.Quit();
         var reopened = new PreferenceStore(host.DataFolder, new EngineLog());
         Assert.Contains("\"coinCount\":57", reopened.GetString(Key));
+    }
+
+    [Fact]
+    public void The_manager_is_its_engines_own_and_an_engine_without_one_names_what_to_add()
+    {
+        using var other = new HeadlessHost();
+        other.Engine.Scenes.Register(0, "empty", _ => { });
+        other.Engine.LoadFirstScene(0);
+        var missing = Assert.Throws<InvalidOperationException>(() => GameDataManager.ins);
+        Assert.Contains(GameDataManager.Provider, missing.Message);
+        host.Step(); // this test's engine runs again
+        Assert.Same(manager, GameDataManager.ins);
     }
 
     [Fact]

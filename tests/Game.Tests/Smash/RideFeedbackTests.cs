@@ -16,11 +16,7 @@ public sealed class RideFeedbackTests : IDisposable
 
     public RideFeedbackTests() => EventManager.AddMoneyAnim.Add(CountCoin);
 
-    public void Dispose()
-    {
-        EventManager.AddMoneyAnim.Remove(CountCoin);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void CountCoin(Vector3 at) => coins++;
 

@@ -8,20 +8,24 @@ using Scrapball.Support;
 namespace Scrapball.Game.Tests.Smash;
 
 /// <summary>The finish of a structure: the collapse at 80 %, which pays nothing, and the panel with the series' place, the fanfare and the confetti.</summary>
-public sealed class StructureFinishTests : IDisposable
+public sealed class StructureFinishTests
 {
     private readonly List<SOUND_TYPE> sounds = [];
 
-    public StructureFinishTests() => EventManager.PlaySound.Add(Heard);
-
-    public void Dispose() => EventManager.PlaySound.Remove(Heard);
-
     private void Heard(SOUND_TYPE sound) => sounds.Add(sound);
 
-    // A structure worn to just under 80 % from its sides in, so a ride down the middle takes it past.
-    private static (GameDriver Run, int Worn) NearlyFinished(int voxelLevel, int volexCount)
+    // A game whose sounds this test hears.
+    private GameDriver Listened()
     {
         var run = new GameDriver();
+        EventManager.PlaySound.Add(Heard);
+        return run;
+    }
+
+    // A structure worn to just under 80 % from its sides in, so a ride down the middle takes it past.
+    private (GameDriver Run, int Worn) NearlyFinished(int voxelLevel, int volexCount)
+    {
+        var run = Listened();
         run.StoreProgress(d => (d.playerData.collectValue, d.levelData.voxelLevel, d.levelData.volexCount) = (100f, voxelLevel, volexCount));
         run.LoadSmash();
         var voxels = run.StandingVoxels;
@@ -116,7 +120,7 @@ public sealed class StructureFinishTests : IDisposable
     [Fact]
     public void An_ordinary_ride_names_the_structure_plays_the_finish_sound_and_no_confetti()
     {
-        using var run = new GameDriver();
+        using var run = Listened();
         run.StoreProgress(d => (d.playerData.collectValue, d.levelData.voxelLevel) = (100f, 2));
         run.LoadSmash();
         run.PressToRide();

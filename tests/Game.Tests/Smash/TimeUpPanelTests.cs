@@ -16,12 +16,7 @@ public sealed class TimeUpPanelTests : IDisposable
 
     public TimeUpPanelTests() => EventManager.PlaySound.Add(sounds.Add);
 
-    public void Dispose()
-    {
-        EventManager.PlaySound.Remove(sounds.Add);
-        EventManager.CollectCollectiable.Remove(Grew);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     // Every piece gathered grows the ball once.
     private void Grew(float value)

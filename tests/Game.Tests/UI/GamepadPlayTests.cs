@@ -17,11 +17,7 @@ public sealed class GamepadPlayTests : IDisposable
 
     public GamepadPlayTests() => EventManager.LevelStart.Add(OnLevelStart);
 
-    public void Dispose()
-    {
-        EventManager.LevelStart.Remove(OnLevelStart);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private void OnLevelStart() => levelStarts++;
 

@@ -26,12 +26,7 @@ public sealed class UpgradeTests : IDisposable
         EventManager.ChnageMoneyCount.Add(OnMoney);
     }
 
-    public void Dispose()
-    {
-        EventManager.UpgradeExperiance.Remove(OnPurchase);
-        EventManager.ChnageMoneyCount.Remove(OnMoney);
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void OnPurchase(UPGRADE_TYPE type, float value) => purchases.Add((type, value));
 

@@ -1,4 +1,3 @@
-using Scrapball.BaseKit.Core;
 using Scrapball.BaseKit.Data;
 using Scrapball.BaseKit.Levels;
 using Scrapball.BaseKit.State;
@@ -160,36 +159,28 @@ public sealed class CounterEdgeTests
     [InlineData(int.MinValue)]
     public void The_kits_level_counter_below_one_plays_the_first_record_and_next_counts_on_from_it(int counter)
     {
-        ActionManager.ClearActionManagerData();
-        try
-        {
-            using var run = new GameDriver();
-            run.StoreProgress();
-            PrefManager.SetLevel(counter);
-            run.LoadFirst(StringUtil.SCENE_NAME);
-            var placed = Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>());
-            Assert.Equal("Level 1", placed.GameObject.Name);
-            var canvas = Scenes.FindObjectOfType<CanvasManager>()!;
-            Assert.Equal("Level " + counter, canvas.levelText!.Content); // the label shows the counter as stored
+        using var run = new GameDriver();
+        run.StoreProgress();
+        PrefManager.SetLevel(counter);
+        run.LoadFirst(StringUtil.SCENE_NAME);
+        var placed = Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>());
+        Assert.Equal("Level 1", placed.GameObject.Name);
+        var canvas = Scenes.FindObjectOfType<CanvasManager>()!;
+        Assert.Equal("Level " + counter, canvas.levelText!.Content); // the label shows the counter as stored
 
-            // Start, hold the pointer to run to the win gate, then NEXT.
-            run.ClickButton(KitInterface.StartButtonName);
-            run.Host.StepSeconds(0.2f);
-            Assert.True(GameManager.Instance.ExecuteGame);
-            run.Input.Press(run.FreePoint());
-            run.Host.RunUntil(() => canvas.gameWinPanel!.ActiveSelf, 900, "the win panel");
-            run.Host.Input.Release();
-            run.Host.StepSeconds(0.5f);
-            run.ClickButton(KitInterface.NextButtonName);
+        // Start, hold the pointer to run to the win gate, then NEXT.
+        run.ClickButton(KitInterface.StartButtonName);
+        run.Host.StepSeconds(0.2f);
+        Assert.True(GameManager.Instance.ExecuteGame);
+        run.Input.Press(run.FreePoint());
+        run.Host.RunUntil(() => canvas.gameWinPanel!.ActiveSelf, 900, "the win panel");
+        run.Host.Input.Release();
+        run.Host.StepSeconds(0.5f);
+        run.ClickButton(KitInterface.NextButtonName);
 
-            Assert.Equal(unchecked(counter + 1), PrefManager.GetLevel);
-            var next = counter + 1 >= 1 ? "Level " + (counter + 1) : "Level 1";
-            Assert.Equal(next, Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>()).GameObject.Name);
-        }
-        finally
-        {
-            ActionManager.ClearActionManagerData();
-        }
+        Assert.Equal(unchecked(counter + 1), PrefManager.GetLevel);
+        var next = counter + 1 >= 1 ? "Level " + (counter + 1) : "Level 1";
+        Assert.Equal(next, Assert.Single(Scenes.Active.FindObjectsOfType<LevelController>()).GameObject.Name);
     }
 
 }
