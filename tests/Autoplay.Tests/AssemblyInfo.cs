@@ -1,2 +1,2 @@
-// The game's event hub and `ins` fields are process-wide, and the first cycles play the game: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every class beside the others: each test's engine holds its own game state (docs/architecture.md, "Tests in parallel").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

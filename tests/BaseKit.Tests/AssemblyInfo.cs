@@ -1,2 +1,2 @@
-// The kit's singletons and its action hub are process-wide, and nearly every class plays a kit scene: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every class beside the others: each test's engine holds its own game state (docs/architecture.md, "Tests in parallel").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,2 +1,2 @@
-// Every check loads the shipped scenes, which fill the game's process-wide event hub and `ins` fields: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every class beside the others: each test's engine holds its own game state (docs/architecture.md, "Tests in parallel").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,3 +1,3 @@
-// One collection for the assembly, so a test runs alone unless its class opts out: the window tests share one display,
-// its pointer and keyboard. A class without a window names a collection of its own and runs beside them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Every class beside the others: each window test starts an X server of its own and a host process on it, and each
+// engine holds its own game state (docs/architecture.md, "Tests in parallel").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

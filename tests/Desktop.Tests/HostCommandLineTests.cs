@@ -1,7 +1,5 @@
 namespace Scrapball.Desktop.Tests;
 
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(HostCommandLineTests))]
 public sealed class HostCommandLineTests
 {
     private string errors = "";

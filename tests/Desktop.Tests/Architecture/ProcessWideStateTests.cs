@@ -7,7 +7,6 @@ using Scrapball.Game.Data;
 namespace Scrapball.Desktop.Tests.Architecture;
 
 /// <summary>No writable static field in the shipped assemblies: what one engine holds lives on that engine, so engines side by side never meet.</summary>
-[Collection(nameof(ProcessWideStateTests))]
 public sealed class ProcessWideStateTests
 {
     // The few that stay, and why: each stands for something there is one of per process, not per engine.

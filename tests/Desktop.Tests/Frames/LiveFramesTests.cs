@@ -5,8 +5,6 @@ using Scrapball.Platform.Recording;
 namespace Scrapball.Desktop.Tests.Frames;
 
 /// <summary>The frame time the window hands the game.</summary>
-// Its own collection: no window.
-[Collection(nameof(LiveFramesTests))]
 public sealed class LiveFramesTests
 {
     [Theory]

@@ -6,8 +6,6 @@ using RaylibButton = Raylib_cs.GamepadButton;
 namespace Scrapball.Desktop.Tests.Input;
 
 /// <summary>Raylib's gamepad as the engine's frame sees it (no device: the reader's mapping is fed by hand).</summary>
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(RaylibGamepadTests))]
 public sealed class RaylibGamepadTests
 {
     // Columns: the raylib button held and pressed, and the engine's button that must show it.

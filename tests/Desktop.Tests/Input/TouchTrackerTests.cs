@@ -4,8 +4,6 @@ using Scrapball.Platform.Input;
 
 namespace Scrapball.Desktop.Tests.Input;
 
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(TouchTrackerTests))]
 public sealed class TouchTrackerTests
 {
     private readonly TouchTracker tracker = new();

@@ -4,8 +4,6 @@ using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Desktop.Tests.Rendering;
 
-// Its own collection: no window, and an engine of its own.
-[Collection(nameof(ChunkRebuildBudgetTests))]
 public sealed class ChunkRebuildBudgetTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -6,8 +6,6 @@ using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Desktop.Tests.Rendering;
 
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(GlSpaceTests))]
 public sealed class GlSpaceTests
 {
     public static TheoryData<Vector3, Vector3, Vector3> Placements => new()

@@ -4,8 +4,6 @@ using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Desktop.Tests.Rendering;
 
-// Its own collection: no window, no engine.
-[Collection(nameof(ViewVolumeTests))]
 public sealed class ViewVolumeTests
 {
     [Theory]

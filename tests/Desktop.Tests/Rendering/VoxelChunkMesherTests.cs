@@ -5,8 +5,6 @@ using Scrapball.Platform.Rendering;
 
 namespace Scrapball.Desktop.Tests.Rendering;
 
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(VoxelChunkMesherTests))]
 public sealed class VoxelChunkMesherTests : IDisposable
 {
     private readonly HeadlessHost host = new();

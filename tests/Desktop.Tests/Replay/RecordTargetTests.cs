@@ -6,8 +6,6 @@ namespace Scrapball.Desktop.Tests.Replay;
 /// Where --record may write: never into the data folder (the save lives there), never onto what cannot be written at
 /// the end of the run, and nothing that stands at or beside the path it is given is touched before then.
 /// </summary>
-// Its own collection: no window.
-[Collection(nameof(RecordTargetTests))]
 public sealed class RecordTargetTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "scrapball-record-" + Guid.NewGuid().ToString("N"));

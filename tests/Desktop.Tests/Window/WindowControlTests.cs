@@ -5,8 +5,6 @@ using Scrapball.Platform.Input;
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>Fullscreen keys and the remembered window, through the engine's scripted input and a stand-in window.</summary>
-// Its own collection: no window, and an engine of its own where it needs one.
-[Collection(nameof(WindowControlTests))]
 public sealed class WindowControlTests : IDisposable
 {
     private static readonly ScreenArea Laptop = new(0, 0, 1366, 768);

@@ -8,8 +8,6 @@ using Xunit.Abstractions;
 
 namespace Scrapball.Reliability.Tests.Crash;
 
-// Its own collection: the saves run in child processes, and this one only reads their files.
-[Collection(nameof(MidSaveCrashTests))]
 [Trait("Category", "Long")]
 public sealed class MidSaveCrashTests(ITestOutputHelper output) : IDisposable
 {

@@ -8,8 +8,6 @@ using Xunit.Abstractions;
 
 namespace Scrapball.Reliability.Tests.Generated;
 
-// Its own collection: a preference store and a log of its own, no engine and no game.
-[Collection(nameof(PreferenceFileFuzzTests))]
 [Trait("Category", "Long")]
 public sealed class PreferenceFileFuzzTests(ITestOutputHelper output) : IDisposable
 {

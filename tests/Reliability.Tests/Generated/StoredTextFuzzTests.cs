@@ -8,8 +8,6 @@ using Xunit.Abstractions;
 
 namespace Scrapball.Reliability.Tests.Generated;
 
-// Its own collection: its engine is its own, and the records it loads touch neither the hub nor the `ins` fields.
-[Collection(nameof(StoredTextFuzzTests))]
 [Trait("Category", "Long")]
 public sealed class StoredTextFuzzTests(ITestOutputHelper output) : IDisposable
 {

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Scrapball.Reliability.Tests.LongPlay;
 
 /// <summary>Hundreds of whole visits in one run: collect round, smash ride, home, with random steering.</summary>
+[Collection(nameof(HeapWeighing))]
 public sealed class LongPlayTests(ITestOutputHelper output)
 {
     private const int Cycles = 500;

@@ -3,8 +3,6 @@ using Scrapball.Platform.Storage;
 
 namespace Scrapball.Reliability.Tests.Unwritable;
 
-// Its own collection: a preference store and a log of its own, no engine and no game.
-[Collection(nameof(UnreadablePreferenceFileTests))]
 public sealed class UnreadablePreferenceFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "scrapball-unreadable-" + Guid.NewGuid().ToString("N"));
