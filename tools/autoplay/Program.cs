@@ -11,14 +11,15 @@ var profileOption = new Option<string>("--profile") { Description = $"{names}, a
 var cycles = new Option<int>("--cycles") { Description = "Cycles (shop, round, ride) per run, from a fresh install", HelpName = "N", DefaultValueFactory = _ => 100 };
 var seed = new Option<int>("--seed") { Description = "Seed of the first run; the others take the next seeds", HelpName = "N", DefaultValueFactory = _ => 1 };
 var seeds = new Option<int>("--seeds") { Description = "Runs per profile; the targets are judged on their median and on the worst", HelpName = "N", DefaultValueFactory = _ => 5 };
-var jobs = new Option<int>("--jobs") { Description = "Runs played at once, each in its own process", HelpName = "N", DefaultValueFactory = _ => 1 };
+var jobs = new Option<int>("--jobs") { Description = "Runs played at once, each on a thread of its own (or in a process, with --processes)", HelpName = "N", DefaultValueFactory = _ => 1 };
+var processes = new Option<bool>("--processes") { Description = "Play each run in a process of its own instead of on a thread" };
 var chart = new Option<string?>("--chart") { Description = "Write the curves to this PNG file", HelpName = "FILE" };
 var each = new Option<bool>("--each") { Description = "Print every run's table, not only the median" };
-var rowsOnly = new Option<bool>("--rows-only") { Description = "Play one run and print its rows as tab-separated lines (what --jobs runs)", Hidden = true };
+var rowsOnly = new Option<bool>("--rows-only") { Description = "Play one run and print its rows as tab-separated lines (what --processes runs)", Hidden = true };
 
 var root = new RootCommand("Scrapball's autoplayer: plays the shipped game as players with a person's limits and prints one row per cycle and the verdicts.")
 {
-    profileOption, cycles, seed, seeds, jobs, chart, each, rowsOnly,
+    profileOption, cycles, seed, seeds, jobs, processes, chart, each, rowsOnly,
 };
 root.SetAction(parsed =>
 {
@@ -42,7 +43,7 @@ root.SetAction(parsed =>
     }
 
     var clock = Stopwatch.StartNew();
-    var runs = PlayRuns([.. profiles.Select(p => p!)], first, count, n, parallel);
+    var runs = PlayRuns([.. profiles.Select(p => p!)], first, count, n, parallel, parsed.GetValue(processes));
     foreach (var (profile, profileRuns) in runs) Report(profile, profileRuns, first, n, parsed.GetValue(each));
     Console.WriteLine($"Played {runs.Count} profile(s) × {count} seed(s) × {n} cycles in {clock.Elapsed.TotalMinutes:0.0} min with {parallel} job(s).");
     if (parsed.GetValue(chart) is { } path)
@@ -101,21 +102,33 @@ static void Report(Profile profile, IReadOnlyList<IReadOnlyList<CycleRow>> runs,
     Console.WriteLine();
 }
 
-// Every (profile, seed) run, at most `jobs` at once; each in its own process when more than one job is wanted,
-// since the engine keeps its state in statics. A process that dies leaves the rows it printed and a failed one.
-static Dictionary<Profile, IReadOnlyList<IReadOnlyList<CycleRow>>> PlayRuns(IReadOnlyList<Profile> profiles, int first, int count, int cycles, int jobs)
+// Every (profile, seed) run, at most `jobs` at once, each on a thread (every engine keeps its own state) or in a
+// process of its own. A run that dies leaves the rows it played and a failed one.
+static Dictionary<Profile, IReadOnlyList<IReadOnlyList<CycleRow>>> PlayRuns(IReadOnlyList<Profile> profiles, int first, int count, int cycles, int jobs, bool processes)
 {
     var work = profiles.SelectMany(p => Enumerable.Range(first, count).Select(s => (Profile: p, Seed: s))).ToList();
     var results = new IReadOnlyList<CycleRow>[work.Count];
-    if (jobs == 1)
-    {
-        for (var i = 0; i < work.Count; i++) results[i] = new Autoplayer(work[i].Profile, work[i].Seed).Play(cycles, row => Progress(work[i].Profile, work[i].Seed, row));
-    }
-    else
-    {
-        Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => results[i] = PlayInProcess(work[i].Profile, work[i].Seed, cycles));
-    }
+    Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        results[i] = processes ? PlayInProcess(work[i].Profile, work[i].Seed, cycles) : PlayOnThisThread(work[i].Profile, work[i].Seed, cycles));
     return profiles.ToDictionary(p => p, p => (IReadOnlyList<IReadOnlyList<CycleRow>>)[.. work.Select((w, i) => (w, i)).Where(x => x.w.Profile == p).Select(x => results[x.i])]);
+}
+
+static IReadOnlyList<CycleRow> PlayOnThisThread(Profile profile, int seed, int cycles)
+{
+    var rows = new List<CycleRow>();
+    try
+    {
+        new Autoplayer(profile, seed).Play(cycles, row =>
+        {
+            rows.Add(row);
+            Progress(profile, seed, row);
+        });
+    }
+    catch (Exception ex)
+    {
+        rows.Add(CycleRow.NotPlayed(rows.Count + 1, $"the run threw {ex.GetType().Name}: {ex.Message}"));
+    }
+    return rows;
 }
 
 static IReadOnlyList<CycleRow> PlayInProcess(Profile profile, int seed, int cycles)
