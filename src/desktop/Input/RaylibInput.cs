@@ -21,6 +21,7 @@ internal sealed class RaylibInput : IInputBackend
     ];
 
     private readonly TouchTracker touches = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
     private readonly RaylibGamepad gamepad = new();
 
     /// <inheritdoc />
@@ -42,11 +43,17 @@ internal sealed class RaylibInput : IInputBackend
         frame.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
 
         frame.KeysHeld.Clear();
+        // A key pressed and let go between two frames (a quick tap on a slow frame) is down in neither state raylib
+        // compares; its queue of the frame's presses still holds it, so the tap comes through as a press and a release.
+        tapped.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)key);
         foreach (var (from, to) in Keys)
         {
-            if (Raylib.IsKeyDown(from)) frame.KeysHeld.Add(to);
-            if (Raylib.IsKeyPressed(from)) frame.KeysDown.Add(to);
-            if (Raylib.IsKeyReleased(from)) frame.KeysUp.Add(to);
+            var held = Raylib.IsKeyDown(from);
+            var tap = tapped.Contains(from);
+            if (held) frame.KeysHeld.Add(to);
+            if (Raylib.IsKeyPressed(from) || tap) frame.KeysDown.Add(to);
+            if (Raylib.IsKeyReleased(from) || (tap && !held)) frame.KeysUp.Add(to);
         }
         frame.Horizontal = Axis(frame, Key.Right, Key.D) - Axis(frame, Key.Left, Key.A);
         frame.Vertical = Axis(frame, Key.Up, Key.W) - Axis(frame, Key.Down, Key.S);

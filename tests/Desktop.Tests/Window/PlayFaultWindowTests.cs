@@ -7,7 +7,7 @@ using Scrapball.Platform.Storage;
 namespace Scrapball.Desktop.Tests.Window;
 
 /// <summary>
-/// Faults found in play, replayed in the real window with real X input: the Escape race, settings changed on the
+/// Faults found in play, replayed in the real window with real X input: a tap shorter than a frame, the Escape race, settings changed on the
 /// finish panel, the quit save on signals and on a lost display, one copy per data folder, and no display at all.
 /// </summary>
 public sealed class PlayFaultWindowTests : IDisposable
@@ -60,6 +60,22 @@ public sealed class PlayFaultWindowTests : IDisposable
         var line = run.Output.Split('\n').LastOrDefault(l => l.StartsWith("host exited ", StringComparison.Ordinal));
         Assert.True(line is not null, $"The script never saw the host end:\n{run.Output}");
         return int.Parse(line["host exited ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [WindowFact]
+    public void An_escape_tap_shorter_than_a_frame_opens_the_settings()
+    {
+        WindowRun.NeedXdotool();
+        var code = run.Run($"""
+            {Started("--scene 0")}
+            # Down and up in one command: both reach the window before its next frame.
+            xdotool keydown --window "$wid" Escape keyup --window "$wid" Escape
+            # The settings panel stands open once it has stopped game time.
+            within 5 'probe: time scale 0'
+            kill -TERM $host
+            ended $host
+            """);
+        Assert.True(code == 0, run.Output);
     }
 
     [WindowFact]
