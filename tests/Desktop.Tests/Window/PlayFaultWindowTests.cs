@@ -71,11 +71,12 @@ public sealed class PlayFaultWindowTests : IDisposable
             # Down and up in one command: both reach the window before its next frame.
             xdotool keydown --window "$wid" Escape keyup --window "$wid" Escape
             # The settings panel stands open once it has stopped game time.
-            within 5 'probe: time scale 0'
+            within 5 'probe: time scale 0' || true
             kill -TERM $host
             ended $host
             """);
         Assert.True(code == 0, run.Output);
+        Assert.True(File.ReadAllText(LogFile).Contains("probe: time scale 0", StringComparison.Ordinal), $"The tap never opened the settings.\n{run.Output}");
     }
 
     [WindowFact]
