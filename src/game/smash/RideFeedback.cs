@@ -20,19 +20,19 @@ public sealed class RideFeedback : Component
     public GameAudioManager? sounds;
 
     /// <summary>Hits within one sound gap that make a crash instead of a hit.</summary>
-    public int crashHits = 12;
+    public int crashHits;
 
     /// <summary>Least game seconds between two hit effects.</summary>
-    public float effectGap = 0.05f;
+    public float effectGap;
 
     /// <summary>Least game seconds between two hit sounds (the players drop what they cannot take anyway).</summary>
-    public float soundGap = 0.09f;
+    public float soundGap;
 
     /// <summary>Least game seconds between two pulses.</summary>
-    public float pulseGap = 0.12f;
+    public float pulseGap;
 
     /// <summary>Every this many hits one coin pops up.</summary>
-    public int coinEvery = 6;
+    public int coinEvery = 1;
 
     /// <summary>The camera's shake, kicked by each frame's hits (none in a scene without one).</summary>
     public CameraShake? shake;

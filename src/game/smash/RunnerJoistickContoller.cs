@@ -53,6 +53,12 @@ public sealed class RunnerJoistickContoller : Component
 
     /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
     internal float levelFlightEnd = 1.4f;
+
+    /// <summary>The factor a ramp multiplies the forward speed by.</summary>
+    internal float rampSpeedUp = 2f;
+
+    /// <summary>Game seconds from the finish to the stored wreck and the finish panel.</summary>
+    internal float finishWait = 6f;
     internal bool isUpControl;
     internal float isUpFlyTime;
     internal bool isTrig;
@@ -138,7 +144,7 @@ public sealed class RunnerJoistickContoller : Component
         if (obj.TryGetComponent<Ramp>(out var ramp))
         {
             isUpFlyTime = 0f;
-            speed *= 2f;
+            speed *= rampSpeedUp;
             ramp.ColliderEnabled();
             isUpControl = true;
             var marker = target.Position;
@@ -179,7 +185,7 @@ public sealed class RunnerJoistickContoller : Component
     private IEnumerator DelayFinish()
     {
         Log.Info("start cor" + GameObject.Name);
-        yield return new WaitForSeconds(6f);
+        yield return new WaitForSeconds(finishWait);
         LevelWolexManagers.ins.SaveData();
         GameDataManager.ins.AddLevel();
         finishPanel.SetActive(true);
