@@ -88,9 +88,11 @@ public static class Tuning
 
     /// <summary>
     /// The ride's hit feedback (<c>RideFeedback</c>): least game seconds between two hit effects, two hit sounds and two
-    /// pulses, a coin pop-up every this many hits, and the hits of one sound gap that make a crash.
+    /// pulses, a coin pop-up every this many hits, the hits of one sound gap that make a crash, and the hit sound's
+    /// volume and pitch for one voxel and how they rise and drop towards a crash.
     /// </summary>
-    public static readonly HitFeedbackTuning HitFeedback = new(EffectGap: 0.05f, SoundGap: 0.09f, PulseGap: 0.12f, CoinEvery: 6, CrashHits: 12);
+    public static readonly HitFeedbackTuning HitFeedback = new(EffectGap: 0.05f, SoundGap: 0.09f, PulseGap: 0.12f, CoinEvery: 6, CrashHits: 12,
+        HitVolume: 0.45f, HitVolumeRise: 0.55f, HitPitch: 1.15f, HitPitchDrop: 0.3f);
 
     /// <summary>How long the interface's passing notices stay up: the "unlocked" banner and the time-up tally, seconds.</summary>
     public static readonly NoticeTuning Notices = new(UnlockedBanner: 2.2f, TimeUpTally: 3.5f);
@@ -199,7 +201,8 @@ public static class Tuning
     public readonly record struct EndFramingTuning(float Margin, float MinFieldOfView, float MaxFieldOfView);
 
     /// <summary>The ride's hit feedback (see <see cref="HitFeedback"/>).</summary>
-    public readonly record struct HitFeedbackTuning(float EffectGap, float SoundGap, float PulseGap, int CoinEvery, int CrashHits);
+    public readonly record struct HitFeedbackTuning(float EffectGap, float SoundGap, float PulseGap, int CoinEvery, int CrashHits,
+        float HitVolume, float HitVolumeRise, float HitPitch, float HitPitchDrop);
 
     /// <summary>The passing notices' times on screen (see <see cref="Notices"/>).</summary>
     public readonly record struct NoticeTuning(float UnlockedBanner, float TimeUpTally);

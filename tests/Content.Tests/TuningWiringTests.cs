@@ -30,6 +30,8 @@ public sealed class TuningWiringTests
         AssertAll(
             ("hit effect gap", feedback.effectGap, hits.EffectGap), ("hit sound gap", feedback.soundGap, hits.SoundGap),
             ("pulse gap", feedback.pulseGap, hits.PulseGap), ("coin every", feedback.coinEvery, hits.CoinEvery), ("crash hits", feedback.crashHits, hits.CrashHits),
+            ("hit volume", feedback.hitVolume, hits.HitVolume), ("hit volume rise", feedback.hitVolumeRise, hits.HitVolumeRise),
+            ("hit pitch", feedback.hitPitch, hits.HitPitch), ("hit pitch drop", feedback.hitPitchDrop, hits.HitPitchDrop),
             ("headroom", clearance.headroom, over.Headroom * scale), ("approach", clearance.approach, over.Approach * scale),
             ("look ahead", clearance.lookAhead, over.LookAhead * scale), ("most tilt", clearance.maxTilt, over.MaxTilt),
             ("framing margin", framing.margin, end.Margin), ("narrowest lens", framing.minFieldOfView, end.MinFieldOfView),

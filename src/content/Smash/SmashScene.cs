@@ -163,6 +163,7 @@ internal static class SmashScene
         {
             sounds = sounds, shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime,
             effectGap = hits.EffectGap, soundGap = hits.SoundGap, pulseGap = hits.PulseGap, coinEvery = hits.CoinEvery, crashHits = hits.CrashHits,
+            hitVolume = hits.HitVolume, hitVolumeRise = hits.HitVolumeRise, hitPitch = hits.HitPitch, hitPitchDrop = hits.HitPitchDrop,
         });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });

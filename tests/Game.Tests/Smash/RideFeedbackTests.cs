@@ -44,6 +44,8 @@ public sealed class RideFeedbackTests : IDisposable
             {
                 coinEvery = coinEvery ?? Tuning.HitFeedback.CoinEvery, sounds = sounds, effectGap = Tuning.HitFeedback.EffectGap, soundGap = Tuning.HitFeedback.SoundGap,
                 pulseGap = Tuning.HitFeedback.PulseGap, crashHits = Tuning.HitFeedback.CrashHits,
+                hitVolume = Tuning.HitFeedback.HitVolume, hitVolumeRise = Tuning.HitFeedback.HitVolumeRise, hitPitch = Tuning.HitFeedback.HitPitch,
+                hitPitchDrop = Tuning.HitFeedback.HitPitchDrop,
             });
             for (var i = 0; i < voxels; i++)
             {
