@@ -36,7 +36,7 @@ public static class Tuning
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
         Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.0175f, MaxReach: 1.35f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f,
-        RampSpeedUp: 2f, FinishWait: 6f, VoxelHitForce: 2000f);
+        RampSpeedUp: 2f, FinishWait: 6f, VoxelHitForce: 2000f, KeySteer: 3f);
 
     // After the ride's tuning, which the power's levels are worked out from.
     /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
@@ -181,11 +181,12 @@ public static class Tuning
     /// the finish (a ride held up somewhere is finished there rather than left running for ever); after a ramp the climb
     /// speed, the descent speed, and when the level flight ends and the descent begins, in climb times from the ramp; the
     /// factor the ramp multiplies the forward speed by, the game seconds from the finish to the stored wreck and the
-    /// finish panel, and the force that flings a knocked-out voxel (times a random share on each axis).
+    /// finish panel, the force that flings a knocked-out voxel (times a random share on each axis), and the steering
+    /// of the keys' or stick's full deflection (3: as a drag of 0.3 screen widths).
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
         float BallRadius, float TriggerRadius, float ReachPerPower, float MaxReach, float MaxSeconds, float ClimbSpeed, float DescentSpeed, float LevelFlightEnd,
-        float RampSpeedUp, float FinishWait, float VoxelHitForce);
+        float RampSpeedUp, float FinishWait, float VoxelHitForce, float KeySteer);
 
     /// <summary>
     /// The smash camera: its offset from the resting ball and its downward tilt in degrees, the rate of its sideways

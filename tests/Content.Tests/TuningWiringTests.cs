@@ -38,7 +38,7 @@ public sealed class TuningWiringTests
             ("widest lens", framing.maxFieldOfView, end.MaxFieldOfView),
             ("follow rate", follow.lerpSpeed, camera.Lerp), ("back per value", follow.zAdd, camera.BackPerValue), ("up per value", follow.yAdd, camera.UpPerValue),
             ("end pose", follow.endPose, pivot + (camera.EndPose - pivot) * scale), ("end glide", follow.endMoveTime, camera.EndMoveTime),
-            ("ramp speed-up", rider.rampSpeedUp, ride.RampSpeedUp), ("finish wait", rider.finishWait, ride.FinishWait),
+            ("ramp speed-up", rider.rampSpeedUp, ride.RampSpeedUp), ("finish wait", rider.finishWait, ride.FinishWait), ("key steer", rider.axisSteer, ride.KeySteer),
             ("launch gravity", rider.GetComponent<Launcher>()!.gravity, Tuning.Gravity), ("voxel hit force", voxel.hitForce, ride.VoxelHitForce),
             ("time-up tally", run.Find<TimeUpPanel>().showTime, Tuning.Notices.TimeUpTally));
     }

@@ -147,6 +147,7 @@ internal static class SmashScene
             levelFlightEnd = ride.LevelFlightEnd,
             rampSpeedUp = ride.RampSpeedUp,
             finishWait = ride.FinishWait,
+            axisSteer = ride.KeySteer,
             tapToStart = prompt,
             finishPanel = finish.Panel,
             finishLine = finishWall.Transform,

@@ -36,8 +36,8 @@ public sealed partial class RunnerJoistickContoller : Component
     internal Vector2 joystickCenterPos;
     public float dirMaxMagnitude = float.PositiveInfinity;
     public float dirMultiplier = 10f;
-    // Full deflection of the keys or stick steers as a drag of 0.3 screen widths does.
-    internal float axisSteer = 3f;
+    /// <summary>The steering of the keys' or stick's full deflection, in drag screen widths times <see cref="dirMultiplier"/> (none unless the scene sets it).</summary>
+    internal float axisSteer;
     internal bool isTouch;
     internal bool isActive;
     internal GameObject tapToStart = null!;

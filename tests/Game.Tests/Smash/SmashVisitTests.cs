@@ -193,6 +193,24 @@ public sealed class SmashVisitTests
         Assert.Equal(x, run.Ball.Position.X, 0.05); // released: straight on
     }
 
+    [Fact]
+    public void Without_a_drag_the_keys_or_stick_steer_at_the_key_steering_of_full_deflection()
+    {
+        var ride = Tuning.Ride;
+        using var run = AfterRound();
+        run.LoadSmash();
+        var scale = run.Find<SmashWorld>().Scale;
+        var rider = run.Rider;
+        run.PressToRide();
+        run.Host.Input.Release();
+        run.Host.Input.SetAxes(-1f, 0f);
+        run.Host.Step(2);
+        var x = run.Ball.Position.X;
+        run.Host.StepSeconds(0.2f);
+        Assert.Equal(-ride.KeySteer, rider.dir.X, 1e-3);
+        Assert.Equal(-ride.KeySteer * ride.SteerSpeed * scale * 0.2f, run.Ball.Position.X - x, 0.15);
+    }
+
     // voxel level, structure count → the structure built (none: nothing is registered there)
     public static TheoryData<int, int, string?> LevelsAndCounts() => new()
     {
