@@ -8,6 +8,13 @@ namespace Scrapball.Platform.Physics;
 /// </summary>
 internal static class SphereBoxContact
 {
+    // The search's cost grows with the sphere against the box: 3–5 µs a pair at two of the box's half sizes, 15–90 µs
+    // at six to eight. Below this the search is cheap and keeps the contacts it always gave.
+    private const float LeastRadiusInHalfSizes = 4f;
+
+    /// <summary>True when a sphere of <paramref name="radius"/> is big enough against a box of <paramref name="half"/> sizes for the exact test to pay off.</summary>
+    public static bool PaysOff(float radius, Vector3 half) => radius >= LeastRadiusInHalfSizes * MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+
     /// <summary>
     /// True when the sphere and the box share any point; then the sphere's point deepest in the box, the box's point
     /// deepest in the sphere, the unit normal from the sphere towards the box and how deep they overlap.

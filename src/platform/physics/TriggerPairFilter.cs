@@ -8,8 +8,8 @@ namespace Scrapball.Platform.Physics;
 
 /// <summary>
 /// Takes trigger pairs out before the contact search: their solids are tested for overlap here and the pair is
-/// recorded with the world, so triggers get no contact response and no costly contact. A sphere against a box gets
-/// its contact here too, exactly and at a fraction of the general search's cost (<see cref="SphereBoxContact"/>).
+/// recorded with the world, so triggers get no contact response and no costly contact. A sphere much bigger than the
+/// box it meets gets its contact here too, exactly and at a fraction of the general search's cost (<see cref="SphereBoxContact"/>).
 /// </summary>
 internal sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
@@ -42,12 +42,12 @@ internal sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
         }
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
-        if (bodyA == bodyB) return false;
+        var sphereFirst = ca.Geometry.IsSphere;
+        var (sphere, sphereBody, box, boxBody) = sphereFirst ? (ca.Geometry, bodyA, cb.Geometry, bodyB) : (cb.Geometry, bodyB, ca.Geometry, bodyA);
+        if (bodyA == bodyB || !SphereBoxContact.PaysOff(sphere.Radius, box.HalfExtents)) return false;
         // What the general search skips, this skips too.
         if (!bodyA.IsActive && !bodyB.IsActive) return true;
         if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return true;
-        var sphereFirst = ca.Geometry.IsSphere;
-        var (sphere, sphereBody, box, boxBody) = sphereFirst ? (ca.Geometry, bodyA, cb.Geometry, bodyB) : (cb.Geometry, bodyB, ca.Geometry, bodyA);
         Quaternion sphereTurn = sphereBody.Orientation;
         Quaternion boxTurn = boxBody.Orientation;
         var sphereCenter = (Vector3)sphereBody.Position + Vector3.Transform(sphere.Center, sphereTurn);

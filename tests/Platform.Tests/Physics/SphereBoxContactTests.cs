@@ -60,29 +60,50 @@ public sealed class SphereBoxContactTests : IDisposable
     [InlineData(false)]
     public void A_big_ball_dropped_on_a_floor_of_kinematic_boxes_comes_to_rest_on_it_and_hears_the_contact(bool exact)
     {
-        scene.World.ExactSphereBoxContacts = exact;
+        var ball = DropOnTiles(scene, radius: 3f, exact);
+        // On the tiles' tops (height 0, a little sunk in by the solver), rolling with its spin, neither through them nor thrown off.
+        Assert.InRange(ball.Transform.Position.Y, 2.9f, 3.05f);
+        Assert.InRange(Body(ball).Velocity.Y, -0.2f, 0.2f);
+        Assert.Contains(Heard(ball).Collisions, name => name.StartsWith("Tile", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.5f, false)]
+    [InlineData(3f, true)]
+    public void Only_a_sphere_much_bigger_than_the_box_it_meets_leaves_the_search(float radius, bool leaves)
+    {
+        using var other = new PhysicsScene();
+        var exact = DropOnTiles(scene, radius, exact: true);
+        var searched = DropOnTiles(other, radius, exact: false);
+        // The same fall to the last bit while the search gives the contacts; apart once the exact test does.
+        Assert.Equal(leaves, exact.Transform.Position != searched.Transform.Position || exact.Transform.Rotation != searched.Transform.Rotation);
+    }
+
+    // A ball dropped a little off-centre and spinning onto a floor of 81 kinematic tiles, after 150 steps.
+    private static GameObject DropOnTiles(PhysicsScene on, float radius, bool exact)
+    {
+        on.World.ExactSphereBoxContacts = exact;
         for (var x = -4; x <= 4; x++)
         {
-            for (var z = -4; z <= 4; z++) scene.Box($"Tile {x} {z}", new Vector3(x, -0.5f, z), new Vector3(0.98f));
+            for (var z = -4; z <= 4; z++) on.Box($"Tile {x} {z}", new Vector3(x, -0.5f, z), new Vector3(0.98f));
         }
-        var ball = scene.Sphere("Ball", new Vector3(0.2f, 5f, -0.3f), radius: 3f);
-        scene.Step(150);
-        // Resting on the tiles' tops (height 0, a little sunk in by the solver), neither through them nor thrown off.
-        Assert.InRange(ball.Transform.Position.Y, 2.9f, 3.05f);
-        Assert.InRange(Body(ball).Velocity.Length(), 0f, 0.2f);
-        Assert.Contains(Heard(ball).Collisions, name => name.StartsWith("Tile", StringComparison.Ordinal));
+        var ball = on.Sphere("Ball", new Vector3(0.2f, radius + 2f, -0.3f), radius: radius);
+        Body(ball).AngularVelocity = new Vector3(0.5f, 0f, 2f);
+        on.Step(150);
+        return ball;
     }
 
     [Fact]
     public void A_box_thrown_at_a_resting_ball_bounces_back_off_it()
     {
         scene.World.Gravity = Vector3.Zero;
-        var ball = scene.Sphere("Ball", Vector3.Zero, radius: 2f, kinematic: true);
+        var ball = scene.Sphere("Ball", Vector3.Zero, radius: 2.5f, kinematic: true);
         var crate = scene.Box("Crate", new Vector3(5f, 0.4f, 0f), new Vector3(0.98f), kinematic: false);
         Body(crate).Velocity = new Vector3(-6f, 0f, 0f);
         scene.Step(60);
         Assert.True(Body(crate).Velocity.X > 0f, $"the crate's velocity {Body(crate).Velocity}");
-        Assert.True(crate.Transform.Position.X > 2.4f, $"the crate at {crate.Transform.Position}");
+        Assert.True(crate.Transform.Position.X > 2.9f, $"the crate at {crate.Transform.Position}");
         Assert.Equal(["Ball"], Heard(crate).Collisions);
     }
 }
