@@ -8,7 +8,8 @@ cd "$(dirname "$0")/../.."
 dotnet build -c Release bench/Scrapball.Bench > /dev/null
 dotnet publish bench/Scrapball.Bench/Scrapball.Bench.csproj -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o bench/Scrapball.Bench/bin/ReadyToRun -nologo > /dev/null
 JIT=bench/Scrapball.Bench/bin/Release/net10.0/Scrapball.Bench.dll
-dotnet publish bench/Scrapball.Bench/Scrapball.Bench.csproj -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o bench/Scrapball.Bench/bin/ReadyToRunComposite -nologo > /dev/null
+# Its own intermediate folder: the two publishes' leftovers must not mix.
+dotnet publish bench/Scrapball.Bench/Scrapball.Bench.csproj -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:IntermediateOutputPath=obj/ReadyToRunComposite/ -o bench/Scrapball.Bench/bin/ReadyToRunComposite -nologo > /dev/null
 R2R=bench/Scrapball.Bench/bin/ReadyToRun/Scrapball.Bench.dll
 COMPOSITE=bench/Scrapball.Bench/bin/ReadyToRunComposite/Scrapball.Bench
 for round in $(seq "${1:-3}"); do
