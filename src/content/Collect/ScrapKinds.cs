@@ -61,7 +61,7 @@ public static class ScrapKinds
             new(Primitive.Cube, 0xBFD7EA, At: new(0f, 1.35f, -0.2f), Size: new(1.5f, 0.65f, 1.8f)),
             Wheel(x: -0.85f, z: -1.1f), Wheel(x: -0.85f, z: 1.1f), Wheel(x: 0.85f, z: -1.1f), Wheel(x: 0.85f, z: 1.1f),
         ]),
-        new(Name: "Container", CollectValue: 4f, ScaleValue: 220f, Mass: 10f, Hull: new(2.6f, 2.6f, 5f), Look:
+        new(Name: "Container", CollectValue: 4f, ScaleValue: 195f, Mass: 10f, Hull: new(2.6f, 2.6f, 5f), Look:
         [
             new(Primitive.Cube, 0xE0782F, At: new(0f, 1.3f, 0f), Size: new(2.6f, 2.6f, 5f)),
             Rib(z: -2f), Rib(z: -1f), Rib(z: 0f), Rib(z: 1f), Rib(z: 2f),
