@@ -15,8 +15,11 @@ public static class Tuning
     /// <summary>Seconds in a collect round before any time upgrade (the record's <c>levelTime</c>).</summary>
     public const float RoundLength = 30f;
 
-    /// <summary>Scale gained per unit of collect value (the record's <c>scaleFoctor</c>): a collect value of 100 doubles the ball.</summary>
+    /// <summary>Scale gained per unit of collect value (the record's <c>scaleFoctor</c>): a collect value of 100 makes the ball 1.7 times its start size.</summary>
     public const float ScaleFoctor = 0.007f;
+
+    /// <summary>The one gravity of both scenes (units a second squared, up positive): the collect ball sets it, and each launch of the smash ball again.</summary>
+    public const float Gravity = -18f;
 
     /// <summary>Coins of a fresh installation (the same as after a reset).</summary>
     public const int StartingCoins = 10;
@@ -32,7 +35,8 @@ public static class Tuning
 
     /// <summary>The smash ride.</summary>
     public static readonly RideTuning Ride = new(Start: new(0f, 0.5f, 40f), Speed: 20f, SteerSpeed: 2f, Corridor: 3f, UpFlyTime: 0.2f,
-        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.0175f, MaxReach: 1.35f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f);
+        Mass: 200f, BallRadius: 0.5f, TriggerRadius: 0.9f, ReachPerPower: 0.0175f, MaxReach: 1.35f, MaxSeconds: 30f, ClimbSpeed: 20f, DescentSpeed: 10f, LevelFlightEnd: 1.4f,
+        RampSpeedUp: 2f, FinishWait: 6f, VoxelHitForce: 2000f, KeySteer: 3f);
 
     // After the ride's tuning, which the power's levels are worked out from.
     /// <summary>The upgrades in button order, each with what one purchase adds and the label that says so.</summary>
@@ -66,7 +70,32 @@ public static class Tuning
     public const int CoinPopupsAtOnce = 48;
 
     /// <summary>The smash camera: its place relative to the ball defines the ride offsets; the tilt is kept for the end pose.</summary>
-    public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f);
+    public static readonly RideCameraTuning RideCamera = new(Offset: new(0f, 5f, -11f), Pitch: 14f, Lerp: 3f, BackPerValue: 0.01f, UpPerValue: 0.0068f,
+        EndPose: new(0f, 16f, 70f), EndMoveTime: 1.4f);
+
+    /// <summary>
+    /// The smash camera's way over the structure (<c>CameraClearance</c>): the headroom it passes the top with, the
+    /// distance before and after the box over which the lift eases in and out, how far ahead it keeps looking, and the
+    /// most it tilts down (degrees).
+    /// </summary>
+    public static readonly ClearanceTuning Clearance = new(Headroom: 4f, Approach: 14f, LookAhead: 24f, MaxTilt: 28f);
+
+    /// <summary>
+    /// The wreck's framing from the end pose (<c>EndFraming</c>): the share of the half screen kept free at the top, the
+    /// sides and above the panel, and the narrowest and widest lens it may choose (degrees).
+    /// </summary>
+    public static readonly EndFramingTuning EndFrame = new(Margin: 0.08f, MinFieldOfView: 20f, MaxFieldOfView: 80f);
+
+    /// <summary>
+    /// The ride's hit feedback (<c>RideFeedback</c>): least game seconds between two hit effects, two hit sounds and two
+    /// pulses, a coin pop-up every this many hits, the hits of one sound gap that make a crash, and the hit sound's
+    /// volume and pitch for one voxel and how they rise and drop towards a crash.
+    /// </summary>
+    public static readonly HitFeedbackTuning HitFeedback = new(EffectGap: 0.05f, SoundGap: 0.09f, PulseGap: 0.12f, CoinEvery: 6, CrashHits: 12,
+        HitVolume: 0.45f, HitVolumeRise: 0.55f, HitPitch: 1.15f, HitPitchDrop: 0.3f);
+
+    /// <summary>How long the interface's passing notices stay up: the "unlocked" banner and the time-up tally, seconds.</summary>
+    public static readonly NoticeTuning Notices = new(UnlockedBanner: 2.2f, TimeUpTally: 3.5f);
 
     /// <summary>
     /// The smash camera from the approach until the ball is out of the structure (<c>FlightFraming</c>): lengths in ball
@@ -105,8 +134,8 @@ public static class Tuning
     public static readonly TrackTuning Track = new(StartZ: 20f, EndZ: 420f, Width: 8f, RampZ: 105f, StructureZ: 107f, FinishZ: 175f, LandingBeforeFinish: 10f,
         GateHeight: 400f);
 
-    /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the doubled ride speed.</summary>
-    public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, 2f * Ride.Speed);
+    /// <summary>The ramp's slope: the climb the ride makes off it, up at the climb speed and forward at the ride speed the ramp raises.</summary>
+    public static float RampPitch => MathF.Atan2(Ride.ClimbSpeed, Ride.RampSpeedUp * Ride.Speed);
 
     /// <summary>How the smash world is sized to the ball (see <see cref="StructureFit"/>).</summary>
     public static readonly FitTuning Fit = new(LeastGrowthPerRide: 0.12f, FirstRideSize: 0.8f);
@@ -146,17 +175,38 @@ public static class Tuning
     public readonly record struct CollectCameraTuning(Vector3 Offset, float Pitch, float FieldOfView, float Lerp, float BackAwayPerValue);
 
     /// <summary>
-    /// The ride: where the ball rests, forward speed (doubled on the ramp), sideways speed per unit of steering, the
+    /// The ride: where the ball rests, forward speed (raised on the ramp), sideways speed per unit of steering, the
     /// corridor's half width, the climb time after the ramp, the ball's mass, its solid and trigger radii at scale 1,
     /// how much wider the trigger reaches per unit of power bought and the widest it may reach, the longest a ride may take from the press to
     /// the finish (a ride held up somewhere is finished there rather than left running for ever); after a ramp the climb
-    /// speed, the descent speed, and when the level flight ends and the descent begins, in climb times from the ramp.
+    /// speed, the descent speed, and when the level flight ends and the descent begins, in climb times from the ramp; the
+    /// factor the ramp multiplies the forward speed by, the game seconds from the finish to the stored wreck and the
+    /// finish panel, the force that flings a knocked-out voxel (times a random share on each axis), and the steering
+    /// of the keys' or stick's full deflection (3: as a drag of 0.3 screen widths).
     /// </summary>
     public readonly record struct RideTuning(Vector3 Start, float Speed, float SteerSpeed, float Corridor, float UpFlyTime, float Mass,
-        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxReach, float MaxSeconds, float ClimbSpeed, float DescentSpeed, float LevelFlightEnd);
+        float BallRadius, float TriggerRadius, float ReachPerPower, float MaxReach, float MaxSeconds, float ClimbSpeed, float DescentSpeed, float LevelFlightEnd,
+        float RampSpeedUp, float FinishWait, float VoxelHitForce, float KeySteer);
 
-    /// <summary>The smash camera: its offset from the resting ball and its downward tilt in degrees.</summary>
-    public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch);
+    /// <summary>
+    /// The smash camera: its offset from the resting ball and its downward tilt in degrees, the rate of its sideways
+    /// follow (per second), how much farther behind and higher it stands per unit of collect value, and the end pose
+    /// it glides to after the finish and the seconds the glide takes.
+    /// </summary>
+    public readonly record struct RideCameraTuning(Vector3 Offset, float Pitch, float Lerp, float BackPerValue, float UpPerValue, Vector3 EndPose, float EndMoveTime);
+
+    /// <summary>The camera's way over the structure (see <see cref="Clearance"/>).</summary>
+    public readonly record struct ClearanceTuning(float Headroom, float Approach, float LookAhead, float MaxTilt);
+
+    /// <summary>The wreck's framing from the end pose (see <see cref="EndFrame"/>).</summary>
+    public readonly record struct EndFramingTuning(float Margin, float MinFieldOfView, float MaxFieldOfView);
+
+    /// <summary>The ride's hit feedback (see <see cref="HitFeedback"/>).</summary>
+    public readonly record struct HitFeedbackTuning(float EffectGap, float SoundGap, float PulseGap, int CoinEvery, int CrashHits,
+        float HitVolume, float HitVolumeRise, float HitPitch, float HitPitchDrop);
+
+    /// <summary>The passing notices' times on screen (see <see cref="Notices"/>).</summary>
+    public readonly record struct NoticeTuning(float UnlockedBanner, float TimeUpTally);
 
     /// <summary>
     /// The flight camera: its arm behind the ball at full length and at its shortest, its height at full length, how far

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Scrapball.Content.Tests.Lint;
 using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
+using Scrapball.Lint;
 using Scrapball.Support;
 
 namespace Scrapball.Content.Tests;
@@ -11,10 +11,33 @@ namespace Scrapball.Content.Tests;
 public sealed class ContentLintTests
 {
     [Fact]
-    public void The_shipped_content_passes_every_lint_pass()
+    public void The_shipped_content_passes_every_lint_pass_and_the_command_exits_with_0()
     {
-        var problems = ContentLint.Run(() => new GameDriver());
-        Assert.True(problems.Count == 0, $"The content lint found {problems.Count} problems:\n{string.Join("\n", problems)}");
+        var output = new StringWriter();
+        var exit = LintCommand.Run(output, () => new GameDriver());
+        Assert.True(exit == 0, $"The content lint exited with {exit}:\n{output}");
+        Assert.Contains($"The content lint's {ContentLint.PassTypes().Count} passes found no problem.", output.ToString());
+    }
+
+    [Fact]
+    public void A_pass_is_found_by_its_type_and_its_problem_makes_the_command_exit_with_1()
+    {
+        var output = new StringWriter();
+        var exit = LintCommand.Run(output, () => new GameDriver(shippedContent: false), typeof(ContentLintTests).Assembly);
+        // Without the content every pass finds something; the test's own pass is among them.
+        Assert.Equal(1, exit);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("every scene: none is registered", lines);
+        Assert.StartsWith($"The content lint's {ContentLint.PassTypes().Count + 1} passes found ", lines[^1]);
+    }
+
+    // A pass of the test's own, found as the lint's own are.
+    private sealed class SceneCountPass : LintPass
+    {
+        public override IEnumerable<(string Asset, Action<GameDriver> Check)> Checks(ContentLint lint)
+        {
+            if (lint.Scenes.Count == 0) yield return ("every scene", _ => lint.Problem("every scene", "none is registered"));
+        }
     }
 
     // A structure drawn under the reach rule, moved whole past the corridor and the ball's reach.

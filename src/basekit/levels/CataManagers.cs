@@ -2,6 +2,7 @@ using Scrapball.BaseKit.Core;
 
 namespace Scrapball.BaseKit.Levels;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>The scene's catalogue holder: loads the level at creation and hosts the kit's delayed actions.</summary>
 public sealed class CataManagers : MonoSingleton<CataManagers>
 {

@@ -4,6 +4,7 @@ using Scrapball.Platform.Physics;
 
 namespace Scrapball.BaseKit.Player;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Drives the model's animator: "AnimMode" from the state, "Speed" from the body's speed every frame.</summary>
 public sealed class PlayerAnimtionController : Component
 {

@@ -81,6 +81,7 @@ public static class CollectHud
         pill.GameObject.AddComponent(new GrowthMeter
         {
             sizeText = size, nextText = next, fill = fill, fillWidth = MeterBarWidth, banner = banner.GameObject, bannerText = bannerText, kinds = kinds,
+            bannerTime = Tuning.Notices.UnlockedBanner,
         });
     }
 

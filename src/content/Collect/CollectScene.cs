@@ -103,7 +103,7 @@ public static class CollectScene
         var follower = shadow.AddComponent(new BallFollower { ballTransform = ball.Transform });
         follower.SetScale(Vector3.One);
 
-        var body = ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push });
+        var body = ball.AddComponent(new Ball { floatingJoystick = joystick, ballFollower = follower, speed = tuning.Push, gravity = Tuning.Gravity });
         var feedback = ball.AddComponent(new GatherFeedback { ball = body, tally = tally });
         ball.AddComponent(new TrigeleHandle { gatherFeedback = feedback });
         return ball;

@@ -100,6 +100,6 @@ internal static class SmashHud
         UiKit.Label(panel.Transform, "Title", TimeUpTitle, new Vector2(0f, 58f), new Vector2(420f, 70f), 54f);
         var pieces = UiKit.Label(panel.Transform, "Round Pieces", "", new Vector2(0f, -8f), new Vector2(420f, 44f), 32f);
         var size = UiKit.Label(panel.Transform, "Round Size", "", new Vector2(0f, -58f), new Vector2(420f, 44f), 32f);
-        return canvas.GameObject.AddComponent(new TimeUpPanel { tally = tally, panel = panel.GameObject, piecesText = pieces, sizeText = size });
+        return canvas.GameObject.AddComponent(new TimeUpPanel { tally = tally, panel = panel.GameObject, piecesText = pieces, sizeText = size, showTime = Tuning.Notices.TimeUpTally });
     }
 }

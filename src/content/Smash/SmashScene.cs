@@ -77,8 +77,14 @@ internal static class SmashScene
         camera.Transform.Position = ride.Start + Tuning.RideCamera.Offset;
         camera.Transform.EulerAngles = new Vector3(Tuning.RideCamera.Pitch, 0f, 0f);
         var view = camera.AddComponent(new Camera { BackgroundColor = Color.FromHex(0x9CCBEA) });
-        var follow = camera.AddComponent(new RunCamFollow { target = ball.Transform, ease = Ease.OutQuad });
-        var clearance = camera.AddComponent<CameraClearance>();
+        var rideCamera = Tuning.RideCamera;
+        var follow = camera.AddComponent(new RunCamFollow
+        {
+            target = ball.Transform, ease = Ease.OutQuad, lerpSpeed = rideCamera.Lerp, zAdd = rideCamera.BackPerValue, yAdd = rideCamera.UpPerValue,
+            endPose = rideCamera.EndPose, endMoveTime = rideCamera.EndMoveTime,
+        });
+        var over = Tuning.Clearance;
+        var clearance = camera.AddComponent(new CameraClearance { headroom = over.Headroom, approach = over.Approach, lookAhead = over.LookAhead, maxTilt = over.MaxTilt });
         var impact = Tuning.Impact;
         var shake = camera.AddComponent(new CameraShake { maxTurn = impact.MaxTurn, maxRoll = impact.MaxRoll, fadePerSecond = impact.ShakeFade });
         var flight = Tuning.FlightCamera;
@@ -98,7 +104,12 @@ internal static class SmashScene
             hint = hint, hand = hand, swing = steering.HintSwing, period = steering.HintPeriod, steerThreshold = steering.SteerThreshold,
         });
         var finish = SmashHud.FinishPanel(canvas, panels);
-        camera.AddComponent(new EndFraming { follow = follow, view = view, panel = finish.Panel.GetComponent<Image>()! });
+        var endFrame = Tuning.EndFrame;
+        camera.AddComponent(new EndFraming
+        {
+            follow = follow, view = view, panel = finish.Panel.GetComponent<Image>()!, margin = endFrame.Margin, minFieldOfView = endFrame.MinFieldOfView,
+            maxFieldOfView = endFrame.MaxFieldOfView,
+        });
         var confetti = SmashHud.Confetti(finishing.ConfettiSlips, finishing.SlipWidth, finishing.SlipHeight);
         (confetti.minFall, confetti.maxFall, confetti.sway, confetti.flutter, confetti.startSpread) =
             (finishing.MinFall, finishing.MaxFall, finishing.Sway, finishing.Flutter, finishing.StartSpread);
@@ -134,6 +145,9 @@ internal static class SmashScene
             climbSpeed = ride.ClimbSpeed,
             descentSpeed = ride.DescentSpeed,
             levelFlightEnd = ride.LevelFlightEnd,
+            rampSpeedUp = ride.RampSpeedUp,
+            finishWait = ride.FinishWait,
+            axisSteer = ride.KeySteer,
             tapToStart = prompt,
             finishPanel = finish.Panel,
             finishLine = finishWall.Transform,
@@ -145,10 +159,16 @@ internal static class SmashScene
             freezeSeconds = impact.FreezeSeconds, freezeSpeed = impact.FreezeSpeed, slowSeconds = impact.SlowSeconds, slowSpeed = impact.SlowSpeed, leastShare = impact.LeastShare,
         });
         (collapse.shake, collapse.hitStop, collapse.rider) = (shake, hitStop, rider);
-        ball.AddComponent(new RideFeedback { sounds = sounds, shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime });
+        var hits = Tuning.HitFeedback;
+        ball.AddComponent(new RideFeedback
+        {
+            sounds = sounds, shake = shake, hitStop = hitStop, ballSphere = solid, hitsPerSecondForFullShake = impact.HitsPerSecondForFullShake, rateTime = impact.RateTime,
+            effectGap = hits.EffectGap, soundGap = hits.SoundGap, pulseGap = hits.PulseGap, coinEvery = hits.CoinEvery, crashHits = hits.CrashHits,
+            hitVolume = hits.HitVolume, hitVolumeRise = hits.HitVolumeRise, hitPitch = hits.HitPitch, hitPitchDrop = hits.HitPitchDrop,
+        });
         ball.AddComponent<BallScaleContol>();
         ball.AddComponent(new BallPowerReach { trigger = trigger, reachPerPower = ride.ReachPerPower, maxReach = ride.MaxReach });
-        ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform });
+        ball.AddComponent(new Launcher { ballRb = body, target = landing.Transform, gravity = Tuning.Gravity });
         scene.Add(ball);
         world.AddComponent(new SmashWorld { world = world.Transform, structures = structures, rider = rider, follow = follow, clearance = clearance });
     }

@@ -123,7 +123,7 @@ internal sealed class VoxelStructure(string resourcePath, string filePath, float
             var cell = voxel.WorldCell;
             var go = new GameObject("Voxel");
             go.Transform.LocalPosition = cell * CellSize;
-            go.AddComponent<GameVoxel>();
+            go.AddComponent(new GameVoxel { hitForce = Tuning.Ride.VoxelHitForce });
             go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = VoxelMass });
             go.AddComponent(new BoxCollider { Size = boxSize });
             go.AddComponent(new VoxelRenderer { Cell = new VoxelCell((int)cell.X, (int)cell.Y, (int)cell.Z), Color = voxModel.ColorOf(voxel) });

@@ -22,6 +22,9 @@ public sealed class Ball : Component
     internal Ease ease = Ease.Linear;
     public BallFollower ballFollower = null!;
 
+    /// <summary>The vertical gravity the ball sets for the whole scene at its start, units a second squared.</summary>
+    internal float gravity = -18f;
+
     protected override void OnEnable() => EventManager.UpgradeExperiance.Add(UpgradeExperianceFunc);
 
     protected override void OnDisable() => EventManager.UpgradeExperiance.Remove(UpgradeExperianceFunc);
@@ -29,7 +32,7 @@ public sealed class Ball : Component
     protected override void Start()
     {
         Application.TargetFrameRate = 60;
-        Physics.Gravity = new Vector3(0f, -18f, 0f);
+        Physics.Gravity = new Vector3(0f, gravity, 0f);
         rb = GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"Ball on '{GameObject.Name}' needs a Rigidbody on the same object.");
         currentSpeed = speed;

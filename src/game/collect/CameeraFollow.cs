@@ -3,6 +3,7 @@ using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>
 /// Eases the collect camera after its target, keeping an offset that rises and backs away with the ball's
 /// collect value. Runs its first frame before the ball's, so the ball's first announcement of its saved

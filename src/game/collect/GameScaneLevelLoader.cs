@@ -4,6 +4,7 @@ using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Places the collect level chosen by the saved counter and, at the round's time end, stores progress and loads the smash scene.</summary>
 public sealed class GameScaneLevelLoader : Component
 {

@@ -14,8 +14,6 @@ namespace Scrapball.Game.Collect;
 /// </summary>
 public sealed class GrowthMeter : Component
 {
-    /// <summary>Seconds the "unlocked" banner stays up.</summary>
-    public const float BannerTime = 2.2f;
 
     public Text sizeText = null!;
     public Text nextText = null!;
@@ -23,6 +21,9 @@ public sealed class GrowthMeter : Component
     public float fillWidth = 100f;
     public GameObject banner = null!;
     public Text bannerText = null!;
+
+    /// <summary>Seconds the "unlocked" banner stays up.</summary>
+    public float bannerTime;
 
     /// <summary>The needed size of each kind, rising, with its name.</summary>
     public (float NeededSize, string Name)[] kinds = [];
@@ -83,7 +84,7 @@ public sealed class GrowthMeter : Component
 
     private IEnumerator HideBanner()
     {
-        yield return new WaitForSeconds(BannerTime);
+        yield return new WaitForSeconds(bannerTime);
         banner.SetActive(false);
         hideBanner = null;
     }

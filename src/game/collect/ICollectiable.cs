@@ -1,5 +1,6 @@
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>What the ball gathers: woken by its trigger, gathered by its touch.</summary>
 public interface ICollectiable
 {

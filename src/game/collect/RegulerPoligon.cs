@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>
 /// Lays out scrap pieces under its object: on the corners of a regular polygon (optionally with a centre
 /// piece) or on a grid. Level templates run the layouts while they are built; the game never calls them.

@@ -4,6 +4,7 @@ using Scrapball.Platform.Tweens;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>A scrap piece: held in place until the ball's trigger wakes it, gathered when a big enough ball touches it.</summary>
 public sealed class Scrapt : Component, ICollectiable
 {

@@ -1,5 +1,6 @@
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Kinds of scrap piece; the value indexes <see cref="GameAccess.scarpPrefList"/>.</summary>
 public enum ScraptType
 {

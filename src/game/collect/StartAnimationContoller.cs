@@ -2,6 +2,7 @@ using Scrapball.Game.Data;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Hides the start prompt when the round starts.</summary>
 public sealed class StartAnimationContoller : Component
 {

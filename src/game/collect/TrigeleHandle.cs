@@ -2,6 +2,7 @@ using Scrapball.Platform.Physics;
 
 namespace Scrapball.Game.Collect;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Turns the ball's trigger entries and contacts into wake and gather calls on scrap.</summary>
 public sealed class TrigeleHandle : Component
 {

@@ -15,7 +15,7 @@ public sealed class PlayerData
     /// <summary>Largest collect value: where a growth of 0.01 a unit reaches <see cref="MaxBallScale"/> (the shipped growth, 0.007, makes scale 29 there).</summary>
     public const float MaxCollectValue = 4000f;
 
-    /// <summary>Largest growth a stored record may carry: a hundred times the shipped growth.</summary>
+    /// <summary>Largest growth a stored record may carry: about 143 times the shipped growth (0.007).</summary>
     public const float MaxScaleFoctor = 1f;
 
     public int coinCount;

@@ -12,11 +12,11 @@ public sealed class BallPowerReach : Component
     /// <summary>The ball's trigger sphere.</summary>
     public SphereCollider trigger = null!;
 
-    /// <summary>Extra share of the trigger's radius per unit of power bought.</summary>
-    public float reachPerPower = 0.25f;
+    /// <summary>Extra share of the trigger's radius per unit of power bought (none unless the scene sets it).</summary>
+    public float reachPerPower;
 
     /// <summary>The widest the trigger may grow, as a factor of its scene radius (a damaged save cannot make it swallow the structure).</summary>
-    public float maxReach = 1.5f;
+    public float maxReach = 1f;
 
     /// <summary>The factor applied to the trigger's radius at the first frame.</summary>
     public float Reach { get; private set; } = 1f;

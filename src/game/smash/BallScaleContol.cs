@@ -4,6 +4,7 @@ using Scrapball.Platform.Tweens;
 
 namespace Scrapball.Game.Smash;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Sizes the smash ball from the collect value it gathered and sets the camera's offsets to match.</summary>
 public sealed class BallScaleContol : Component
 {

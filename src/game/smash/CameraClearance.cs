@@ -12,16 +12,16 @@ namespace Scrapball.Game.Smash;
 public sealed class CameraClearance : Component
 {
     /// <summary>How far above the structure's top the camera passes.</summary>
-    public float headroom = 4f;
+    public float headroom;
 
     /// <summary>Distance before the front and after the back over which the lift eases in and out.</summary>
-    public float approach = 14f;
+    public float approach;
 
     /// <summary>How far ahead the camera looks: the point it keeps in view when lifted.</summary>
-    public float lookAhead = 24f;
+    public float lookAhead;
 
     /// <summary>The most it tilts down when lifted, degrees.</summary>
-    public float maxTilt = 28f;
+    public float maxTilt;
 
     private Quaternion baseRotation;
     private bool hasBox;

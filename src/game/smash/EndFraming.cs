@@ -13,13 +13,13 @@ namespace Scrapball.Game.Smash;
 public sealed class EndFraming : Component
 {
     /// <summary>Share of the half screen kept free at the top and sides, and above the panel.</summary>
-    public float margin = 0.08f;
+    public float margin;
 
     /// <summary>The narrowest and widest lens the framing may choose, degrees.</summary>
-    public float minFieldOfView = 20f;
+    public float minFieldOfView;
 
     /// <inheritdoc cref="minFieldOfView"/>
-    public float maxFieldOfView = 80f;
+    public float maxFieldOfView;
 
     public RunCamFollow follow = null!;
     public Camera view = null!;
@@ -36,7 +36,7 @@ public sealed class EndFraming : Component
         framing = true;
         if (Fit() is not { } fov) return;
         TargetFieldOfView = fov;
-        Tween.Float(view.FieldOfView, fov, RunCamFollow.EndMoveTime, v => view.FieldOfView = v).SetEase(Ease.OutQuad);
+        Tween.Float(view.FieldOfView, fov, follow.endMoveTime, v => view.FieldOfView = v).SetEase(Ease.OutQuad);
     }
 
     /// <summary>The vertical field of view that frames the standing structure from the end pose, or null without one.</summary>

@@ -11,6 +11,9 @@ public sealed class GameVoxel : Component
     public int id;
     internal Rigidbody rb = null!;
 
+    /// <summary>The force that flings the voxel when knocked out, times one random share on every axis.</summary>
+    internal float hitForce = 2000f;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>()!;
@@ -27,7 +30,7 @@ public sealed class GameVoxel : Component
         rb.IsKinematic = false;
         rb.UseGravity = true;
         var r = Rand.Value;
-        rb.AddForce(new Vector3(2000f * r, 2000f * r, 2000f * r), ForceMode.Force);
+        rb.AddForce(new Vector3(hitForce * r, hitForce * r, hitForce * r), ForceMode.Force);
         GameDataManager.ins.SetCoinCount(1);
         LevelWolexManagers.ins.AddVDestoryoxel(id);
     }

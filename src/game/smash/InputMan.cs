@@ -107,9 +107,7 @@ public sealed class InputMan : Component
 
     private void Steer()
     {
-        var k = dirMultiplier / Screen.Width;
-        dir = k * (GetTouchPos(touchId) - joystickCenterPos);
-        if (dir.Length() > dirMaxMagnitude) dir = Vector2.Normalize(dir) * dirMaxMagnitude;
+        dir = DragSteering.Direction(joystickCenterPos, GetTouchPos(touchId), dirMultiplier, dirMaxMagnitude);
         deltaDir = dir - dirOld;
     }
 

@@ -20,19 +20,31 @@ public sealed class RideFeedback : Component
     public GameAudioManager? sounds;
 
     /// <summary>Hits within one sound gap that make a crash instead of a hit.</summary>
-    public int crashHits = 12;
+    public int crashHits;
 
     /// <summary>Least game seconds between two hit effects.</summary>
-    public float effectGap = 0.05f;
+    public float effectGap;
 
     /// <summary>Least game seconds between two hit sounds (the players drop what they cannot take anyway).</summary>
-    public float soundGap = 0.09f;
+    public float soundGap;
 
     /// <summary>Least game seconds between two pulses.</summary>
-    public float pulseGap = 0.12f;
+    public float pulseGap;
+
+    /// <summary>The hit sound's volume for one voxel, and what it gains up to just short of a crash.</summary>
+    public float hitVolume = 1f;
+
+    /// <inheritdoc cref="hitVolume"/>
+    public float hitVolumeRise;
+
+    /// <summary>The hit sound's pitch for one voxel, and what it drops by up to just short of a crash.</summary>
+    public float hitPitch = 1f;
+
+    /// <inheritdoc cref="hitPitch"/>
+    public float hitPitchDrop;
 
     /// <summary>Every this many hits one coin pops up.</summary>
-    public int coinEvery = 6;
+    public int coinEvery = 1;
 
     /// <summary>The camera's shake, kicked by each frame's hits (none in a scene without one).</summary>
     public CameraShake? shake;
@@ -125,7 +137,7 @@ public sealed class RideFeedback : Component
         }
         // 0 for one voxel, 1 just short of a crash.
         var size = MathF.Log2(count) / MathF.Log2(crashHits);
-        sounds.PlaySound(SOUND_TYPE.HIT, 0.45f + 0.55f * size, 1.15f - 0.3f * size);
+        sounds.PlaySound(SOUND_TYPE.HIT, hitVolume + hitVolumeRise * size, hitPitch - hitPitchDrop * size);
     }
 
     // Where a voxel at this place meets the ball, moved round to the ball's outline when that is on the side facing

@@ -13,7 +13,7 @@ public sealed class RunCamFollow : Component
     public Vector3 endPose = new(0f, 16f, 70f);
 
     /// <summary>Seconds of the glide to the end pose.</summary>
-    public const float EndMoveTime = 1.4f;
+    public float endMoveTime = 1.4f;
 
     internal Transform target = null!;
     internal float zOffset;
@@ -35,11 +35,11 @@ public sealed class RunCamFollow : Component
         yOffset += yAdd * val;
     }
 
-    /// <summary>Stops following and moves to the end pose in 1.4 s.</summary>
+    /// <summary>Stops following and moves to the end pose in <see cref="endMoveTime"/>.</summary>
     public void SetEndPos()
     {
         isFollow = false;
-        Tween.Move(Transform, endPose, EndMoveTime).SetEase(ease);
+        Tween.Move(Transform, endPose, endMoveTime).SetEase(ease);
     }
 
     protected override void LateUpdate()

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
-using Scrapball.Platform.Input;
 using Scrapball.Platform.Physics;
 using Scrapball.Platform.Routines;
 
@@ -10,10 +8,13 @@ namespace Scrapball.Game.Smash;
 
 /// <summary>
 /// Drives the smash ball: after the first press on the world (pointer or the gamepad's South) it rides down the track at a constant
-/// speed, steered sideways by dragging the pointer, or by the keys, stick and D-pad while no drag is held, and clamped to a corridor; a ramp doubles the speed and runs a timed climb, level flight
-/// and descent; the trigger sphere knocks out every voxel it touches; the finish wall ends the run.
+/// speed, steered sideways by dragging the pointer, or by the keys, stick and D-pad while no drag is held, and clamped to a corridor; a ramp raises the speed and runs a timed climb, level flight
+/// and descent; the trigger sphere knocks out every voxel it touches; the finish wall ends the run. Each of these is in
+/// a file of its own: <c>.Steering</c> (presses and the drag), <c>.Drive</c> (the velocity and the corridor),
+/// <c>.Flight</c> (the ramp and its timed flight), <c>.Triggers</c> (what the trigger sphere meets); the finish is here.
+/// The spelling of the name is the design's (docs/names.md).
 /// </summary>
-public sealed class RunnerJoistickContoller : Component
+public sealed partial class RunnerJoistickContoller : Component
 {
     private static readonly Vector3 Forward = Vector3.UnitZ;
     private static readonly Vector3 Right = Vector3.UnitX;
@@ -35,8 +36,8 @@ public sealed class RunnerJoistickContoller : Component
     internal Vector2 joystickCenterPos;
     public float dirMaxMagnitude = float.PositiveInfinity;
     public float dirMultiplier = 10f;
-    // Full deflection of the keys or stick steers as a drag of 0.3 screen widths does.
-    internal float axisSteer = 3f;
+    /// <summary>The steering of the keys' or stick's full deflection, in drag screen widths times <see cref="dirMultiplier"/> (none unless the scene sets it).</summary>
+    internal float axisSteer;
     internal bool isTouch;
     internal bool isActive;
     internal GameObject tapToStart = null!;
@@ -53,6 +54,12 @@ public sealed class RunnerJoistickContoller : Component
 
     /// <summary>When the level flight after a ramp ends and the descent begins, in climb times from the ramp.</summary>
     internal float levelFlightEnd = 1.4f;
+
+    /// <summary>The factor a ramp multiplies the forward speed by.</summary>
+    internal float rampSpeedUp = 2f;
+
+    /// <summary>Game seconds from the finish to the stored wreck and the finish panel.</summary>
+    internal float finishWait = 6f;
     internal bool isUpControl;
     internal float isUpFlyTime;
     internal bool isTrig;
@@ -80,73 +87,12 @@ public sealed class RunnerJoistickContoller : Component
     {
         // Past the debris budget, the knocked-out voxels farthest from the ball are the first to become debris.
         GameObject.Engine.Physics.DebrisFocus = Transform.Position;
-        // A press on a control or the settings belongs to the interface: the ride sees only presses on the world.
-        if (Input.GetWorldPressDown())
-        {
-            isActive = true;
-            isTouch = true;
-            joystickCenterPos = Input.MousePosition;
-            tapToStart.SetActive(false);
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.South))
-        {
-            isActive = true;
-            tapToStart.SetActive(false);
-        }
-        if (Input.GetMouseButtonUp(0)) isTouch = false;
+        TakePresses();
         if (!isActive) return;
-
-        if (isTouch)
-        {
-            var k = dirMultiplier / Screen.Width;
-            dir = k * (Input.MousePosition - joystickCenterPos);
-            if (dir.Length() > dirMaxMagnitude) dir = Vector2.Normalize(dir) * dirMaxMagnitude;
-            deltaDir = dir - dirOld;
-        }
-        else
-        {
-            dir = new Vector2(Input.GetAxisRaw(InputSystem.Horizontal) * axisSteer, 0f);
-            deltaDir = dir;
-        }
-
-        if (isConrol)
-        {
-            rb.Velocity = upper + Forward * speed + Right * (deltaDir.X * horSpeed);
-            var position = rb.Position;
-            if (position.X < minX) position.X = minX;
-            if (position.X > maxX) position.X = maxX;
-            rb.Position = position;
-        }
-
+        ReadSteering();
+        if (isConrol) Drive();
         if (!isTrig) CheckFinishPassed();
-
-        if (isUpControl)
-        {
-            isUpFlyTime += Time.DeltaTime;
-            var t = isUpFlyTime;
-            if (t < upFlyTime) upper = Up * climbSpeed;
-            else if (t < levelFlightEnd * upFlyTime) upper = Vector3.Zero;
-            else upper = Down * descentSpeed;
-        }
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var obj = other.GameObject;
-        if (obj.TryGetComponent<GameVoxel>(out var voxel)) voxel.SetHit();
-
-        if (obj.TryGetComponent<Ramp>(out var ramp))
-        {
-            isUpFlyTime = 0f;
-            speed *= 2f;
-            ramp.ColliderEnabled();
-            isUpControl = true;
-            var marker = target.Position;
-            target.Position = new Vector3(Transform.Position.X, marker.Y, marker.Z);
-            trigCollider.Enabled = true;
-        }
-
-        if (obj.GetComponent<ArrivalWall>() is not null && !isTrig) ReachFinish();
+        if (isUpControl) Fly();
     }
 
     // The wall's trigger is the finish; its line and the ride's time limit only catch a ball that never touches it.
@@ -179,7 +125,7 @@ public sealed class RunnerJoistickContoller : Component
     private IEnumerator DelayFinish()
     {
         Log.Info("start cor" + GameObject.Name);
-        yield return new WaitForSeconds(6f);
+        yield return new WaitForSeconds(finishWait);
         LevelWolexManagers.ins.SaveData();
         GameDataManager.ins.AddLevel();
         finishPanel.SetActive(true);

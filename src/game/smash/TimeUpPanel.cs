@@ -14,13 +14,14 @@ namespace Scrapball.Game.Smash;
 /// </summary>
 public sealed class TimeUpPanel : Component
 {
-    /// <summary>Seconds the tally stays up unless the ride starts first.</summary>
-    public const float ShowTime = 3.5f;
 
     public RoundTally tally = null!;
     public GameObject panel = null!;
     public Platform.UI.Text piecesText = null!;
     public Platform.UI.Text sizeText = null!;
+
+    /// <summary>Seconds the tally stays up unless the ride starts first.</summary>
+    public float showTime;
 
     protected override void Start()
     {
@@ -46,7 +47,7 @@ public sealed class TimeUpPanel : Component
 
     private IEnumerator Hide()
     {
-        yield return new WaitForSeconds(ShowTime);
+        yield return new WaitForSeconds(showTime);
         panel.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 namespace Scrapball.Game.UI;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Haptic feedback on request; whether anything is felt is the haptics switch's business.</summary>
 public sealed class GameVibrateManagers : Component
 {

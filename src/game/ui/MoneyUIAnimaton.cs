@@ -5,6 +5,7 @@ using Scrapball.Platform.Tweens;
 
 namespace Scrapball.Game.UI;
 
+/// <remarks>The spelling of the name is the design's (docs/names.md).</remarks>
 /// <summary>Pops a pooled coin image up over a world position where coins were earned; purely visual.</summary>
 public sealed class MoneyUIAnimaton : Component
 {

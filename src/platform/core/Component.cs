@@ -80,13 +80,6 @@ public abstract class Component
     /// <summary>Stops one routine of this component.</summary>
     public void StopCoroutine(Routine routine) => routine.Stop();
 
-    /// <summary>Stops every routine hosted on this component.</summary>
-    public void StopAllCoroutines()
-    {
-        if (Routines is null) return;
-        foreach (var r in Routines.ToArray()) r.Stop();
-    }
-
     /// <summary>Creation: called once, when the object is first live and active.</summary>
     protected virtual void Awake() { }
 

@@ -210,8 +210,6 @@ public sealed class GameObject
         foreach (var c in components) c.IsAlive = false;
     }
 
-    internal void RemoveComponentEntry(Component component) => components.Remove(component);
-
     private void Attach(Component component)
     {
         if (component.GameObject is not null)

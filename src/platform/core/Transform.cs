@@ -132,9 +132,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world) =>
         Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
 
-    /// <summary>Turns a local direction into a world direction (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     /// <summary>Rotates about an axis given in local space by an angle in degrees.</summary>
     public void Rotate(Vector3 localAxis, float degrees)
     {

@@ -85,9 +85,6 @@ public sealed class InputSystem(IInputBackend backend)
     /// <summary>Key went down this frame (in a physics step: since the last frame that ran one).</summary>
     public bool GetKeyDown(Key key) => InFixedStep ? stepKeysDown.Contains(key) : Frame.KeysDown.Contains(key);
 
-    /// <summary>Key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => Frame.KeysUp.Contains(key);
-
     /// <summary>Gamepad button held.</summary>
     public bool GetGamepadButton(GamepadButton button) => Frame.GamepadHeld.Contains(button);
 

@@ -24,16 +24,6 @@ public sealed class Button : Image
         listeners.Add(listener);
     }
 
-    /// <summary>Removes the last matching click listener.</summary>
-    public void RemoveListener(Action listener)
-    {
-        var at = listeners.LastIndexOf(listener);
-        if (at >= 0) listeners.RemoveAt(at);
-    }
-
-    /// <summary>Removes every click listener.</summary>
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Clicks the button as a player would: nothing happens unless it is interactable and active.</summary>
     public void Click()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scrapball.Content;
 using Scrapball.Content.Collect;
 using Scrapball.Game.Collect;
 using Scrapball.Game.Data;
@@ -78,18 +79,18 @@ public sealed class GrowthMeterTests : IDisposable
 
         // Long enough to read the name, gone before it hides the next round's view.
         var shown = game.WaitUntil(() => !meter.banner.ActiveSelf, 10f, "the banner to go") * game.Host.FrameTime;
-        Assert.Equal(GrowthMeter.BannerTime, shown, 0.05f);
+        Assert.Equal(Tuning.Notices.UnlockedBanner, shown, 0.05f);
         Assert.InRange(shown, 1.5f, 4f);
 
         // A second kind half-way through the first's time: the banner names it and stays its whole time.
         ball.BallCollect(hubcap - can - 1f);
         Assert.Equal(1, sounds.Count(s => s == SOUND_TYPE.REACH));
         ball.BallCollect(1f);
-        game.Host.StepSeconds(GrowthMeter.BannerTime / 2f);
+        game.Host.StepSeconds(Tuning.Notices.UnlockedBanner / 2f);
         ball.BallCollect(Kind(3).ScaleValue - hubcap);
         Assert.Equal(Kind(3).Name + " unlocked!", meter.bannerText.Content);
         Assert.Equal(3, sounds.Count(s => s == SOUND_TYPE.REACH));
-        game.Host.StepSeconds(GrowthMeter.BannerTime - 0.1f);
+        game.Host.StepSeconds(Tuning.Notices.UnlockedBanner - 0.1f);
         Assert.True(meter.banner.ActiveSelf, "the first banner's time hid the second banner early");
         game.Host.StepSeconds(0.2f);
         Assert.False(meter.banner.ActiveSelf);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Game.Smash;
 using Scrapball.Platform.Rendering;
 using Scrapball.Support;
@@ -42,7 +43,7 @@ public sealed class EndFramingTests : IDisposable
         var view = game.Find<Camera>();
         var placed = view.Transform.Rotation;
         game.Camera.SetEndPos();
-        game.Host.StepSeconds(RunCamFollow.EndMoveTime + 0.2f);
+        game.Host.StepSeconds(Tuning.RideCamera.EndMoveTime + 0.2f);
         Assert.Equal(game.Camera.endPose, view.Transform.Position);
         Assert.True(framing.TargetFieldOfView is { } fov && MathF.Abs(view.FieldOfView - fov) < 1e-3f, $"the lens is {view.FieldOfView}°, chosen {framing.TargetFieldOfView}°");
         Assert.True(MathF.Abs(Quaternion.Dot(placed, view.Transform.Rotation)) > 0.99999f, "the end pose keeps the camera's placed rotation");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Content.Audio;
 using Scrapball.Game.Data;
 using Scrapball.Game.UI;
@@ -26,7 +27,7 @@ public sealed class RideFeedbackTests : IDisposable
 
     private GameParticleManager particles = null!;
 
-    private (RideFeedback Feedback, MixdownAudio Mix) Knock(int voxels, int coinEvery = 6)
+    private (RideFeedback Feedback, MixdownAudio Mix) Knock(int voxels, int? coinEvery = null)
     {
         RideFeedback feedback = null!;
         var mix = new MixdownAudio(scene.Engine);
@@ -43,7 +44,13 @@ public sealed class RideFeedbackTests : IDisposable
             var rider = b.Add("Rider");
             rider.AddComponent(new Rigidbody { UseGravity = false });
             rider.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true });
-            feedback = rider.AddComponent(new RideFeedback { coinEvery = coinEvery, sounds = sounds });
+            feedback = rider.AddComponent(new RideFeedback
+            {
+                coinEvery = coinEvery ?? Tuning.HitFeedback.CoinEvery, sounds = sounds, effectGap = Tuning.HitFeedback.EffectGap, soundGap = Tuning.HitFeedback.SoundGap,
+                pulseGap = Tuning.HitFeedback.PulseGap, crashHits = Tuning.HitFeedback.CrashHits,
+                hitVolume = Tuning.HitFeedback.HitVolume, hitVolumeRise = Tuning.HitFeedback.HitVolumeRise, hitPitch = Tuning.HitFeedback.HitPitch,
+                hitPitchDrop = Tuning.HitFeedback.HitPitchDrop,
+            });
             for (var i = 0; i < voxels; i++)
             {
                 var voxel = b.Add("Voxel " + i);

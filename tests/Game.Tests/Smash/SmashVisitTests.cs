@@ -33,107 +33,128 @@ public sealed class SmashVisitTests
     public void A_visit_waits_rides_flies_smashes_finishes_stores_and_goes_home_and_the_next_visit_keeps_the_wreck()
     {
         using var run = AfterRound();
-        run.LoadSmash();
-        // The ball has outgrown the first structure a little: the world and the ride's numbers are scaled with it.
-        var scale = run.Find<SmashWorld>().Scale;
-        Assert.True(scale > 1f, $"the world stands at {scale} against a ball of 1.7");
-        var rider = run.Rider;
-        var everyVoxel = run.StandingVoxels;
-        var n = everyVoxel.Count;
-        Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
-        Assert.Equal(n + 1, run.Wreck.voxelCount);
-        Assert.Equal(Enumerable.Range(0, n), everyVoxel.Select(v => v.id));
-
-        // Waiting: the ball rests where the scene put it until the first press.
-        run.Host.StepSeconds(1f);
-        Assert.False(rider.isActive);
-        Assert.True(rider.tapToStart.ActiveSelf);
         var ride = Tuning.Ride;
-        Assert.Equal(Scaled(ride.Start, scale).Z, run.Ball.Position.Z, 0.05);
-
-        run.PressToRide();
-        Assert.True(rider.isActive);
-        Assert.False(rider.tapToStart.ActiveSelf);
-        var z0 = run.Ball.Position.Z;
-        run.Host.StepSeconds(1f);
-        Assert.Equal(ride.Speed * scale, run.Ball.Position.Z - z0, 0.5); // the ride speed, held without moving: straight ahead
-        Assert.InRange(run.Ball.Position.X, -0.01f, 0.01f);
-
-        // The ramp doubles the speed, arms the trigger sphere and switches its own box off.
-        run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the ball to take the ramp");
-        Assert.Equal(2f * ride.Speed * scale, rider.speed, 3);
-        Assert.True(rider.trigCollider.Enabled);
-        Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
-        var heights = new List<(float T, float Y)>();
-        var climbCommands = new List<float>();
-        run.Host.RunUntil(() =>
+        var (scale, everyVoxel) = run.Step("the scene loads the first structure, scaled to the ball", () =>
         {
-            heights.Add((rider.isUpFlyTime, run.Ball.Position.Y));
-            if (rider.isUpFlyTime > 0f && rider.isUpFlyTime < ride.UpFlyTime) climbCommands.Add(rider.upper.Y);
-            return rider.isUpFlyTime > 1.45f * ride.UpFlyTime + 0.25f;
-        }, 120, "the flight to go on into its descent");
-        float HeightAt(float t) => heights.First(h => h.T >= t).Y;
-        // Climb for the climb time, level for 0.4 of it, then down at the descent speed.
-        var climb = ride.UpFlyTime;
-        // The climb is commanded at the climb speed; the structure stands in it, and the voxels
-        // the ball meets there push back, so the height gained is only most of it.
-        var rise = ride.ClimbSpeed * scale * climb;
-        Assert.NotEmpty(climbCommands);
-        Assert.All(climbCommands, up => Assert.Equal(ride.ClimbSpeed * scale, up, 3));
-        Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.6f * rise, rise + 0.3f);
-        Assert.InRange(HeightAt(1.4f * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f * scale, 0.3f * scale);
-        // Then down at the descent speed (the loose voxels under it hold the ball up a little).
-        Assert.Equal(-ride.DescentSpeed * scale, rider.upper.Y, 3);
-        Assert.InRange(HeightAt(1.45f * climb + 0.2f) - HeightAt(1.45f * climb), -ride.DescentSpeed * scale * 0.2f - 0.4f, -0.5f);
+            run.LoadSmash();
+            // The ball has outgrown the first structure a little: the world and the ride's numbers are scaled with it.
+            var worldScale = run.Find<SmashWorld>().Scale;
+            Assert.True(worldScale > 1f, $"the world stands at {worldScale} against a ball of 1.7");
+            var voxels = run.StandingVoxels;
+            Assert.Equal("Voxels/0", run.Structure.createObj!.Name);
+            Assert.Equal(voxels.Count + 1, run.Wreck.voxelCount);
+            Assert.Equal(Enumerable.Range(0, voxels.Count), voxels.Select(v => v.id));
+            return (worldScale, voxels);
+        });
+        var rider = run.Rider;
+        var n = everyVoxel.Count;
 
-        // Every voxel touched flew off and paid one coin.
-        run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
-        var hits = run.Wreck.passiveVoxelList;
-        Assert.InRange(hits.Count, n / 10, 4 * n / 5); // a first ride takes a good share, never the whole structure
-        Assert.Equal(hits.Count, run.Progress.playerData.coinCount); // one coin a hit, from none
-        var hitIds = hits.ToHashSet();
-        var standing = run.StandingVoxels.Select(v => v.id).ToHashSet();
-        Assert.DoesNotContain(standing, hitIds.Contains);
-        Assert.Equal(n - hitIds.Count, standing.Count);
-        Assert.All(everyVoxel.Where(v => v.IsAlive && !standing.Contains(v.id)), v => Assert.Null(v.Transform.Parent));
+        run.Step("the ball waits for the first press, then rides straight ahead", () =>
+        {
+            run.Host.StepSeconds(1f);
+            Assert.False(rider.isActive);
+            Assert.True(rider.tapToStart.ActiveSelf);
+            Assert.Equal(Scaled(ride.Start, scale).Z, run.Ball.Position.Z, 0.05);
 
-        // The finish: the camera glides to its end pose; 6 s later the records are stored and the panel shows.
-        Assert.False(run.Camera.isFollow);
-        Assert.True(run.Ball.Position.Y < run.Ball.Transform.LocalScale.Y / 2f + 0.3f, "the ball lands before the finish wall");
-        run.Host.StepSeconds(1.5f);
-        Assert.Equal(Scaled(new Vector3(0, 16, 70), scale), run.Camera.Transform.Position);
-        run.Host.StepSeconds(4.3f);
-        Assert.False(rider.finishPanel.ActiveSelf);
-        Assert.Empty(run.StoredWreck().passiveVoxelList); // hits reach storage only through the wreck save
-        run.Host.StepSeconds(0.3f);
-        Assert.True(rider.finishPanel.ActiveSelf);
-        var wreck = run.StoredWreck();
-        Assert.Equal(n + 1, wreck.voxelCount);
-        Assert.Equal(hits, wreck.passiveVoxelList);
-        var progress = run.StoredProgress();
-        Assert.Equal(1, progress.levelData.collectLevelIndex);
-        Assert.Equal(0, progress.levelData.voxelLevel);
-        Assert.Equal(hits.Count, progress.playerData.coinCount);
+            run.PressToRide();
+            Assert.True(rider.isActive);
+            Assert.False(rider.tapToStart.ActiveSelf);
+            var z0 = run.Ball.Position.Z;
+            run.Host.StepSeconds(1f);
+            Assert.Equal(ride.Speed * scale, run.Ball.Position.Z - z0, 0.5); // the ride speed, held without moving: straight ahead
+            Assert.InRange(run.Ball.Position.X, -0.01f, 0.01f);
+        });
 
-        // By now the voxels that reached the ground are gone (others rest on the structure); only hit voxels ever leave.
-        var gone = everyVoxel.Where(v => !v.IsAlive).ToList();
-        Assert.True(gone.Count > hitIds.Count / 4, $"only {gone.Count} of {hitIds.Count} knocked-out voxels reached the ground");
-        Assert.All(gone, v => Assert.Contains(v.id, hitIds));
+        run.Step("the ramp raises the speed, arms the trigger and starts the climb, level flight and descent", () =>
+        {
+            run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the ball to take the ramp");
+            Assert.Equal(ride.RampSpeedUp * ride.Speed * scale, rider.speed, 3);
+            Assert.True(rider.trigCollider.Enabled);
+            Assert.False(Scenes.FindObjectOfType<Ramp>()!.GetComponent<BoxCollider>()!.Enabled);
+            var descentFrom = ride.LevelFlightEnd + 0.05f;
+            var heights = new List<(float T, float Y)>();
+            var climbCommands = new List<float>();
+            run.Host.RunUntil(() =>
+            {
+                heights.Add((rider.isUpFlyTime, run.Ball.Position.Y));
+                if (rider.isUpFlyTime > 0f && rider.isUpFlyTime < ride.UpFlyTime) climbCommands.Add(rider.upper.Y);
+                return rider.isUpFlyTime > descentFrom * ride.UpFlyTime + 0.25f;
+            }, 120, "the flight to go on into its descent");
+            float HeightAt(float t) => heights.First(h => h.T >= t).Y;
+            // Climb for the climb time, level until the level flight's end, then down at the descent speed.
+            var climb = ride.UpFlyTime;
+            // The climb is commanded at the climb speed; the structure stands in it, and the voxels
+            // the ball meets there push back, so the height gained is only most of it.
+            var rise = ride.ClimbSpeed * scale * climb;
+            Assert.NotEmpty(climbCommands);
+            Assert.All(climbCommands, up => Assert.Equal(ride.ClimbSpeed * scale, up, 3));
+            Assert.InRange(HeightAt(climb + 0.02f) - HeightAt(0f), 0.6f * rise, rise + 0.3f);
+            Assert.InRange(HeightAt(ride.LevelFlightEnd * climb - 0.02f) - HeightAt(climb + 0.02f), -0.3f * scale, 0.3f * scale);
+            // Then down at the descent speed (the loose voxels under it hold the ball up a little).
+            Assert.Equal(-ride.DescentSpeed * scale, rider.upper.Y, 3);
+            Assert.InRange(HeightAt(descentFrom * climb + 0.2f) - HeightAt(descentFrom * climb), -ride.DescentSpeed * scale * 0.2f - 0.4f, -0.5f);
+        });
 
-        // Home: the collect scene comes back with the next collect level.
-        run.GoHome();
-        Assert.Equal(0, Scenes.Active.Index);
-        Assert.Equal("Level 1", Scenes.FindObjectOfType<GameLevel>()!.GameObject.Name);
+        var (hits, hitIds) = run.Step("every voxel touched flies off and pays one coin", () =>
+        {
+            run.Host.RunUntil(() => rider.isTrig, 60 * 10, "the ball to reach the finish wall");
+            var knocked = run.Wreck.passiveVoxelList;
+            Assert.InRange(knocked.Count, n / 10, 4 * n / 5); // a first ride takes a good share, never the whole structure
+            Assert.Equal(knocked.Count, run.Progress.playerData.coinCount); // one coin a hit, from none
+            var ids = knocked.ToHashSet();
+            var standing = run.StandingVoxels.Select(v => v.id).ToHashSet();
+            Assert.DoesNotContain(standing, ids.Contains);
+            Assert.Equal(n - ids.Count, standing.Count);
+            Assert.All(everyVoxel.Where(v => v.IsAlive && !standing.Contains(v.id)), v => Assert.Null(v.Transform.Parent));
+            return (knocked, ids);
+        });
 
-        // The next visit removes the stored voxels on its first frame, before a press can start the ride.
-        Scenes.Load(1);
-        run.Host.Step(2);
-        Assert.False(run.Rider.isActive);
-        var rebuilt = run.StandingVoxels;
-        Assert.Equal(n - hitIds.Count, rebuilt.Count);
-        Assert.DoesNotContain(rebuilt, v => hitIds.Contains(v.id));
-        Assert.Equal(n + 1, run.Wreck.voxelCount);
-        Assert.Equal(hits.Count, run.Wreck.passiveVoxelList.Count);
+        run.Step("the finish: the end pose, then after the finish wait the stored records and the panel", () =>
+        {
+            Assert.False(run.Camera.isFollow);
+            Assert.True(run.Ball.Position.Y < run.Ball.Transform.LocalScale.Y / 2f + 0.3f, "the ball lands before the finish wall");
+            run.Host.StepSeconds(Tuning.RideCamera.EndMoveTime + 0.1f);
+            Assert.Equal(Scaled(Tuning.RideCamera.EndPose, scale), run.Camera.Transform.Position);
+            run.Host.StepSeconds(ride.FinishWait - Tuning.RideCamera.EndMoveTime - 0.3f);
+            Assert.False(rider.finishPanel.ActiveSelf);
+            Assert.Empty(run.StoredWreck().passiveVoxelList); // hits reach storage only through the wreck save
+            run.Host.StepSeconds(0.3f);
+            Assert.True(rider.finishPanel.ActiveSelf);
+            var wreck = run.StoredWreck();
+            Assert.Equal(n + 1, wreck.voxelCount);
+            Assert.Equal(hits, wreck.passiveVoxelList);
+            var progress = run.StoredProgress();
+            Assert.Equal(1, progress.levelData.collectLevelIndex);
+            Assert.Equal(0, progress.levelData.voxelLevel);
+            Assert.Equal(hits.Count, progress.playerData.coinCount);
+        });
+
+        run.Step("only hit voxels have left, those that reached the ground removed", () =>
+        {
+            // Others rest on the structure.
+            var gone = everyVoxel.Where(v => !v.IsAlive).ToList();
+            Assert.True(gone.Count > hitIds.Count / 4, $"only {gone.Count} of {hitIds.Count} knocked-out voxels reached the ground");
+            Assert.All(gone, v => Assert.Contains(v.id, hitIds));
+        });
+
+        run.Step("home: the collect scene comes back with the next collect level", () =>
+        {
+            run.GoHome();
+            Assert.Equal(0, Scenes.Active.Index);
+            Assert.Equal("Level 1", Scenes.FindObjectOfType<GameLevel>()!.GameObject.Name);
+        });
+
+        run.Step("the next visit removes the stored voxels on its first frame, before a press", () =>
+        {
+            Scenes.Load(1);
+            run.Host.Step(2);
+            Assert.False(run.Rider.isActive);
+            var rebuilt = run.StandingVoxels;
+            Assert.Equal(n - hitIds.Count, rebuilt.Count);
+            Assert.DoesNotContain(rebuilt, v => hitIds.Contains(v.id));
+            Assert.Equal(n + 1, run.Wreck.voxelCount);
+            Assert.Equal(hits.Count, run.Wreck.passiveVoxelList.Count);
+        });
     }
 
     [Theory]
@@ -170,6 +191,24 @@ public sealed class SmashVisitTests
         var x = run.Ball.Position.X;
         run.Host.StepSeconds(0.2f);
         Assert.Equal(x, run.Ball.Position.X, 0.05); // released: straight on
+    }
+
+    [Fact]
+    public void Without_a_drag_the_keys_or_stick_steer_at_the_key_steering_of_full_deflection()
+    {
+        var ride = Tuning.Ride;
+        using var run = AfterRound();
+        run.LoadSmash();
+        var scale = run.Find<SmashWorld>().Scale;
+        var rider = run.Rider;
+        run.PressToRide();
+        run.Host.Input.Release();
+        run.Host.Input.SetAxes(-1f, 0f);
+        run.Host.Step(2);
+        var x = run.Ball.Position.X;
+        run.Host.StepSeconds(0.2f);
+        Assert.Equal(-ride.KeySteer, rider.dir.X, 1e-3);
+        Assert.Equal(-ride.KeySteer * ride.SteerSpeed * scale * 0.2f, run.Ball.Position.X - x, 0.15);
     }
 
     // voxel level, structure count → the structure built (none: nothing is registered there)
@@ -257,11 +296,11 @@ public sealed class SmashVisitTests
         run.SteerRide(0.1f); // a tenth of the width: 2 units a second to the right
 
         run.Host.RunUntil(() => rider.isUpControl, 60 * 8, "the first ramp");
-        Assert.Equal(2f * ride.Speed * scale, rider.speed, 3);
+        Assert.Equal(ride.RampSpeedUp * ride.Speed * scale, rider.speed, 3);
         Assert.Equal(run.Ball.Position.X, rider.target.Position.X, 0.05); // the landing marker follows the ball sideways
         Assert.True(run.Ball.Position.X > 0.5f);
-        run.Host.RunUntil(() => rider.speed > 2f * ride.Speed * scale + 1e-3f, 60 * 4, "the second ramp");
-        Assert.Equal(4f * ride.Speed * scale, rider.speed, 3);
+        run.Host.RunUntil(() => rider.speed > ride.RampSpeedUp * ride.Speed * scale + 1e-3f, 60 * 4, "the second ramp");
+        Assert.Equal(ride.RampSpeedUp * ride.RampSpeedUp * ride.Speed * scale, rider.speed, 3);
         Assert.True(rider.isUpFlyTime < 0.05f, "the climb starts again");
 
         var second = Scaled(new Vector3(0f, 0f, 330f), scale).Z;

@@ -1,3 +1,4 @@
+using Scrapball.Content;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
 using Scrapball.Support;
@@ -55,7 +56,7 @@ public sealed class TimeUpPanelTests : IDisposable
 
         // Up for a few seconds, long enough to read, unless the ride starts first.
         var shown = game.WaitUntil(() => !card.panel.ActiveSelf, 60f, "the card to go") * game.Host.FrameTime;
-        Assert.Equal(TimeUpPanel.ShowTime, shown, 0.05f);
+        Assert.Equal(Tuning.Notices.TimeUpTally, shown, 0.05f);
         Assert.InRange(shown, 2.5f, 6f);
     }
 

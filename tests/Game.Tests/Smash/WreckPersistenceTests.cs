@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scrapball.Content;
 using Scrapball.Content.Voxels;
 using Scrapball.Game.Data;
 using Scrapball.Game.Smash;
@@ -151,8 +152,8 @@ public sealed class WreckPersistenceTests : IDisposable
         host.FrameTime = Time.FixedDeltaTime;
         host.Step();
 
-        // A force of 2000 r on a body of mass 1 for one physics step; on y, gravity may have pulled for that step too.
-        var push = 2000f * r * Time.FixedDeltaTime;
+        // The hit force times r on a body of mass 1 for one physics step; on y, gravity may have pulled for that step too.
+        var push = Tuning.Ride.VoxelHitForce * r * Time.FixedDeltaTime;
         var velocity = voxel.rb.Velocity;
         Assert.Equal(push, velocity.X, 3);
         Assert.Equal(push, velocity.Z, 3);
