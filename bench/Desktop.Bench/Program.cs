@@ -9,7 +9,7 @@ namespace Scrapball.Desktop.Bench;
 /// <summary>
 /// Runs the voxel benchmark scenes in the real window host; the host logs frames per second, the frame time and
 /// the chunk build time at quit. Example: <c>xvfb-run -a dotnet Scrapball.Desktop.Bench.dll --scene Cubes --frames 120 --fps 10000</c>.
-/// With <c>ride --structure N|stress --collect V [--against first|grown3|drawn] [--levers shipped|before|nobudget|catchup5|nostatic|nocap|threads1|nocoins] [--limit S]</c> first, it
+/// With <c>ride --structure N|stress --collect V [--against first|grown3|drawn] [--levers shipped|before|nobudget|catchup5|nostatic|nocap|searched|threadsN|nocoins] [--limit S]</c> first, it
 /// rides the real smash scene instead (the structure and collect value stored as an earlier round leaves them) and
 /// logs the ride's frame intervals.
 /// </summary>

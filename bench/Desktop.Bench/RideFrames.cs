@@ -11,7 +11,7 @@ namespace Scrapball.Desktop.Bench;
 /// shows, or once the ride has taken <see cref="Limit"/> of wall time. <see cref="Levers"/> turns levers off for the
 /// comparison: "nobudget" (every knocked-out voxel simulated), "catchup5" (five catch-up steps a frame, the clock's
 /// own rule), "nostatic" (the scenery drawn renderer by renderer), "nocap" (every coin pop-up shown, however many),
-/// or "before" (all four); "threads1" steps the world on one thread instead of the host's; "nocoins" shows no coin pop-ups.
+/// "searched" (the ball's contacts with voxels from the physics engine's general search), or "before" (all five); "threadsN" (threads1, threads2) steps the world on N threads instead of the host's; "nocoins" shows no coin pop-ups.
 /// </summary>
 internal sealed class RideFrames(HostOptions options, string levers, TimeSpan limit) : IFrameFeed
 {
@@ -91,7 +91,8 @@ internal sealed class RideFrames(HostOptions options, string levers, TimeSpan li
         var before = Levers == "before";
         if (before || Levers == "nobudget") engine.Physics.DebrisBudget = int.MaxValue;
         if (before || Levers == "catchup5") engine.Clock.MaxFixedStepsPerFrame = 5;
-        if (Levers == "threads1") engine.Physics.StepThreads = 1;
+        if (before || Levers == "searched") engine.Physics.ExactSphereBoxContacts = false;
+        if (Levers.StartsWith("threads", StringComparison.Ordinal)) engine.Physics.StepThreads = int.Parse(Levers[7..], System.Globalization.CultureInfo.InvariantCulture);
         if (Levers == "nocoins") coins!.Enabled = false;
         if (before || Levers == "nocap") coins!.maxAtOnce = int.MaxValue;
         if (before || Levers == "nostatic")

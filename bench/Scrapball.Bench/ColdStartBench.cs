@@ -44,7 +44,7 @@ internal static class ColdStartBench
                 {
                     var t = WreckRestoreBench.Restore(ids, RestoreMethod.Partial);
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"cold restore {n} ({settings}): to playable {t.BuildToPlayable:0.0} ms (call {t.Restore:0.0}, its collector pauses {t.RestorePauses:0.0}), first physics step {t.FirstStep:0.0} ms, slowest of the six after {t.SlowestNextStep:0.0} ms"));
+                        $"cold restore {n} ({settings}): to playable {t.BuildToPlayable:0.0} ms (call {t.Restore:0.0}, its collector pauses {t.RestorePauses:0.0}; {t.JitMethods} methods compiled in {t.JitMilliseconds:0.0} ms), first physics step {t.FirstStep:0.0} ms, slowest of the six after {t.SlowestNextStep:0.0} ms"));
                 }
                 return 0;
             default:

@@ -35,6 +35,7 @@ internal static class SmashFrameBench
         var physics = game.Host.Engine.Physics;
         physics.StepThreads = levers.Threads;
         if (!levers.Freeze) physics.RestTime = float.PositiveInfinity;
+        physics.ExactSphereBoxContacts = levers.ExactContacts;
         game.Host.Engine.LoadFirstScene(1);
         if (!levers.FieldEdge) game.Structure.fallLimit = float.NegativeInfinity;
         if (levers.DebrisBudget is { } budget) physics.DebrisBudget = budget;

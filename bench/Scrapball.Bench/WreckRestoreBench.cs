@@ -45,6 +45,8 @@ internal static class WreckRestoreBench
         }
 
         var pausedBefore = GC.GetTotalPauseDuration();
+        var jitMethodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime();
         var started = Stopwatch.GetTimestamp();
         switch (method)
         {
@@ -66,6 +68,8 @@ internal static class WreckRestoreBench
         started = Stopwatch.GetTimestamp();
         game.Host.Step();
         var destroys = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsBefore;
+        var jitTime = (System.Runtime.JitInfo.GetCompilationTime() - jitTimeBefore).TotalMilliseconds;
         started = Stopwatch.GetTimestamp();
         var clock = game.Host.Engine.Clock;
         while (clock.Time < clock.FixedDeltaTime) game.Host.Step();
@@ -82,7 +86,7 @@ internal static class WreckRestoreBench
         var standing = manager.createObj!.Transform.ChildCount;
         SteadyStateBench.CollectFully();
         var reachable = sample.Count(r => r.IsAlive);
-        return new RestoreTimes(method, create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count);
+        return new RestoreTimes(method, create, restore, paused, destroys, firstStep, slowestNext, standing, heapAfterRestore, reachable, sample.Count, jitMethods, jitTime);
     }
 
     // Weak references to some of the voxels the restore will remove, taken apart so that no local keeps them.

@@ -89,6 +89,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>A sphere touching a box gets its contact from the exact test instead of the engine's general search (true, the default; false: as before it).</summary>
+    public bool ExactSphereBoxContacts { get; set; } = true;
+
     /// <summary>Bodies in the engine world: one per rigid body, one per static collider.</summary>
     internal int BodyCount => bodies.Count + statics.Count;
 
@@ -141,6 +144,10 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal bool TryGetCollider(ulong shapeId, out Collider collider) => shapes.TryGetValue(shapeId, out collider!);
+
+    /// <summary>A contact found outside the engine's search, registered as the search registers its own (any thread).</summary>
+    internal void RegisterContact(ulong firstShape, ulong secondShape, RigidBody first, RigidBody second, in JVector onFirst, in JVector onSecond, in JVector towardsSecond) =>
+        world.RegisterContact(firstShape, secondShape, first, second, onFirst, onSecond, towardsSecond);
 
     /// <summary>Drag is a share per second; the engine damps a share per step.</summary>
     internal void ApplyDamping(Rigidbody rb)
