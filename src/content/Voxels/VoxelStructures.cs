@@ -27,7 +27,7 @@ internal static class VoxelStructures
         new(File: "4.vox", Name: "Whale", DesignScale: 2.5f, FirstRide: 0.85f),
         new(File: "5.vox", Name: "Ladybird", DesignScale: 2.7f, FirstRide: 0.8f),
         new(File: "6.vox", Name: "Frog", DesignScale: 2.9f, FirstRide: 0.7f),
-        new(File: "7.vox", Name: "Sea turtle", DesignScale: 3.1f, FirstRide: 0.75f),
+        new(File: "7.vox", Name: "Sea turtle", DesignScale: 3.1f, FirstRide: 0.7f),
         new(File: "8.vox", Name: "Piggy bank", DesignScale: 3.3f, FirstRide: 0.7f),
         new(File: "9.vox", Name: "Skull rock", DesignScale: 3.5f, FirstRide: 0.7f),
         new(File: "10.vox", Name: "Stegosaurus", DesignScale: 3.7f, FirstRide: 0.7f),

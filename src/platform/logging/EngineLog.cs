@@ -27,9 +27,6 @@ public sealed class EngineLog : IDisposable
     /// <summary>The clock that stamps each written line with its local time; null writes no stamp.</summary>
     public TimeProvider? Clock { get; set; }
 
-    /// <summary>Errors logged so far.</summary>
-    public int ErrorCount { get; private set; }
-
     /// <summary>Appends every later line to a file (created or appended; a link in its place is replaced, never followed).</summary>
     public void OpenFile(string path)
     {
@@ -74,7 +71,6 @@ public sealed class EngineLog : IDisposable
     private void Emit(LogLevel level, string message, bool toConsole, bool toFile)
     {
         if (level < MinimumLevel) return;
-        if (level == LogLevel.Error) ErrorCount++;
         var entry = new LogEntry(level, message);
         foreach (var capture in captures) capture.Add(entry);
         var line = Format(level, message);

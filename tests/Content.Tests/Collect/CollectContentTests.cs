@@ -30,6 +30,26 @@ public sealed class CollectContentTests : IDisposable
         return Scenes.Active.FindObjectsOfType<Scrapt>();
     }
 
+    // How far from the arena's middle, along x or z, a formation's pieces reach as drawn, before the arena's edge trims it.
+    private static float Reach(RegulerPoligon f)
+    {
+        var hull = ScrapKinds.Kinds[(int)f.type].Hull;
+        var reach = 0f;
+        void Add(float x, float z) => reach = MathF.Max(reach, MathF.Max(MathF.Abs(f.Transform.Position.X + x), MathF.Abs(f.Transform.Position.Z + z)));
+        if (f.GameObject.Name.Contains("Grid", StringComparison.Ordinal))
+        {
+            foreach (var x in new[] { 0f, f.xWidth * f.width * (f.yCount - 1) })
+            {
+                foreach (var z in new[] { 0f, f.yWidth * f.width * (f.xCount - 1) }) Add(x, z);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < f.sideCount; i++) Add(f.width * MathF.Cos(i * RegulerPoligon.TAU / f.sideCount), f.width * MathF.Sin(i * RegulerPoligon.TAU / f.sideCount));
+        }
+        return reach + MathF.Max(hull.X, hull.Z) / 2f;
+    }
+
     [Fact]
     public void Scrap_kinds_rise_in_worth_and_needed_size_and_the_bigger_kinds_arrive_level_by_level_inside_the_arena()
     {
@@ -65,6 +85,10 @@ public sealed class CollectContentTests : IDisposable
                 if (inReach < MinPiecesInReach) problems.Add($"{name} holds {inReach} pieces in reach");
                 if (biggest <= value && CollectLevels.ReachOf(value) < ScrapKinds.Kinds.Length - 1) problems.Add($"{name} holds nothing bigger than the ball can gather");
                 if (value != CollectLevels.DrawnFor(level)) continue;
+                foreach (var formation in Scenes.Active.FindObjectsOfType<RegulerPoligon>())
+                {
+                    if (Reach(formation) is var reach && reach > Ball.ArenaBound) problems.Add($"{name}: {formation.GameObject.Name} as drawn reaches {reach} from the middle, past the arena's edge at {Ball.ArenaBound}");
+                }
                 // Drawn for their balls, the levels bring bigger kinds level by level.
                 if (biggest < previousNeed) problems.Add($"{name} (biggest needed size {biggest}) brings smaller scrap than the one before ({previousNeed})");
                 previousNeed = biggest;

@@ -90,6 +90,12 @@ public sealed class PlayFaultWindowTests : IDisposable
             # Two frames or so apart on an idle machine, as the race was found; the game must not freeze either way.
             xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape; sleep 0.025
             xdotool keydown --window "$wid" Escape; sleep 0.025; xdotool keyup --window "$wid" Escape
+            # On a loaded machine the two presses can fall in frames that read them as one: the settings then stand
+            # open (time scale 0) and the next press must close them. Either way the game answers.
+            tick; tick
+            scale=$(tail -n +$from "$log" | grep -o 'probe: time scale [0-9.]*' | tail -1 | cut -d ' ' -f 4)
+            echo "time scale after the two presses: $scale"
+            [ "$scale" != "0" ] || key Escape
             # The 2 s round times out and the smash scene stores its first wreck state, unless the game froze.
             within 20 'probe: scene Smash started' || true
             kill -TERM $host

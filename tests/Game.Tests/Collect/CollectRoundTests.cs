@@ -121,4 +121,24 @@ public sealed class CollectRoundTests(ITestOutputHelper output) : IDisposable
         EventManager.TimeEnd.Remove(OnTimeEnd);
         Assert.Equal(0, EventManager.HandlerCount); // the collect scene left nothing on the hub
     }
+
+    [Fact]
+    public void A_pause_mid_round_stores_the_ball_as_the_round_began_and_keeps_it_grown_in_play()
+    {
+        game.LoadCollect();
+        var ball = game.Find<Ball>();
+        var atStart = ball.GetCollectCount();
+        game.StartRound();
+        game.WaitUntil(() =>
+        {
+            game.SteerTowardsScrap();
+            return ball.GetCollectCount() > atStart;
+        }, maxSeconds: 20f, "the ball to gather a piece");
+        var grown = ball.GetCollectCount();
+
+        // The level comes back whole at the next start, so what this round gathered waits for its end.
+        game.Host.Pause(true);
+        Assert.Equal(atStart, game.StoredProgress().playerData.collectValue);
+        Assert.Equal(grown, ball.GetCollectCount());
+    }
 }

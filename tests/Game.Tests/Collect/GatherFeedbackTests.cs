@@ -18,7 +18,7 @@ public sealed class GatherFeedbackTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    // A ball dropped onto a resting piece that needs a ball of neededSize.
+    // A ball about to drop onto a resting piece that needs a ball of neededSize.
     private Scrapt Drop(float neededSize)
     {
         Scrapt piece = null!;
@@ -45,7 +45,6 @@ public sealed class GatherFeedbackTests : IDisposable
             var feedback = ball.AddComponent(new GatherFeedback { ball = body, tally = tally });
             ball.AddComponent(new TrigeleHandle { gatherFeedback = feedback });
         });
-        scene.Host.StepSeconds(1f);
         return piece;
     }
 
@@ -55,11 +54,23 @@ public sealed class GatherFeedbackTests : IDisposable
     public void Only_a_piece_the_ball_gathers_flies_in_and_is_counted(float neededSize, int counted)
     {
         var piece = Drop(neededSize);
+        scene.Host.StepSeconds(1f);
         Assert.Equal(counted, tally.pieces);
         Assert.Equal(counted, sounds.Count(s => s == SOUND_TYPE.GATHER));
         Assert.Equal(counted == 1, piece.GetComponent<PieceFlight>() is not null || !piece.GameObject.IsAlive);
         Assert.Equal(counted == 1 ? 52f : 50f, GameDataManager.ins.GetPlayerData().collectValue);
         // A refused piece holds the ball up: the contact happened.
         Assert.Equal(counted == 0, ball.Transform.Position.Y > 0.5f);
+    }
+
+    [Fact]
+    public void A_piece_already_flying_in_is_not_counted_again()
+    {
+        var piece = Drop(40f);
+        scene.WaitUntil(() => tally.pieces > 0, maxSeconds: 1f, "the ball to gather the piece");
+        // A second contact in the flight (another collider of the piece, a bounce) tells the feedback again.
+        ball.GetComponent<GatherFeedback>()!.Gathered(piece.GameObject);
+        Assert.Equal(1, tally.pieces);
+        Assert.Equal(1, sounds.Count(s => s == SOUND_TYPE.GATHER));
     }
 }

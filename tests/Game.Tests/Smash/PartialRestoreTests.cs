@@ -113,7 +113,12 @@ public sealed class PartialRestoreTests
         host.Engine.Scenes.Register(1, "smash", b =>
         {
             b.Add("Data").AddComponent<GameDataManager>().gameData = new MyGameData { AssetName = GameAssets.GameDataName };
-            b.Add("Structure").AddComponent<LevelWolexManagers>().voxelData = wreck;
+            // Placed, turned and scaled as a scene may hold it: both builds must come out in its space.
+            var structure = b.Add("Structure");
+            structure.Transform.Position = new Vector3(2f, 0f, 9f);
+            structure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+            structure.Transform.LocalScale = new Vector3(1.5f);
+            structure.AddComponent<LevelWolexManagers>().voxelData = wreck;
         });
         if (stored is not null) host.Engine.Prefs.SetString(WreckKey, stored);
         host.Engine.LoadFirstScene(1);

@@ -21,6 +21,8 @@ public sealed class RideFeedbackTests : IDisposable
 
     private void CountCoin(Vector3 at) => coins++;
 
+    private GameParticleManager particles = null!;
+
     private (RideFeedback Feedback, MixdownAudio Mix) Knock(int voxels, int? coinEvery = null)
     {
         RideFeedback feedback = null!;
@@ -32,6 +34,8 @@ public sealed class RideFeedbackTests : IDisposable
             var players = new AudioSource[2];
             for (var i = 0; i < players.Length; i++) players[i] = audio.AddComponent<AudioSource>();
             var sounds = audio.AddComponent(new GameAudioManager { audioClip = SoundBank.All(), audioSource = players });
+            particles = b.Add("Particles").AddComponent<GameParticleManager>();
+            particles.poolPreticelesList = [new() { poolItems = PoolItems.COLLISION, fxPrefabs = new Template("hit", () => new GameObject("hit")) }];
             // The trigger's body is dynamic with gravity off: only then does it see kinematic voxels.
             var rider = b.Add("Rider");
             rider.AddComponent(new Rigidbody { UseGravity = false });
@@ -76,6 +80,16 @@ public sealed class RideFeedbackTests : IDisposable
                 $"{hits[i].Voxels} voxels sound at volume {hits[i].Volume}, pitch {hits[i].Pitch}; {hits[i - 1].Voxels} at {hits[i - 1].Volume}, {hits[i - 1].Pitch}.");
         }
         Assert.All(impacts.Where(i => i.Voxels >= 12), i => Assert.Equal(("crash", 1f), (i.Clip, i.Volume)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void The_hits_of_one_moment_show_one_hit_effect(int voxels)
+    {
+        var (feedback, _) = Knock(voxels);
+        Assert.Equal(voxels, feedback.Hits);
+        Assert.Single(particles.poolPreticelesList[(int)PoolItems.COLLISION].fxList);
     }
 
     [Theory]

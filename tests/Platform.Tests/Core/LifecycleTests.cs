@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Scrapball.Platform.Hosting;
 using Scrapball.Platform.Routines;
+using Scrapball.Platform.Storage;
 using Scrapball.Platform.UI;
 
 namespace Scrapball.Platform.Tests.Core;
@@ -37,6 +38,15 @@ public sealed class LifecycleTests : IDisposable
         {
             yield return new WaitForSeconds(seconds);
             Resumed++;
+        }
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Resumed++;
+                yield return null;
+            }
         }
     }
 
@@ -128,9 +138,14 @@ public sealed class LifecycleTests : IDisposable
         waiter.StartCoroutine(waiter.Body(0.5f));
         stopped.StartCoroutine(stopped.Body(0.5f));
         other.SetActive(false);
+        var framely = go.AddComponent<Waiter>();
+        framely.StartCoroutine(framely.EveryFrame());
         host.Engine.Clock.TimeScale = 0f;
+        var framesBefore = framely.Resumed;
         host.StepSeconds(1f);
         Assert.Equal(0, waiter.Resumed);
+        // A routine waiting a frame holds too: its frames are game frames.
+        Assert.Equal(framesBefore, framely.Resumed);
         host.Engine.Clock.TimeScale = 1f;
         host.StepSeconds(0.45f);
         Assert.Equal(0, waiter.Resumed);
@@ -157,10 +172,37 @@ public sealed class LifecycleTests : IDisposable
     {
         RegisterScenes(s => s.Add(Make("A")));
         host.Engine.LoadFirstScene(0);
+        var prefs = Path.Combine(host.DataFolder, PreferenceStore.FileName);
+        host.Engine.Prefs.SetInt("paused", 1);
         host.Pause(true);
+        // Paused, the game may be ended without a word: what it holds is written at once.
+        Assert.Contains("\"paused\"", File.ReadAllText(prefs), StringComparison.Ordinal);
         host.Pause(false);
         host.Engine.Quit();
         Assert.Equal(["A.Pause(True)", "A.Pause(False)", "A.Quit", "A.OnDisable", "A.OnDestroy"], Calls.Skip(2));
+    }
+
+    // Asks to quit again from inside the quit, as a component that ends the game on its own may.
+    private sealed class Quitter : Component
+    {
+        public int Heard;
+
+        protected override void OnApplicationQuit()
+        {
+            Heard++;
+            GameObject.Engine.Quit();
+        }
+    }
+
+    [Fact]
+    public void A_quit_asked_for_inside_the_quit_is_the_same_quit()
+    {
+        var quitter = new GameObject("Q").AddComponent<Quitter>();
+        RegisterScenes(s => s.Add(quitter.GameObject));
+        host.Engine.LoadFirstScene(0);
+        host.Step();
+        host.Engine.Quit();
+        Assert.Equal(1, quitter.Heard);
     }
 
     private sealed class PressReader : FloatingJoystick

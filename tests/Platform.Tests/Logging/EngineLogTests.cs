@@ -50,4 +50,24 @@ public sealed class EngineLogTests : IDisposable
         Assert.Equal([warning, "hello"], File.ReadAllLines(LogFile));
         Assert.Single(capture.OfLevel(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Lines_missed_while_the_file_cannot_be_opened_are_told_once_when_it_can()
+    {
+        // A folder where the file should be: it cannot be opened until the folder goes.
+        Directory.CreateDirectory(LogFile);
+        using var log = new EngineLog { WriteToConsole = false };
+        log.OpenFile(LogFile);
+        log.Write(LogLevel.Info, "missed 1");
+        log.Write(LogLevel.Info, "missed 2");
+
+        Directory.Delete(LogFile);
+        log.Write(LogLevel.Info, "first kept");
+        log.Write(LogLevel.Info, "second kept");
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.True(lines.Length == 3, string.Join("\n", lines));
+        Assert.StartsWith("[warning] 2 lines could not be written to this file (", lines[0], StringComparison.Ordinal);
+        Assert.Equal(["first kept", "second kept"], lines[1..]);
+    }
 }

@@ -55,30 +55,36 @@ public sealed class RestFreezeTests : IDisposable
         Assert.Equal(frozen, rb.IsFrozen);
     }
 
-    // Still for a few steps, then pushed back and forth in place, or sent off slowly.
+    public enum Shake { InPlace, DriftingOff, AfterALeave }
+
+    // Still for a few steps, then pushed back and forth in place, sent off slowly, or sent away and back fast first.
     private sealed class Shaker : Component
     {
-        public bool Drift;
+        public Shake Motion;
         private int steps;
 
         protected override void FixedUpdate()
         {
             if (++steps <= 5) return;
-            var sign = Drift || steps % 2 == 0 ? 1f : -1f;
-            GetComponent<Rigidbody>()!.Velocity = new Vector3(0.6f * sign, 0f, 0f);
+            var sign = Motion == Shake.DriftingOff || steps % 2 == 0 ? 1f : -1f;
+            var speed = 0.6f;
+            if (Motion == Shake.AfterALeave && steps <= 15) (sign, speed) = (steps <= 10 ? 1f : -1f, 2f);
+            GetComponent<Rigidbody>()!.Velocity = new Vector3(speed * sign, 0f, 0f);
         }
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_body_that_came_to_rest_is_frozen_while_it_jitters_in_place_but_not_once_it_drifts_off(bool drift, bool frozen)
+    [InlineData(Shake.InPlace, true)]
+    [InlineData(Shake.DriftingOff, false)]
+    // Sent 0.2 away and back to where it rested: its rest was broken and it was never slow again.
+    [InlineData(Shake.AfterALeave, false)]
+    public void A_body_that_came_to_rest_is_frozen_while_it_jitters_in_place_but_not_once_it_drifts_off(Shake motion, bool frozen)
     {
         var go = scene.Sphere("Jitterer", new Vector3(0f, 5f, 0f), gravity: false);
         Body(go).FreezeWhenRested = true;
-        go.AddComponent(new Shaker { Drift = drift });
-        // Faster than the rest speed every step after the fifth, but the jitterer never strays 0.1 from where it rested.
-        scene.Step(40);
+        go.AddComponent(new Shaker { Motion = motion });
+        // Faster than the rest speed every step after the fifth; jittering in place it never strays 0.1 from where it rested.
+        scene.Step(motion == Shake.AfterALeave ? 50 : 40);
         Assert.Equal(frozen, Body(go).IsFrozen);
     }
 

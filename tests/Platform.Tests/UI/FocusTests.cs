@@ -209,4 +209,31 @@ public sealed class FocusTests : IDisposable
         host.Step();
         Assert.Same(middle, Focus.Focused);
     }
+
+    [Fact]
+    public void Panels_opened_over_each_other_hand_the_focus_back_through_the_last_eight_then_let_go()
+    {
+        Tap(GamepadButton.RightShoulder);
+        Assert.Same(top, Focus.Focused);
+        // Nine panels, each over the last and taking the focus: the return to the first focus is the ninth back.
+        var panels = new List<GameObject>();
+        for (var i = 0; i < 9; i++)
+        {
+            var over = new GameObject("panel " + i);
+            over.Transform.SetParent(top.Transform.Parent, worldPositionStays: false);
+            over.AddComponent<Image>().Size = new Vector2(4000, 4000);
+            Place(over.Transform, "button " + i, Vector2.Zero);
+            host.Step();
+            Assert.True(Focus.FocusFirstIn(over));
+            panels.Add(over);
+        }
+        var backTo = new List<string?>();
+        for (var i = panels.Count - 1; i >= 0; i--)
+        {
+            panels[i].SetActive(false);
+            host.Step();
+            backTo.Add(Focus.Focused?.GameObject.Name);
+        }
+        Assert.Equal(["button 7", "button 6", "button 5", "button 4", "button 3", "button 2", "button 1", "button 0", null], backTo);
+    }
 }
